@@ -1,0 +1,6 @@
+namespace RowBloom.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,27 @@
+namespace RowBloom.Engine;
+
+/// <summary>The world's audio: its device, master volume and the sources that play on it.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> sources = new();
+    private float masterVolume = 1f;
+
+    internal AudioSystem(World world, IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var s in sources) s.RefreshVolume();
+        }
+    }
+
+    internal void Add(AudioSource s) => sources.Add(s);
+    internal void Remove(AudioSource s) => sources.Remove(s);
+
+    internal void Update(float realDelta) => Device.Update(realDelta);
+}

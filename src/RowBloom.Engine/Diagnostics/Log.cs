@@ -1,0 +1,104 @@
+namespace RowBloom.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The one log of the game. Three levels; every entry goes to the console (unless muted),
+/// to the log file when one is open, and to an in-memory list that tests read.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<LogEntry> Recent = new();
+    private static StreamWriter? file;
+
+    /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
+    public static int MemoryLimit { get; set; } = 10_000;
+
+    /// <summary>Console output is on for the desktop program and off in tests and benchmarks.</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static event Action<LogEntry>? Written;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string? context = null)
+    {
+        var text = context is null ? ex.ToString() : context + ": " + ex;
+        Write(LogLevel.Error, text);
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (Gate)
+        {
+            if (Recent.Count >= MemoryLimit) Recent.RemoveAt(0);
+            Recent.Add(entry);
+            if (WriteToConsole)
+            {
+                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+                writer.WriteLine(Prefix(level) + message);
+            }
+            if (file is not null)
+            {
+                try { file.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff ") + Prefix(level) + message); }
+                catch (IOException) { file = null; }
+            }
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>A copy of the entries kept in memory, oldest first.</summary>
+    public static IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (Gate) return Recent.ToArray(); }
+    }
+
+    public static IEnumerable<string> Messages(LogLevel level) =>
+        Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public static bool Contains(string message) => Entries.Any(e => e.Message == message);
+
+    public static int Count(string message) => Entries.Count(e => e.Message == message);
+
+    public static void Clear()
+    {
+        lock (Gate) Recent.Clear();
+    }
+
+    /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.</summary>
+    public static void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            lock (Gate) file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Warning("Cannot open the log file " + path + ": " + ex.Message);
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
+    };
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// A 2D shape in the physics world. A trigger only reports overlaps; a disabled collider (or one
+/// on an inactive object) meets nothing. Shapes follow the object's position and scale; boxes stay
+/// axis-aligned whatever the rotation.
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    public bool IsTrigger { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; MarkMoved(); }
+    }
+    private Vector2 offset;
+
+    // Bookkeeping of the physics world (not copied when an object is cloned).
+    [NonSerialized] internal bool Registered;
+    [NonSerialized] internal bool InDirtyList;
+    [NonSerialized] internal bool InGrid;
+    [NonSerialized] internal bool EverMoved;
+    [NonSerialized] internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
+    [NonSerialized] internal int QueryStamp;
+    [NonSerialized] internal Bounds2D CachedBounds;
+
+    /// <summary>The rigidbody on this object or the nearest ancestor, if any.</summary>
+    public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>World-space bounding box.</summary>
+    public abstract Bounds2D Bounds { get; }
+
+    public abstract bool OverlapPoint(Vector2 point);
+    internal abstract bool OverlapsCircle(Vector2 center, float radius);
+    internal abstract bool OverlapsBox(in Bounds2D box);
+    internal abstract bool Overlaps(Collider2D other);
+
+    /// <summary>Distance along a unit direction at which the ray enters the shape (0 when it starts inside).</summary>
+    internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance);
+
+    internal bool IsLive => Registered && IsActiveAndEnabled;
+
+    internal void MarkMoved()
+    {
+        if (!Registered) return;
+        EverMoved = true;
+        if (!InDirtyList) GameObject.World.Physics.MarkDirty(this);
+    }
+
+    internal override void OnAttachedToWorld() => GameObject.World.Physics.Add(this);
+    internal override void OnRemovedFromWorld() => GameObject.World.Physics.Remove(this);
+    internal override void OnLiveStateChanged()
+    {
+        if (Registered && !InDirtyList) GameObject.World.Physics.MarkDirty(this);
+    }
+
+    private protected static bool CircleIntersectsBox(Vector2 center, float radius, in Bounds2D box)
+    {
+        var d = center - box.ClosestPoint(center);
+        return d.LengthSquared() <= radius * radius;
+    }
+
+    private protected static bool RayBox(Vector2 o, Vector2 d, float max, in Bounds2D b, out float t)
+    {
+        float tMin = 0f, tMax = max;
+        t = 0f;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float origin = axis == 0 ? o.X : o.Y, dir = axis == 0 ? d.X : d.Y;
+            float lo = axis == 0 ? b.Min.X : b.Min.Y, hi = axis == 0 ? b.Max.X : b.Max.Y;
+            if (MathF.Abs(dir) < 1e-9f)
+            {
+                if (origin < lo || origin > hi) return false;
+                continue;
+            }
+            float t1 = (lo - origin) / dir, t2 = (hi - origin) / dir;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        t = tMin;
+        return true;
+    }
+
+    private protected static bool RayCircle(Vector2 o, Vector2 d, float max, Vector2 c, float r, out float t)
+    {
+        t = 0f;
+        var m = o - c;
+        float cc = m.LengthSquared() - r * r;
+        if (cc <= 0f) return true; // starts inside
+        float b = Vector2.Dot(m, d);
+        if (b > 0f) return false;
+        float disc = b * b - cc;
+        if (disc < 0f) return false;
+        t = -b - MathF.Sqrt(disc);
+        return t <= max;
+    }
+}

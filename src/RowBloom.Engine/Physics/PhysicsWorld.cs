@@ -1,0 +1,309 @@
+using System.Numerics;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// The 2D physics of a world: bodies move in fixed steps, trigger overlaps are reported as
+/// enter / stay / exit (enter again only after an exit), and queries find colliders through a
+/// uniform grid sized to the field, so no query scans every collider.
+/// A pair reports triggers when one of them is a trigger, their layers meet, and at least one
+/// has a rigidbody or has moved since it joined the world (two still scenery pieces never do).
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const float CellSize = 1f;
+    public const float GridMinX = -16f, GridMinY = -10f;
+    public const int GridWidth = 32, GridHeight = 20;
+
+    private readonly World world;
+    private readonly List<Collider2D>[] cells = new List<Collider2D>[GridWidth * GridHeight];
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Collider2D> dirty = new();
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> scratch = new();
+    private Dictionary<long, (Collider2D A, Collider2D B)> contacts = new();
+    private Dictionary<long, (Collider2D A, Collider2D B)> previousContacts = new();
+    private int stamp;
+
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < cells.Length; i++) cells[i] = new List<Collider2D>();
+    }
+
+    public int ColliderCount => colliders.Count;
+
+    internal void Add(Collider2D c)
+    {
+        c.Registered = true;
+        colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        RemoveFromGrid(c);
+        c.Registered = false;
+        colliders.Remove(c);
+        if (c.InDirtyList) { dirty.Remove(c); c.InDirtyList = false; }
+    }
+
+    internal void AddBody(Rigidbody2D b) => bodies.Add(b);
+    internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
+
+    internal void MarkDirty(Collider2D c)
+    {
+        c.InDirtyList = true;
+        dirty.Add(c);
+    }
+
+    /// <summary>Brings the grid up to date with every collider that moved or changed state.</summary>
+    internal void Sync()
+    {
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            var c = dirty[i];
+            c.InDirtyList = false;
+            if (!c.Registered) continue;
+            if (!c.IsActiveAndEnabled) { RemoveFromGrid(c); continue; }
+            var b = c.Bounds;
+            c.CachedBounds = b;
+            CellRange(b, out int x0, out int y0, out int x1, out int y1);
+            if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY) continue;
+            RemoveFromGrid(c);
+            c.CellMinX = x0; c.CellMinY = y0; c.CellMaxX = x1; c.CellMaxY = y1;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                    cells[y * GridWidth + x].Add(c);
+            c.InGrid = true;
+        }
+        dirty.Clear();
+    }
+
+    private void RemoveFromGrid(Collider2D c)
+    {
+        if (!c.InGrid) return;
+        for (int y = c.CellMinY; y <= c.CellMaxY; y++)
+            for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+                cells[y * GridWidth + x].Remove(c);
+        c.InGrid = false;
+    }
+
+    private static void CellRange(in Bounds2D b, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = CellX(b.Min.X); x1 = CellX(b.Max.X);
+        y0 = CellY(b.Min.Y); y1 = CellY(b.Max.Y);
+    }
+
+    private static int CellX(float x) => Math.Clamp((int)MathF.Floor((x - GridMinX) / CellSize), 0, GridWidth - 1);
+    private static int CellY(float y) => Math.Clamp((int)MathF.Floor((y - GridMinY) / CellSize), 0, GridHeight - 1);
+
+    // ---- stepping and triggers ----
+
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
+        Sync();
+        FindContacts();
+        DispatchContacts();
+    }
+
+    private void FindContacts()
+    {
+        (previousContacts, contacts) = (contacts, previousContacts);
+        contacts.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var a = colliders[i];
+            if (!a.InGrid || !Moves(a)) continue;
+            int s = ++stamp;
+            for (int y = a.CellMinY; y <= a.CellMaxY; y++)
+            for (int x = a.CellMinX; x <= a.CellMaxX; x++)
+            {
+                var cell = cells[y * GridWidth + x];
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    var b = cell[k];
+                    if (b == a || b.QueryStamp == s) continue;
+                    b.QueryStamp = s;
+                    if (!a.IsTrigger && !b.IsTrigger) continue;
+                    if (b.GameObject == a.GameObject) continue;
+                    // A pair of two moving colliders is visited twice; keep the visit of the older one.
+                    if (Moves(b) && b.InstanceId < a.InstanceId) continue;
+                    if (!Layers.Collide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                    if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
+                    var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                    contacts[Key(first, second)] = (first, second);
+                }
+            }
+        }
+    }
+
+    private static bool Moves(Collider2D c) => c.EverMoved || c.AttachedRigidbody is not null;
+
+    private static long Key(Collider2D a, Collider2D b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
+
+    private void DispatchContacts()
+    {
+        foreach (var (key, pair) in contacts)
+        {
+            bool stay = previousContacts.Remove(key);
+            Send(pair.A, pair.B, stay ? ContactPhase.Stay : ContactPhase.Enter);
+            Send(pair.B, pair.A, stay ? ContactPhase.Stay : ContactPhase.Enter);
+        }
+        foreach (var (_, pair) in previousContacts)
+        {
+            Send(pair.A, pair.B, ContactPhase.Exit);
+            Send(pair.B, pair.A, ContactPhase.Exit);
+        }
+        previousContacts.Clear();
+    }
+
+    private enum ContactPhase { Enter, Stay, Exit }
+
+    private static void Send(Collider2D self, Collider2D other, ContactPhase phase)
+    {
+        if (self.IsDestroyed || other.IsDestroyed) return;
+        var go = self.GameObject;
+        SendTo(go, other, phase);
+        var body = self.AttachedRigidbody;
+        if (body is not null && body.GameObject != go) SendTo(body.GameObject, other, phase);
+    }
+
+    private static void SendTo(GameObject go, Collider2D other, ContactPhase phase)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { Hooks.Triggers: true } b || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.Enter: b.OnTriggerEnter2D(other); break;
+                    case ContactPhase.Stay: b.OnTriggerStay2D(other); break;
+                    default: b.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, "Trigger callback of " + World.Describe(b)); }
+            if (go.IsDestroyed) return;
+        }
+    }
+
+    // ---- queries ----
+
+    private void Gather(in Bounds2D area, int layerMask, List<Collider2D> into)
+    {
+        Sync();
+        CellRange(area, out int x0, out int y0, out int x1, out int y1);
+        int s = ++stamp;
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var cell = cells[y * GridWidth + x];
+            for (int k = 0; k < cell.Count; k++)
+            {
+                var c = cell[k];
+                if (c.QueryStamp == s) continue;
+                c.QueryStamp = s;
+                if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+                if (!c.CachedBounds.Intersects(area)) continue;
+                into.Add(c);
+            }
+        }
+    }
+
+    private static readonly Comparison<Collider2D> ByCreation = (a, b) => a.InstanceId.CompareTo(b.InstanceId);
+
+    /// <summary>Colliders overlapping the circle, in creation order, appended to <paramref name="results"/> after clearing it.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        scratch.Clear();
+        Gather(new Bounds2D(center - new Vector2(radius), center + new Vector2(radius)), layerMask, scratch);
+        foreach (var c in scratch)
+            if (c.OverlapsCircle(center, radius)) results.Add(c);
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    public int OverlapBox(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        scratch.Clear();
+        var box = Bounds2D.FromCenter(center, size);
+        Gather(box, layerMask, scratch);
+        foreach (var c in scratch)
+            if (c.OverlapsBox(box)) results.Add(c);
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    public int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        scratch.Clear();
+        Gather(new Bounds2D(point, point), layerMask, scratch);
+        foreach (var c in scratch)
+            if (c.OverlapPoint(point)) results.Add(c);
+        results.Sort(ByCreation);
+        return results.Count;
+    }
+
+    /// <summary>All hits along the ray, nearest first (ties in creation order). A ray starting inside a shape hits it at 0.</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        if (direction == Vector2.Zero) return 0;
+        var dir = Vector2.Normalize(direction);
+        if (float.IsInfinity(distance) || distance > 1000f) distance = 1000f;
+        var end = origin + dir * distance;
+        scratch.Clear();
+        Gather(new Bounds2D(Vector2.Min(origin, end), Vector2.Max(origin, end)), layerMask, scratch);
+        foreach (var c in scratch)
+            if (c.Raycast(origin, dir, distance, out float t)) results.Add(new RaycastHit2D(c, origin + dir * t, t));
+        results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId));
+        return results.Count;
+    }
+
+    private readonly List<RaycastHit2D> rayScratch = new();
+    private readonly List<Collider2D> overlapScratch = new();
+
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.AllLayers) =>
+        RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
+
+    public Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask = Layers.AllLayers) =>
+        OverlapCircle(center, radius, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+
+    public Collider2D? OverlapBoxFirst(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers) =>
+        OverlapBox(center, size, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+
+    public Collider2D? OverlapPointFirst(Vector2 point, int layerMask = Layers.AllLayers) =>
+        OverlapPoint(point, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+
+    /// <summary>The same query without the grid, for checking and benchmarking the grid.</summary>
+    public int OverlapCircleBruteForce(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.OverlapsCircle(center, radius)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    public int RaycastAllBruteForce(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = Layers.AllLayers)
+    {
+        results.Clear();
+        var dir = Vector2.Normalize(direction);
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.Raycast(origin, dir, distance, out float t)) results.Add(new RaycastHit2D(c, origin + dir * t, t));
+        }
+        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return results.Count;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// A picture: a vector drawing in its own coordinates (world units, y up, pivot at the origin).
+/// The drawing may read the renderer (its object's animator state, for instance) to pose itself.
+/// A sprite whose drawing does not depend on state may be cached into a texture by the host.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, Vector2 size, Action<IPainter, SpriteRenderer?> draw, bool cacheable = false)
+    {
+        Name = name;
+        Size = size;
+        Draw = draw;
+        Cacheable = cacheable;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The drawing's extent around its pivot, used for culling and texture caching.</summary>
+    public Vector2 Size { get; }
+
+    public Action<IPainter, SpriteRenderer?> Draw { get; }
+
+    public bool Cacheable { get; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,41 @@
+namespace RowBloom.Engine;
+
+/// <summary>
+/// A piece of behaviour or data attached to a <see cref="GameObject"/>.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached");
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => owner?.Name ?? "";
+        set { if (owner is not null) owner.Name = value; }
+    }
+
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Called once, right after the component joins a live object (or its tree is built).</summary>
+    internal virtual void OnAttachedToWorld() { }
+
+    /// <summary>Called when the component leaves the world (destroyed with or without its object).</summary>
+    internal virtual void OnRemovedFromWorld() { }
+
+    /// <summary>Active state of the owner changed, or the component was enabled/disabled.</summary>
+    internal virtual void OnLiveStateChanged() { }
+}

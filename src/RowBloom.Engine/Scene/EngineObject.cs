@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// Base of everything that lives in a world and can be destroyed: game objects and components.
+/// A destroyed object is absent for every test of being set — use <see cref="EngineObjectExtensions.Exists"/>.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int nextId;
+
+    /// <summary>Creation order; draw order and update order fall back on it.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+
+    public bool IsDestroyed { get; internal set; }
+
+    public virtual string Name { get; set; } = "";
+
+    /// <summary>Destroys at the end of the frame (or after a delay of scaled time).</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (!obj.Exists()) return;
+        World.Current.ScheduleDestroy(obj!, delay);
+    }
+
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (!obj.Exists()) return;
+        World.Current.DestroyNow(obj!);
+    }
+
+    /// <summary>Keeps a root object (and its subtree) across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        if (!obj.Exists()) return;
+        obj.Transform.Root.GameObject.PersistsAcrossScenes = true;
+    }
+
+    public static GameObject Instantiate(Template template) => template.Instantiate(null);
+    public static GameObject Instantiate(Template template, Transform? parent) => template.Instantiate(parent);
+    public static GameObject Instantiate(Template template, Vector2 position, float rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, null, null);
+
+    public static GameObject Instantiate(GameObject original, Vector2 position, float rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, position, rotation);
+
+    public override string ToString() => Name;
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>True when the reference is set and its object has not been destroyed.</summary>
+    public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+}

@@ -1,0 +1,179 @@
+namespace RowBloom.Engine;
+
+/// <summary>
+/// A scene object: name, tag, layer, active flag, a <see cref="Transform"/> and components.
+/// Created in the running world (<see cref="World.Current"/>).
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private string name;
+    private string tag = "Untagged";
+    private bool activeSelf = true;
+    internal List<Collider2D>? Colliders;
+    internal bool Awakened;
+    internal bool PersistsAcrossScenes;
+    internal readonly World World;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        World = World.Current;
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        World.Register(this);
+    }
+
+    public override string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            World.Names.Move(this, name, value);
+            name = value;
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= "Untagged";
+            if (tag == value) return;
+            World.Tags.Move(this, tag, value);
+            tag = value;
+        }
+    }
+
+    public bool CompareTag(string other) => tag == other;
+
+    /// <summary>Index of the collision layer (see <see cref="Layers"/>).</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        if (!IsDestroyed) World.OnActiveChanged(this, wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
+        World.OnComponentAdded(this, component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !components[i].IsDestroyed) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) list.Add(match);
+        return list.ToArray();
+    }
+
+    /// <summary>This object first, then its descendants depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T match && !c.IsDestroyed) into.Add(match);
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- look-ups through the world's indexes (no scan of all objects) ----
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static GameObject? Find(string name) => World.Current.Names.FirstActive(name);
+
+    public static GameObject? FindWithTag(string tag) => World.Current.Tags.FirstActive(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Tags.AllActive(tag);
+
+    public static T? FindObjectOfType<T>() where T : Component => World.Current.FindObjectOfType<T>();
+
+    public static T[] FindObjectsOfType<T>() where T : Component => World.Current.FindObjectsOfType<T>();
+
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (component is Collider2D collider) Colliders?.Remove(collider);
+    }
+
+    internal void NotifyMoved()
+    {
+        if (Colliders is null) return;
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].MarkMoved();
+    }
+
+    internal void OnParentChanged(bool wasActive) => World.OnActiveChanged(this, wasActive);
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// Position, rotation about z (degrees, counter-clockwise) and scale of an object, relative to its
+/// parent. World values are cached and recomputed only after a change up the chain.
+/// A negative scale mirrors the object.
+/// </summary>
+public sealed class Transform : Component
+{
+    private Transform? parent;
+    private readonly List<Transform> children = new();
+    private Vector2 localPosition;
+    private float localRotation;
+    private Vector2 localScale = Vector2.One;
+    private Matrix3x2 world = Matrix3x2.Identity;
+    private bool worldDirty = true;
+
+    public Transform? Parent => parent;
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector2 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix3x2.CreateScale(localScale)
+                            * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+                            * Matrix3x2.CreateTranslation(localPosition);
+                world = parent is null ? local : local * parent.LocalToWorld;
+                worldDirty = false;
+            }
+            return world;
+        }
+    }
+
+    public Vector2 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation in degrees (sum of the chain's rotations).</summary>
+    public float Rotation
+    {
+        get => parent is null ? localRotation : parent.Rotation + localRotation;
+        set => LocalRotation = parent is null ? value : value - parent.Rotation;
+    }
+
+    /// <summary>World scale as the product of the chain's scales (exact without rotated parents).</summary>
+    public Vector2 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+
+    public Vector2 Right => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, LocalToWorld) is var r && r != Vector2.Zero ? r : Vector2.UnitX);
+    public Vector2 Up => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitY, LocalToWorld) is var u && u != Vector2.Zero ? u : Vector2.UnitY);
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 worldPoint) =>
+        Matrix3x2.Invert(LocalToWorld, out var inv) ? Vector2.Transform(worldPoint, inv) : worldPoint - Position;
+
+    public void Translate(Vector2 worldDelta) => Position += worldDelta;
+
+    public void SetPositionAndRotation(Vector2 position, float rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        if (newParent is not null && (newParent == this || newParent.IsChildOf(this)))
+        {
+            Log.Error("Cannot parent " + Name + " under its own descendant " + newParent.Name);
+            return;
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
+        parent?.children.Remove(this);
+        parent = newParent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            var parentScale = parent?.LossyScale ?? Vector2.One;
+            localScale = new Vector2(parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
+                                     parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y);
+            localRotation = parent is null ? worldRot : worldRot - parent.Rotation;
+            MarkDirty();
+            Position = worldPos;
+        }
+        else
+        {
+            MarkDirty();
+        }
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+                if (child.Name == part) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    internal void DetachFromParentForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    private void MarkDirty()
+    {
+        worldDirty = true;
+        GameObject.NotifyMoved();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+    }
+
+    private void MarkDirtyFromParent()
+    {
+        if (worldDirty) return; // descendants of a dirty node are dirty already
+        worldDirty = true;
+        GameObject.NotifyMoved();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+    }
+}

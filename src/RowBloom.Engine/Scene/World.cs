@@ -1,0 +1,432 @@
+namespace RowBloom.Engine;
+
+/// <summary>
+/// Everything that lives in one running game: objects, behaviours, routines, physics, drawing,
+/// interface, animation, audio, input, storage and scenes, and the frame that drives them.
+/// A host creates the world and runs its frames. Frame order:
+/// 1. input is sampled (down/up edges are per frame);
+/// 2. fixed steps of scaled time: FixedUpdate, then physics moves bodies and sends trigger events;
+/// 3. Start of every behaviour that has not started;
+/// 4. Update of enabled behaviours on active objects in creation order, then animators;
+/// 5. routines and delayed calls resume;
+/// 6. LateUpdate, then pointer events for the interface and world colliders;
+/// 7. end of frame: destroys, then scene loads, then stored preferences are flushed.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    /// <summary>The world the calling code runs in (set by its host).</summary>
+    public static World Current
+    {
+        get => current ?? throw new InvalidOperationException("No world is running: create a host first.");
+        internal set => current = value;
+    }
+
+    public static bool HasCurrent => current is not null;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour?> updateList = new();
+    private readonly List<Behaviour?> fixedList = new();
+    private readonly List<Behaviour?> lateList = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Behaviour> startBatch = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Target, float DueTime)> delayedDestroys = new();
+    private readonly List<GameObject> constructed = new();
+    private readonly Dictionary<Type, List<Component>> byType = new();
+    private int constructionDepth;
+    private bool listsNeedCompaction;
+
+    internal readonly ObjectIndex Names = new();
+    internal readonly ObjectIndex Tags = new();
+
+    public WorldClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public RenderWorld Rendering { get; } = new();
+    public UiSystem Ui { get; }
+    public AnimationSystem Animation { get; } = new();
+    public AudioSystem Audio { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public PreferenceStore Preferences { get; }
+    public IPlatform Platform { get; set; } = new LoggingPlatform();
+
+    public World(int seed = 0, IAudioDevice? audioDevice = null, PreferenceStore? preferences = null)
+    {
+        Random = new RandomSource(seed);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, audioDevice ?? new SilentAudioDevice());
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Preferences = preferences ?? PreferenceStore.InMemory();
+    }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Makes this world the one that static accessors (Time, Input, …) reach.</summary>
+    public void MakeCurrent() => current = this;
+
+    // ---- one frame ----
+
+    public void RunFrame(float realDeltaSeconds)
+    {
+        current = this;
+        Clock.Advance(realDeltaSeconds);
+        Input.BeginFrame();
+
+        RunFixedSteps();
+        RunStarts();
+        RunList(updateList, static b => b.CallUpdate());
+        Animation.Advance(Time.DeltaTime);
+        Rendering.AdvanceParticles(Time.DeltaTime);
+        Routines.Resume();
+        RunList(lateList, static b => b.CallLateUpdate());
+        Ui.DispatchPointer();
+        EndOfFrame();
+        Audio.Update(Clock.UnscaledDeltaTime);
+        Input.EndFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        int steps = 0;
+        while (Clock.FixedAccumulator >= Clock.FixedDeltaTime && steps < 16)
+        {
+            Clock.FixedAccumulator -= Clock.FixedDeltaTime;
+            Clock.InFixedStep = true;
+            RunList(fixedList, static b => b.CallFixedUpdate());
+            Physics.Step(Clock.FixedDeltaTime);
+            Clock.InFixedStep = false;
+            steps++;
+        }
+        if (steps == 16) Clock.FixedAccumulator = 0f; // drop the backlog rather than spiral
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var b in startBatch)
+        {
+            b.StartQueued = false;
+            if (b.Started || b.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) continue; // starts when it is next enabled
+            b.Started = true;
+            try { b.CallStart(); }
+            catch (Exception ex) { Log.Exception(ex, "Start of " + Describe(b)); }
+        }
+        startBatch.Clear();
+    }
+
+    private static void RunList(List<Behaviour?> list, Action<Behaviour> call)
+    {
+        // Behaviours added during the pass have not started and wait for the next frame.
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
+            try { call(b); }
+            catch (Exception ex) { Log.Exception(ex, Describe(b)); }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].DueTime <= Clock.Time)
+                {
+                    destroyQueue.Add(delayedDestroys[i].Target);
+                    delayedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        // Destroying can queue more destroys (OnDestroy of one object destroying another).
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (listsNeedCompaction) Compact();
+        Scenes.ProcessPending();
+        Preferences.FlushIfDirty();
+    }
+
+    private void Compact()
+    {
+        updateList.RemoveAll(b => b is null);
+        fixedList.RemoveAll(b => b is null);
+        lateList.RemoveAll(b => b is null);
+        objects.RemoveAll(o => o.IsDestroyed);
+        listsNeedCompaction = false;
+    }
+
+    internal static string Describe(Component c) =>
+        c.GetType().Name + " on " + (c.IsDestroyed ? "(destroyed)" : c.GameObject.Name);
+
+    // ---- construction ----
+
+    internal void BeginConstruction() => constructionDepth++;
+
+    internal void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        // Attach every object first so Awake can find its siblings' colliders and renderers.
+        var batch = constructed.ToArray();
+        constructed.Clear();
+        foreach (var go in batch) AttachAll(go);
+        foreach (var go in batch)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateBehaviours(go);
+    }
+
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        Names.Add(go, go.Name);
+        Tags.Add(go, go.Tag);
+        if (constructionDepth > 0) constructed.Add(go);
+        else go.Awakened = true;
+    }
+
+    private void AttachAll(GameObject go)
+    {
+        if (go.IsDestroyed || go.Awakened) return;
+        go.Awakened = true;
+        foreach (var c in go.Components.ToArray()) AttachComponent(c);
+    }
+
+    private void AttachComponent(Component c)
+    {
+        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new List<Component>();
+        list.Add(c);
+        if (c is Behaviour b)
+        {
+            if (b.Hooks.Update) updateList.Add(b);
+            if (b.Hooks.FixedUpdate) fixedList.Add(b);
+            if (b.Hooks.LateUpdate) lateList.Add(b);
+        }
+        try { c.OnAttachedToWorld(); }
+        catch (Exception ex) { Log.Exception(ex, Describe(c)); }
+    }
+
+    internal void OnComponentAdded(GameObject go, Component c)
+    {
+        if (!go.Awakened) return; // the construction batch attaches it
+        AttachComponent(c);
+        if (c is Behaviour b && go.ActiveInHierarchy) ActivateBehaviour(b);
+    }
+
+    private void ActivateBehaviours(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) ActivateBehaviour(b);
+            else comps[i].OnLiveStateChanged();
+            if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        }
+    }
+
+    private void ActivateBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            try { b.CallAwake(); }
+            catch (Exception ex) { Log.Exception(ex, "Awake of " + Describe(b)); }
+        }
+        if (b.IsDestroyed || !b.Enabled || !b.GameObject.ActiveInHierarchy || b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        b.OnLiveStateChanged();
+        try { b.CallOnEnable(); }
+        catch (Exception ex) { Log.Exception(ex, "OnEnable of " + Describe(b)); }
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            startQueue.Add(b);
+        }
+    }
+
+    private void DeactivateBehaviour(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        b.OnLiveStateChanged();
+        try { b.CallOnDisable(); }
+        catch (Exception ex) { Log.Exception(ex, "OnDisable of " + Describe(b)); }
+    }
+
+    internal void RefreshEnabledState(Behaviour b)
+    {
+        if (!b.GameObject.Awakened) return;
+        if (b.Enabled && b.GameObject.ActiveInHierarchy) ActivateBehaviour(b);
+        else DeactivateBehaviour(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool wasActive)
+    {
+        if (!go.Awakened) return;
+        bool now = go.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) ActivateTree(go);
+        else DeactivateTree(go);
+    }
+
+    private void ActivateTree(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        ActivateBehaviours(go);
+        foreach (var child in go.Transform.Children.ToArray()) ActivateTree(child.GameObject);
+    }
+
+    private void DeactivateTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        Routines.StopAllOn(go);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) DeactivateBehaviour(b);
+            else comps[i].OnLiveStateChanged();
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
+    }
+
+    // ---- destruction ----
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f) delayedDestroys.Add((obj, Clock.Time + delay));
+        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case Transform t: DestroyObject(t.GameObject); break;
+            case GameObject go: DestroyObject(go); break;
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        // Disable first (parents before children), then OnDestroy, then remove.
+        foreach (var o in tree)
+        {
+            Routines.StopAllOn(o);
+            foreach (var c in o.Components)
+                if (c is Behaviour b) DeactivateBehaviour(b);
+        }
+        foreach (var o in tree)
+            foreach (var c in o.Components)
+                if (c is Behaviour b && b.Awoken)
+                {
+                    try { b.CallOnDestroy(); }
+                    catch (Exception ex) { Log.Exception(ex, "OnDestroy of " + Describe(b)); }
+                }
+        go.Transform.DetachFromParentForDestroy();
+        foreach (var o in tree)
+        {
+            Routines.CancelAllOn(o);
+            foreach (var c in o.Components) RemoveFromSystems(c);
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+            Names.Remove(o, o.Name);
+            Tags.Remove(o, o.Tag);
+        }
+        listsNeedCompaction = true;
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children) CollectTree(child.GameObject, into);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            Routines.StopAllOf(b);
+            Routines.CancelInvokes(b, null);
+            DeactivateBehaviour(b);
+            if (b.Awoken)
+            {
+                try { b.CallOnDestroy(); }
+                catch (Exception ex) { Log.Exception(ex, "OnDestroy of " + Describe(b)); }
+            }
+        }
+        RemoveFromSystems(c);
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void RemoveFromSystems(Component c)
+    {
+        if (c.GameObject.Awakened)
+        {
+            if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+            try { c.OnRemovedFromWorld(); }
+            catch (Exception ex) { Log.Exception(ex, Describe(c)); }
+        }
+        if (c is Behaviour b)
+        {
+            int i;
+            if (b.Hooks.Update && (i = updateList.IndexOf(b)) >= 0) updateList[i] = null;
+            if (b.Hooks.FixedUpdate && (i = fixedList.IndexOf(b)) >= 0) fixedList[i] = null;
+            if (b.Hooks.LateUpdate && (i = lateList.IndexOf(b)) >= 0) lateList[i] = null;
+        }
+        listsNeedCompaction = true;
+    }
+
+    /// <summary>Destroys every root object that does not persist across scene loads, at once.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var go in objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent is null && !go.PersistsAcrossScenes) DestroyObject(go);
+        destroyQueue.RemoveAll(o => o.IsDestroyed);
+        delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        Compact();
+    }
+
+    // ---- look-ups ----
+
+    internal T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var (type, list) in byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) return (T)c;
+        }
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>() where T : Component
+    {
+        var result = new List<T>();
+        foreach (var (type, list) in byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) result.Add((T)c);
+        }
+        result.Sort((a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        return result.ToArray();
+    }
+}

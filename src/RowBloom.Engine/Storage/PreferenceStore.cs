@@ -1,0 +1,172 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace RowBloom.Engine;
+
+/// <summary>
+/// Stored preferences (int, float, string by key) in one JSON file. Changes are written at the end
+/// of the frame, atomically (a temporary file, then a rename), so a crash never leaves a truncated
+/// file. A missing or empty file gives defaults; a corrupt or unreadable one gives defaults and one
+/// warning, and is moved aside (never overwritten) before the next write.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, float> floats = new();
+    private readonly Dictionary<string, string> strings = new();
+    private readonly string? path;
+    private bool dirty;
+    private bool writable = true;
+
+    private PreferenceStore(string? path) => this.path = path;
+
+    public string? FilePath => path;
+
+    public static PreferenceStore InMemory() => new(null);
+
+    /// <summary>Opens (and reads) the file at <paramref name="path"/>.</summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(path);
+        store.Read();
+        return store;
+    }
+
+    /// <summary>The preferences file in the user's config folder (XDG on Linux, AppData on Windows, Application Support on macOS).</summary>
+    public static string DefaultPath(string appName = "RowBloom")
+    {
+        string baseDir;
+        if (OperatingSystem.IsWindows())
+            baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+        return Path.Combine(baseDir, appName, "preferences.json");
+    }
+
+    private void Read()
+    {
+        if (path is null) return;
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences file " + path + " cannot be read (" + ex.Message + "); using defaults and leaving it untouched.");
+            writable = false; // we could not read it, so we must not replace it either
+            return;
+        }
+        if (string.IsNullOrWhiteSpace(text)) return;
+        try
+        {
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not a JSON object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject entry) throw new JsonException("entry " + key + " is not an object");
+                if (entry.TryGetPropertyValue("int", out var i) && i is not null) ints[key] = i.GetValue<int>();
+                else if (entry.TryGetPropertyValue("float", out var f) && f is not null) floats[key] = f.GetValue<float>();
+                else if (entry.TryGetPropertyValue("string", out var s) && s is not null) strings[key] = s.GetValue<string>();
+                else throw new JsonException("entry " + key + " has no value");
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            ints.Clear(); floats.Clear(); strings.Clear();
+            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            try
+            {
+                File.Move(path, aside);
+                Log.Warning("Preferences file " + path + " is corrupt (" + ex.Message + "); using defaults. The old file was kept as " + aside + ".");
+            }
+            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            {
+                writable = false;
+                Log.Warning("Preferences file " + path + " is corrupt (" + ex.Message + ") and cannot be moved aside; using defaults and leaving it untouched.");
+            }
+        }
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value) { Remove(key); ints[key] = value; dirty = true; }
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsNaN(value) || float.IsInfinity(value)) { Log.Warning("Preference " + key + " must be a finite number"); return; }
+        Remove(key); floats[key] = value; dirty = true;
+    }
+    public void SetString(string key, string value) { Remove(key); strings[key] = value ?? ""; dirty = true; }
+
+    public void DeleteKey(string key) { if (Remove(key)) dirty = true; }
+
+    public void DeleteAll()
+    {
+        ints.Clear(); floats.Clear(); strings.Clear();
+        dirty = true;
+    }
+
+    private bool Remove(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
+
+    internal void FlushIfDirty()
+    {
+        if (dirty) Save();
+    }
+
+    /// <summary>Writes the file now (the world does this at the end of any frame with changes).</summary>
+    public void Save()
+    {
+        dirty = false;
+        if (path is null || !writable) return;
+        var root = new JsonObject();
+        foreach (var (k, v) in ints) root[k] = new JsonObject { ["int"] = v };
+        foreach (var (k, v) in floats) root[k] = new JsonObject { ["float"] = v };
+        foreach (var (k, v) in strings) root[k] = new JsonObject { ["string"] = v };
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Preferences could not be saved to " + path + ": " + ex.Message);
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+/// <summary>Static access to the running world's stored preferences.</summary>
+public static class Preferences
+{
+    private static PreferenceStore S => World.Current.Preferences;
+
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static void Save() => S.Save();
+}

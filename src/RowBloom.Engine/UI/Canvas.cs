@@ -1,0 +1,23 @@
+namespace RowBloom.Engine;
+
+/// <summary>
+/// The root of an interface drawn over the world, 1920×1080 reference units scaled to the window.
+/// Canvases draw (and take the pointer) by <see cref="SortingOrder"/>, higher on top.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1920f, ReferenceHeight = 1080f;
+
+    public int SortingOrder { get; set; }
+
+    internal override void OnAttachedToWorld() => GameObject.World.Ui.Add(this);
+    internal override void OnRemovedFromWorld() => GameObject.World.Ui.Remove(this);
+}
+
+/// <summary>Fades a subtree and switches whether it takes the pointer.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    public float Alpha { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,33 @@
+using RowBloom.Engine;
+
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// The game's sorting layers (back to front) and collision layers. Rows are drawn top row first so
+/// a lower row's plants and zombies overlap the row above. Bench plants sit on "Plant-0"; a carried
+/// plant or shop offer on "Follow"; collected shop offers on "Sun"; the resting shovel on "card".
+/// </summary>
+public static class GameLayers
+{
+    public static readonly string[] SortingOrder =
+    {
+        "Default", "Background", "Lawn", "Shadow",
+        "Row1", "Row2", "Row3", "Row4", "Row5",
+        "Plant-0", "Projectile", "Effect", "Sun", "card", "Follow", "Popup",
+    };
+
+    public const int Zombie = 8;
+    public const int Plant = 9;
+    public const int Projectile = 10;
+    public const int Position = 11;
+
+    /// <summary>Sets the layers up; safe to call more than once.</summary>
+    public static void Define()
+    {
+        SortingLayers.Define(SortingOrder);
+        Layers.Define(Zombie, "Zombie");
+        Layers.Define(Plant, "Plant");
+        Layers.Define(Projectile, "Projectile");
+        Layers.Define(Position, "Position");
+    }
+}

@@ -1,0 +1,2 @@
+// The game's managers and the log are process-wide, so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
