@@ -9,7 +9,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set { size = value; MarkMoved(); }
+        set { size = value; MarkShapeChanged(); }
     }
 
     public override Bounds2D Bounds =>

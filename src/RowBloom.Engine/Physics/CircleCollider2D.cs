@@ -9,7 +9,7 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set { radius = value; MarkMoved(); }
+        set { radius = value; MarkShapeChanged(); }
     }
 
     public Vector2 WorldCenter => Transform.TransformPoint(Offset);

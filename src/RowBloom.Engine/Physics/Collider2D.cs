@@ -13,7 +13,7 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset
     {
         get => offset;
-        set { offset = value; MarkMoved(); }
+        set { offset = value; MarkShapeChanged(); }
     }
     private Vector2 offset;
 
@@ -47,6 +47,12 @@ public abstract class Collider2D : Behaviour
         if (!Registered) return;
         EverMoved = true;
         if (!InDirtyList) GameObject.World.Physics.MarkDirty(this);
+    }
+
+    /// <summary>Size or offset changed: the grid needs an update, but the collider has not moved.</summary>
+    internal void MarkShapeChanged()
+    {
+        if (Registered && !InDirtyList) GameObject.World.Physics.MarkDirty(this);
     }
 
     internal override void OnAttachedToWorld() => GameObject.World.Physics.Add(this);

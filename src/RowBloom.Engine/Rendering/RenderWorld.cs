@@ -24,20 +24,25 @@ public sealed class RenderWorld
         return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
     };
 
-    /// <summary>Fills <paramref name="into"/> with the visible renderers, back to front, without allocating.</summary>
     internal void AdvanceParticles(float dt)
     {
         for (int i = 0; i < particles.Count; i++)
             if (particles[i].IsActiveAndEnabled) particles[i].Simulate(dt);
     }
 
-    public void CollectDrawList(List<SpriteRenderer> into)
+    /// <summary>Fills <paramref name="into"/> with the visible renderers (sprites and particle systems), back to front, without allocating.</summary>
+    public void CollectDrawList(List<Renderer> into)
     {
         into.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Sprite is not null && r.IsActiveAndEnabled) into.Add(r);
+        }
+        for (int i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            if (p.AliveCount > 0 && p.IsActiveAndEnabled) into.Add(p);
         }
         into.Sort(DrawOrder);
     }

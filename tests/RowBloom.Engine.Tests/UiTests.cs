@@ -1,0 +1,176 @@
+namespace RowBloom.Engine.Tests;
+
+public class UiTests
+{
+    private sealed class Clickable : Behaviour
+    {
+        public int Downs, Clicks, Enters, Exits;
+        protected internal override void OnMouseDown() => Downs++;
+        protected internal override void OnMouseUpAsButton() => Clicks++;
+        protected internal override void OnMouseEnter() => Enters++;
+        protected internal override void OnMouseExit() => Exits++;
+    }
+
+    private sealed class KeyWatcher : Behaviour
+    {
+        public int PolledPresses;
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) PolledPresses++;
+        }
+    }
+
+    private static GameObject CanvasRoot()
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Stretch();
+        return root;
+    }
+
+    private static T Widget<T>(GameObject canvas, string name, Vector2 center, Vector2 size) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(canvas.Transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.AnchoredPosition = center;
+        rt.SizeDelta = size;
+        go.AddComponent<Image>();
+        return go.AddComponent<T>();
+    }
+
+    [Fact]
+    public void The_interface_takes_the_pointer_before_a_world_collider_but_polled_input_still_sees_the_press()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasRoot();
+        var button = Widget<Button>(canvas, "button", new Vector2(960, 540), new Vector2(200, 100));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        var world = new GameObject("plant");
+        world.AddComponent<BoxCollider2D>().Size = new Vector2(4, 4);
+        var clickable = world.AddComponent<Clickable>();
+        var watcher = new GameObject("watcher").AddComponent<KeyWatcher>();
+
+        host.Click(new Vector2(960, 540));
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, clickable.Downs);
+        Assert.Equal(1, watcher.PolledPresses);
+
+        // Beside the button the world object is under the pointer and gets the click.
+        host.Click(new Vector2(960 + 150, 540));
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, clickable.Downs);
+        Assert.Equal(1, clickable.Clicks);
+        Assert.Equal(2, watcher.PolledPresses);
+    }
+
+    [Fact]
+    public void A_click_counts_only_when_released_over_the_pressed_button()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasRoot();
+        var button = Widget<Button>(canvas, "b", new Vector2(300, 300), new Vector2(100, 100));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.MovePointer(new Vector2(300, 300));
+        host.PressButton();
+        host.RunFrames(1);
+        Assert.True(button.IsPressed);
+        host.MovePointer(new Vector2(800, 800));
+        host.RunFrames(1);
+        host.ReleaseButton();
+        host.RunFrames(1);
+        Assert.Equal(0, clicks);
+
+        button.Interactable = false;
+        host.Click(new Vector2(300, 300));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void The_later_sibling_is_on_top_and_a_higher_canvas_order_beats_both()
+    {
+        using var host = new HeadlessHost();
+        var low = CanvasRoot();
+        var a = Widget<Button>(low, "a", new Vector2(500, 500), new Vector2(200, 200));
+        var b = Widget<Button>(low, "b", new Vector2(500, 500), new Vector2(200, 200));
+        var hits = new List<string>();
+        a.OnClick.AddListener(() => hits.Add("a"));
+        b.OnClick.AddListener(() => hits.Add("b"));
+        host.Click(new Vector2(500, 500));
+        Assert.Equal(new[] { "b" }, hits);
+
+        var high = CanvasRoot();
+        high.GetComponent<Canvas>()!.SortingOrder = 5;
+        var c = Widget<Button>(high, "c", new Vector2(500, 500), new Vector2(50, 50));
+        c.OnClick.AddListener(() => hits.Add("c"));
+        host.Click(new Vector2(500, 500));
+        Assert.Equal(new[] { "b", "c" }, hits);
+    }
+
+    [Fact]
+    public void Toggle_slider_and_dropdown_follow_the_pointer()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasRoot();
+        var toggle = Widget<Toggle>(canvas, "t", new Vector2(100, 100), new Vector2(60, 60));
+        var values = new List<bool>();
+        toggle.OnValueChanged.AddListener(values.Add);
+        host.Click(new Vector2(100, 100));
+        host.Click(new Vector2(100, 100));
+        Assert.Equal(new[] { true, false }, values);
+
+        var slider = Widget<Slider>(canvas, "s", new Vector2(600, 100), new Vector2(400, 40));
+        host.Click(new Vector2(500, 100)); // a quarter along
+        Assert.Equal(0.25f, slider.Value, 3);
+        host.Drag(new Vector2(500, 100), new Vector2(1000, 100));
+        Assert.Equal(1f, slider.Value, 3);
+
+        var dropdown = Widget<Dropdown>(canvas, "d", new Vector2(1200, 700), new Vector2(300, 50));
+        dropdown.Options.AddRange(new[] { "1920x1080", "1600x900", "1280x720" });
+        var chosen = new List<int>();
+        dropdown.OnValueChanged.AddListener(chosen.Add);
+        host.Click(new Vector2(1200, 700));
+        Assert.True(dropdown.IsExpanded);
+        var second = dropdown.OptionRect(2).Center;
+        host.Click(second);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(new[] { 2 }, chosen);
+        Assert.Equal("1280x720", dropdown.CaptionText);
+    }
+
+    [Fact]
+    public void Enter_and_exit_go_to_the_hovered_element_and_its_ancestors()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasRoot();
+        var button = Widget<Button>(canvas, "b", new Vector2(400, 400), new Vector2(100, 100));
+        host.MovePointer(new Vector2(400, 400));
+        host.RunFrames(1);
+        Assert.True(button.IsHovered);
+        host.MovePointer(new Vector2(10, 10));
+        host.RunFrames(1);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void Anchors_place_a_rect_inside_its_parent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasRoot();
+        var panel = new GameObject("panel");
+        panel.Transform.SetParent(canvas.Transform, false);
+        var rt = panel.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(1, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(1, 1);
+        rt.AnchoredPosition = new Vector2(-20, -20);
+        rt.SizeDelta = new Vector2(300, 100);
+        Assert.Equal(new Bounds2D(new Vector2(1600, 960), new Vector2(1900, 1060)), rt.Rect);
+        panel.Transform.LocalScale = new Vector2(2, 2);
+        Assert.Equal(new Bounds2D(new Vector2(1300, 860), new Vector2(1900, 1060)), rt.Rect);
+    }
+}
