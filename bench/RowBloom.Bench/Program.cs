@@ -1,6 +1,24 @@
 namespace RowBloom.Bench;
 
+/// <summary>
+/// Benchmarks. `physics` times grid queries against a full scan; `frame-alloc` measures the bytes a
+/// steady headless frame allocates; `micro` runs the BenchmarkDotNet suite.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var mode = args.Length > 0 ? args[0] : "";
+        switch (mode)
+        {
+            case "physics": PhysicsBench.Run(); return 0;
+            case "frame-alloc": FrameAllocBench.Run(); return 0;
+            case "micro":
+                BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | micro");
+                return 2;
+        }
+    }
 }

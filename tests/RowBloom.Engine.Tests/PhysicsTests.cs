@@ -123,7 +123,7 @@ public class PhysicsTests
             int mask = q % 2 == 0 ? Layers.AllLayers : 1 << 8;
             host.World.Physics.OverlapCircle(c, r, grid, mask);
             host.World.Physics.OverlapCircleBruteForce(c, r, scan, mask);
-            Assert.Equal(scan.Select(x => x.InstanceId).OrderBy(x => x), grid.Select(x => x.InstanceId));
+            Assert.Equal(scan.Select(x => x.InstanceId).Order(), grid.Select(x => x.InstanceId).Order());
 
             var dir = new Vector2(rng.Range(-1f, 1f), rng.Range(-1f, 1f));
             if (dir == Vector2.Zero) continue;

@@ -25,6 +25,35 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
     [NonSerialized] internal int QueryStamp;
     [NonSerialized] internal Bounds2D CachedBounds;
+    [NonSerialized] internal Vector2 CachedCenter;
+    [NonSerialized] internal float CachedRadius; // > 0 for circles: the world circle at the last sync
+
+    /// <summary>Refreshes the cached world shape (called by the physics world when it syncs).</summary>
+    internal void CacheShape()
+    {
+        CachedBounds = Bounds;
+        if (this is CircleCollider2D circle)
+        {
+            CachedCenter = circle.WorldCenter;
+            CachedRadius = circle.WorldRadius;
+        }
+        else
+        {
+            CachedCenter = CachedBounds.Center;
+            CachedRadius = 0f;
+        }
+    }
+
+    /// <summary>Circle test on the cached shape; valid right after a sync.</summary>
+    internal bool CachedOverlapsCircle(Vector2 center, float radius)
+    {
+        if (CachedRadius > 0f)
+        {
+            float sum = radius + CachedRadius;
+            return Vector2.DistanceSquared(center, CachedCenter) <= sum * sum;
+        }
+        return CircleIntersectsBox(center, radius, CachedBounds);
+    }
 
     /// <summary>The rigidbody on this object or the nearest ancestor, if any.</summary>
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();

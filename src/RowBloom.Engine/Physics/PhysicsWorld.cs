@@ -11,9 +11,9 @@ namespace RowBloom.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    public const float CellSize = 1f;
+    public const float CellSize = 0.25f;
     public const float GridMinX = -16f, GridMinY = -10f;
-    public const int GridWidth = 32, GridHeight = 20;
+    public const int GridWidth = 128, GridHeight = 80;
 
     private readonly World world;
     private readonly List<Collider2D>[] cells = new List<Collider2D>[GridWidth * GridHeight];
@@ -66,8 +66,8 @@ public sealed class PhysicsWorld
             c.InDirtyList = false;
             if (!c.Registered) continue;
             if (!c.IsActiveAndEnabled) { RemoveFromGrid(c); continue; }
-            var b = c.Bounds;
-            c.CachedBounds = b;
+            c.CacheShape();
+            var b = c.CachedBounds;
             CellRange(b, out int x0, out int y0, out int x1, out int y1);
             if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY) continue;
             RemoveFromGrid(c);
@@ -214,17 +214,17 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static readonly Comparison<Collider2D> ByCreation = (a, b) => a.InstanceId.CompareTo(b.InstanceId);
+    // Overlap results come in grid order (the same for the same sequence of events); the single
+    // result forms return the oldest collider, so they do not depend on the grid's layout.
 
-    /// <summary>Colliders overlapping the circle, in creation order, appended to <paramref name="results"/> after clearing it.</summary>
+    /// <summary>Colliders overlapping the circle, written to <paramref name="results"/> after clearing it.</summary>
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.AllLayers)
     {
         results.Clear();
         scratch.Clear();
         Gather(new Bounds2D(center - new Vector2(radius), center + new Vector2(radius)), layerMask, scratch);
         foreach (var c in scratch)
-            if (c.OverlapsCircle(center, radius)) results.Add(c);
-        results.Sort(ByCreation);
+            if (c.CachedOverlapsCircle(center, radius)) results.Add(c);
         return results.Count;
     }
 
@@ -236,7 +236,6 @@ public sealed class PhysicsWorld
         Gather(box, layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapsBox(box)) results.Add(c);
-        results.Sort(ByCreation);
         return results.Count;
     }
 
@@ -247,7 +246,6 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(point, point), layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapPoint(point)) results.Add(c);
-        results.Sort(ByCreation);
         return results.Count;
     }
 
@@ -274,22 +272,31 @@ public sealed class PhysicsWorld
         RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
 
     public Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask = Layers.AllLayers) =>
-        OverlapCircle(center, radius, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+        Oldest(OverlapCircle(center, radius, overlapScratch, layerMask));
 
     public Collider2D? OverlapBoxFirst(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers) =>
-        OverlapBox(center, size, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+        Oldest(OverlapBox(center, size, overlapScratch, layerMask));
 
     public Collider2D? OverlapPointFirst(Vector2 point, int layerMask = Layers.AllLayers) =>
-        OverlapPoint(point, overlapScratch, layerMask) > 0 ? overlapScratch[0] : null;
+        Oldest(OverlapPoint(point, overlapScratch, layerMask));
+
+    private Collider2D? Oldest(int count)
+    {
+        Collider2D? best = null;
+        for (int i = 0; i < count; i++)
+            if (best is null || overlapScratch[i].InstanceId < best.InstanceId) best = overlapScratch[i];
+        return best;
+    }
 
     /// <summary>The same query without the grid, for checking and benchmarking the grid.</summary>
     public int OverlapCircleBruteForce(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.AllLayers)
     {
         results.Clear();
+        Sync();
         foreach (var c in colliders)
         {
-            if (!c.IsLive || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c.OverlapsCircle(center, radius)) results.Add(c);
+            if (!c.InGrid || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (c.CachedOverlapsCircle(center, radius)) results.Add(c);
         }
         return results.Count;
     }

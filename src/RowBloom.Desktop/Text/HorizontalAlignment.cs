@@ -1,0 +1,8 @@
+namespace RowBloom.Desktop.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace RowBloom.Desktop.Text;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,18 @@
+using RowBloom.Desktop.Text;
+
+namespace RowBloom.Desktop.Tests;
+
+/// <summary>Says which files have which glyphs, without any font file.</summary>
+internal sealed class FakeFontProbe : IFontProbe
+{
+    private readonly Dictionary<string, string> _coverage = [];
+
+    public FakeFontProbe Covers(string path, string characters)
+    {
+        _coverage[path] = characters;
+        return this;
+    }
+
+    public bool HasGlyph(string path, int codepoint) =>
+        _coverage.TryGetValue(path, out var characters) && characters.Contains((char)codepoint);
+}
