@@ -89,4 +89,16 @@ public class RenderingTests
         Assert.Equal(1f, child.Transform.Position.X, 4);
         Assert.Equal(-1f, child.Transform.Position.Y, 4);
     }
+
+    [Theory]
+    [InlineData(40000, 32767)]
+    [InlineData(-40000, -32768)]
+    [InlineData(1200, 1200)]
+    public void Orders_in_layer_are_held_in_the_renderer_range(int set, int expected)
+    {
+        using var host = new HeadlessHost();
+        var r = Sprite("s", "Default", 0);
+        r.SortingOrder = set;
+        Assert.Equal(expected, r.SortingOrder);
+    }
 }

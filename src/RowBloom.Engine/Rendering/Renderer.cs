@@ -17,7 +17,16 @@ public abstract class Renderer : Behaviour
 
     internal int SortingLayerIndex { get; private set; }
 
-    public int SortingOrder { get; set; }
+    /// <summary>Lowest and highest order in layer a renderer can hold; values outside are clamped.</summary>
+    public const int MinSortingOrder = short.MinValue, MaxSortingOrder = short.MaxValue;
+
+    private int sortingOrder;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => sortingOrder = Math.Clamp(value, MinSortingOrder, MaxSortingOrder);
+    }
 
     /// <summary>The renderer's own material colour (white by default; the hit highlight raises it to 1.2).</summary>
     public Color MaterialColor { get; set; } = Color.White;
