@@ -1,0 +1,33 @@
+namespace RowBloom.Game;
+
+/// <summary>The two speed toggles: slow motion (0.25) wins over fast forward (2).</summary>
+public class ZantingJiasu : Behaviour
+{
+    public Toggle? pauseToggle;
+    public Toggle? fastForwardToggle;
+    public bool isPaused;
+    public bool isFastForward;
+
+    protected override void Start()
+    {
+        pauseToggle?.OnValueChanged.AddListener(OnPauseToggleChanged);
+        fastForwardToggle?.OnValueChanged.AddListener(OnFastForwardToggleChanged);
+    }
+
+    public void OnPauseToggleChanged(bool isOn)
+    {
+        isPaused = isOn;
+        UpdateTimeScale();
+    }
+
+    public void OnFastForwardToggleChanged(bool isOn)
+    {
+        isFastForward = isOn;
+        UpdateTimeScale();
+    }
+
+    public void UpdateTimeScale()
+    {
+        Time.TimeScale = isPaused ? 0.25f : isFastForward ? 2f : 1f;
+    }
+}

@@ -1,0 +1,366 @@
+using System.Collections;
+using System.Globalization;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// The driving loop of a battle. After the start control and a fixed delay it runs the waves one
+/// after another: shows the wave's name, spawns its zombies on random row spawn points, waits until
+/// the wave is cleared or its time is up, raises the wave-start event for a cleared wave, pauses
+/// for the shop after every wave whose name ends in "-4", and moves on. In endless mode the last
+/// authored wave repeats with stronger zombies.
+/// </summary>
+public class ZombieSpawner : Behaviour
+{
+    /// <summary>Highest order in layer a zombie's base offset may reach before the orders are packed.</summary>
+    public const int MaxZombieOrderOffset = 32000;
+    private const int OrderStep = 100;
+    private const int EndlessHealthRaiseLimit = 50;
+
+    private static readonly SingletonSlot<ZombieSpawner> Slot = new();
+
+    public List<Transform> spawnPoints = new();
+    public List<WaveData> waves = new();
+    public int currentWaveIndex;
+    public List<GameObject> spawnedPrefabs = new();
+    public bool generationCompleted;
+    public Text? waveNumberText;
+    public GameObject? endOfWaveUI;
+    public GameObject? waveStartHint;
+    public Canvas? canvas;
+    public Template? tacoPrefab;
+    public GameObject? shopUI;
+    public Transform? uiParent;
+    public bool isShopOpen;
+    public int currentWaveOrderOffset;
+    public GameObject? tacoInstance;
+    public bool shouldPauseWave;
+    public bool isEndless;
+    public int healthIncreaseCount;
+
+    /// <summary>Subtracted from every order offset; grows only when the orders are packed back into range.</summary>
+    private int orderOffsetBase;
+    /// <summary>Living zombies of the battle with the order offset each was given, oldest first.</summary>
+    private readonly List<(GameObject Zombie, int Offset)> orderedZombies = new();
+    private readonly WaitForSeconds afterWaveWait = new(1f);
+    private Button? shopCloseButton;
+
+    public event WaveStartEventHandler? OnWaveStart;
+
+    /// <summary>The one spawner; absent once its object is destroyed.</summary>
+    public static ZombieSpawner? Instance => Slot.Value;
+
+    protected override void Awake()
+    {
+        if (Slot.Value is null)
+        {
+            Slot.Value = this;
+            Log.Info("ZombieSpawner 单例已创建.");
+        }
+        else if (Slot.Value != this)
+        {
+            Log.Warning("尝试创建多个 ZombieSpawner 实例，已销毁多余实例.");
+            Destroy(GameObject);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (waveNumberText is null) Log.Error("waveNumberText is not assigned in the inspector.");
+        if (endOfWaveUI is null) Log.Error("endOfWaveUI is not assigned in the inspector.");
+        if (waveStartHint is null) Log.Error("waveStartHint is not assigned in the inspector.");
+        if (canvas is null) Log.Error("canvas is not assigned in the inspector.");
+        spawnPoints = new List<Transform>(Transform.Children);
+    }
+
+    /// <summary>Bound to the battle's start control: an advert request, then the waves after 10 s.</summary>
+    public void StartWave()
+    {
+        AdComplianceService.ShowInterstitialAd();
+        StartCoroutine(DelayBeforeFirstWave(10f));
+    }
+
+    public IEnumerator DelayBeforeFirstWave(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        StartCoroutine(SpawnWave());
+    }
+
+    public IEnumerator SpawnWave()
+    {
+        int endlessCounter = 1;
+        while (true)
+        {
+            WaveData wave;
+            if (currentWaveIndex < waves.Count) wave = waves[currentWaveIndex];
+            else if (!isEndless)
+            {
+                Log.Info("All waves completed!");
+                yield break;
+            }
+            else
+            {
+                if (waves.Count == 0)
+                {
+                    Log.Error("Endless mode needs at least one authored wave.");
+                    yield break;
+                }
+                var last = waves[^1];
+                wave = new WaveData
+                {
+                    prefabsToSpawn = last.prefabsToSpawn,
+                    spawnInterval = last.spawnInterval,
+                    waveDuration = last.waveDuration,
+                    hintDuration = last.hintDuration,
+                    showEndOfWaveUI = last.showEndOfWaveUI,
+                    waveName = string.Format(CultureInfo.InvariantCulture, "无尽-{0}", endlessCounter),
+                };
+                endlessCounter++;
+            }
+
+            if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
+
+            if (waveStartHint.Exists())
+            {
+                var hintText = waveStartHint!.GetComponentInChildren<Text>(true);
+                if (hintText is not null) hintText.Content = wave.waveName;
+                waveStartHint.SetActive(true);
+                yield return new WaitForSeconds(wave.hintDuration);
+                if (waveStartHint.Exists()) waveStartHint.SetActive(false);
+            }
+
+            spawnedPrefabs.Clear();
+            generationCompleted = false;
+            var spawning = StartCoroutine(SpawnPrefabs(wave));
+            bool waveCompleted = false;
+            float elapsed = 0f;
+
+            while (!waveCompleted)
+            {
+                spawnedPrefabs.RemoveAll(static z => !z.Exists());
+                if (!generationCompleted || spawnedPrefabs.Count > 0)
+                {
+                    elapsed += Time.DeltaTime;
+                    if (elapsed >= wave.waveDuration)
+                    {
+                        waveCompleted = true;
+                        // The rest of a timed-out wave is not carried into the next one.
+                        StopCoroutine(spawning);
+                    }
+                    yield return null;
+                }
+                else
+                {
+                    Log.Info("当前波次完成，准备触发OnWaveStart事件.");
+                    waveCompleted = true;
+                    RaiseWaveStart();
+                }
+            }
+
+            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal))
+            {
+                shouldPauseWave = true;
+                SpawnTaco();
+                while (shouldPauseWave) yield return null;
+            }
+
+            if (!wave.showEndOfWaveUI)
+            {
+                yield return afterWaveWait;
+            }
+            else if (endOfWaveUI.Exists())
+            {
+                endOfWaveUI!.SetActive(true);
+                OpenEnhancementChoice();
+                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
+            }
+            else
+            {
+                Log.Error("endOfWaveUI is not assigned in the inspector.");
+                yield return afterWaveWait;
+            }
+
+            currentWaveIndex++;
+        }
+    }
+
+    /// <summary>
+    /// Hook for the end-of-wave enhancement choice (EnhancementManager.Instance.OnUIActive(true));
+    /// it does nothing until the enhancement panel is part of the battle, and no wave asks for it yet.
+    /// </summary>
+    private void OpenEnhancementChoice()
+    {
+    }
+
+    /// <summary>Raises the wave-start event; a failing subscriber is logged and the rest still hear it.</summary>
+    private void RaiseWaveStart()
+    {
+        var handlers = OnWaveStart;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((WaveStartEventHandler)d)(); }
+            catch (Exception ex) { Log.Exception(ex, "OnWaveStart subscriber " + d.Method.Name); }
+        }
+    }
+
+    /// <summary>Spawns the wave's entries in order, one zombie every <see cref="WaveData.spawnInterval"/> seconds.</summary>
+    public IEnumerator SpawnPrefabs(WaveData wave)
+    {
+        var interval = new WaitForSeconds(wave.spawnInterval);
+        foreach (var entry in wave.prefabsToSpawn)
+        {
+            for (int i = 0; i < entry.count; i++)
+            {
+                yield return interval;
+                if (spawnPoints.Count == 0)
+                {
+                    Log.Error("ZombieSpawner has no spawn points.");
+                    continue;
+                }
+                if (entry.prefab is null)
+                {
+                    Log.Error("Wave " + wave.waveName + " has a spawn entry without a template.");
+                    continue;
+                }
+                SpawnOne(wave, entry.prefab);
+            }
+        }
+        generationCompleted = true;
+    }
+
+    private void SpawnOne(WaveData wave, Template prefab)
+    {
+        var spawnPoint = spawnPoints[GameRandom.Range(0, spawnPoints.Count)];
+        if (!spawnPoint.Exists()) return;
+        var clone = Instantiate(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
+
+        int offset = NextOrderOffset();
+        SetSortingLayerAndOrder(spawnPoint, clone, offset);
+        orderedZombies.Add((clone, offset));
+        spawnedPrefabs.Add(clone);
+
+        var health = clone.GetComponent<ZombieHealth>();
+        if (health is not null && isEndless && currentWaveIndex >= waves.Count && healthIncreaseCount < EndlessHealthRaiseLimit)
+        {
+            health.initialHealth = (int)MathF.Round(health.initialHealth * 1.2f, MidpointRounding.ToEven);
+            healthIncreaseCount++;
+        }
+
+        var destroyable = clone.GetComponent<Destroyable>();
+        if (destroyable is not null) destroyable.OnDestroyed += () => OnPrefabDestroyed(clone);
+
+        var zombie = clone.GetComponent<Zombie>();
+        if (zombie is not null)
+        {
+            zombie.pos_row = GetRowNumberFromSpawnPointName(spawnPoint.Name);
+            // A little individual pace so a crowd does not march in lockstep.
+            zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
+        }
+
+        var animator = clone.GetComponent<Animator>();
+        if (animator is not null) animator.Speed = GameRandom.Range(1.5f, 2f);
+
+        currentWaveOrderOffset += OrderStep;
+    }
+
+    /// <summary>
+    /// The spawn's order offset: 100 per zombie of the battle plus 20 per wave, so later zombies draw
+    /// over earlier ones in their row. Before the offsets outgrow the renderers' order range, the
+    /// living zombies are renumbered in the same order and the count goes on from there.
+    /// </summary>
+    private int NextOrderOffset()
+    {
+        int offset = currentWaveOrderOffset + currentWaveIndex * 20 - orderOffsetBase;
+        if (offset <= MaxZombieOrderOffset) return offset;
+
+        orderedZombies.RemoveAll(static e => !e.Zombie.Exists());
+        for (int i = 0; i < orderedZombies.Count; i++)
+        {
+            var (zombie, old) = orderedZombies[i];
+            int packed = i * OrderStep;
+            ShiftOrders(zombie.Transform, packed - old);
+            orderedZombies[i] = (zombie, packed);
+        }
+        int next = orderedZombies.Count * OrderStep;
+        orderOffsetBase += offset - next;
+        return next;
+    }
+
+    private static void ShiftOrders(Transform node, int delta)
+    {
+        var r = node.GameObject.GetComponent<SpriteRenderer>();
+        if (r is not null) r.SortingOrder += delta;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) ShiftOrders(children[i], delta);
+    }
+
+    /// <summary>Drops the first three characters and reads the rest as the row number; -1 when it cannot.</summary>
+    public int GetRowNumberFromSpawnPointName(string spawnPointName)
+    {
+        if (spawnPointName is not null && spawnPointName.Length >= 3
+            && int.TryParse(spawnPointName.AsSpan(3).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int row))
+            return row;
+        Log.Error("Invalid spawn point name format: " + spawnPointName);
+        return -1;
+    }
+
+    public void SetSortingLayerAndOrder(Transform spawnPoint, GameObject zombie, int orderOffset)
+    {
+        var r = spawnPoint.GameObject.GetComponent<SpriteRenderer>();
+        if (r is null) return;
+        SetSortingLayerAndOrderRecursively(zombie.Transform, r.SortingLayerName, orderOffset);
+    }
+
+    public void SetSortingLayerAndOrderRecursively(Transform node, string sortingLayerName, int orderOffset)
+    {
+        var r = node.GameObject.GetComponent<SpriteRenderer>();
+        if (r is not null)
+        {
+            r.SortingLayerName = sortingLayerName;
+            r.SortingOrder += orderOffset;
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) SetSortingLayerAndOrderRecursively(children[i], sortingLayerName, orderOffset);
+    }
+
+    /// <summary>The zombie no longer counts for its wave; repeated calls change nothing.</summary>
+    public void OnPrefabDestroyed(GameObject zombie) => spawnedPrefabs.Remove(zombie);
+
+    // ---- shop pause ----
+
+    public void SpawnTaco()
+    {
+        if (tacoPrefab is null || !uiParent.Exists())
+        {
+            Log.Error("ZombieSpawner cannot show the taco: tacoPrefab or uiParent is not assigned.");
+            return;
+        }
+        tacoInstance = Instantiate(tacoPrefab, Vector2.Zero, 0f, uiParent);
+        var button = tacoInstance.GetComponent<Button>();
+        button?.OnClick.AddListener(OnTacoClicked);
+    }
+
+    public void OnTacoClicked()
+    {
+        if (tacoInstance.Exists()) Destroy(tacoInstance);
+        if (!shopUI.Exists() || isShopOpen) return;
+        shopUI!.SetActive(true);
+        isShopOpen = true;
+        var close = shopUI.Transform.Find("Shouxia")?.GameObject.GetComponent<Button>();
+        if (close is not null && close != shopCloseButton)
+        {
+            // Registered once per close button rather than at every opening.
+            close.OnClick.AddListener(OnShopUIClosed);
+            shopCloseButton = close;
+        }
+    }
+
+    public void OnShopUIClosed()
+    {
+        if (!shopUI.Exists() || !isShopOpen) return;
+        shopUI!.SetActive(false);
+        isShopOpen = false;
+        shouldPauseWave = false;
+    }
+}

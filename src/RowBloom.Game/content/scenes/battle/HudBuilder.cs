@@ -1,0 +1,45 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>The battle's heads-up interface: wave counter, start hint, start control, pause and speed controls.</summary>
+public static class HudBuilder
+{
+    public static BattleHud Build(ZombieSpawner spawner, bool autostart)
+    {
+        var canvas = UiBuilder.Canvas("BattleCanvas", 10);
+        var root = canvas.Transform;
+
+        var counterBack = UiBuilder.Panel(root, "WaveCounterBack", UiBuilder.Top, new Vector2(0, -44), new Vector2(300, 64), UiPalette.Panel, 20f);
+        counterBack.RaycastTarget = false;
+        var counter = UiBuilder.Label(counterBack.Transform, "WaveCounter", "阶段: 准备中", UiBuilder.Centre, Vector2.Zero, new Vector2(300, 64), 36f, UiPalette.Gold);
+
+        // The start hint: the ribbon with the wave's name (its first text) and a call below it.
+        var hint = UiBuilder.Element(root, "WaveStartHint", UiBuilder.Centre, new Vector2(0, 120), new Vector2(760, 150));
+        var ribbon = hint.AddComponent<Image>();
+        ribbon.Sprite = BattleUiLooks.Ribbon;
+        ribbon.RaycastTarget = false;
+        UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 8), new Vector2(700, 90), 72f, UiPalette.Text);
+        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -60), new Vector2(500, 50), 34f, UiPalette.Gold);
+        hint.SetActive(false);
+
+        var start = UiBuilder.Button(root, "StartButton", "开始战斗", UiBuilder.Centre, new Vector2(0, -40), new Vector2(360, 110), UiPalette.ButtonWarm, 48f);
+        var control = start.GameObject.AddComponent<BattleStartControl>();
+        control.spawner = spawner;
+        control.autostart = autostart;
+        control.startSound = GameSounds.WaveHorn;
+
+        var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-90, -44), new Vector2(140, 64), UiPalette.Button, 34f);
+        var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-470, -44), false, labelWidth: 90f);
+        var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-300, -44), false, labelWidth: 90f);
+
+        return new BattleHud
+        {
+            Canvas = canvas,
+            WaveCounter = counter,
+            StartHint = hint,
+            StartControl = control,
+            PauseButton = pause,
+            SlowToggle = slow,
+            FastToggle = fast,
+        };
+    }
+}

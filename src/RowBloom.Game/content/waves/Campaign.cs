@@ -1,0 +1,70 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// The authored campaign: six chapters of four waves ("1-1" … "6-4"). Every "-4" wave ends in the
+/// shop pause. Pressure rises by count, by armour and by pace: chapter 1 is plain zombies, cones
+/// join in 2, buckets in 3, footballs in 4, the giant closes 5 and 6. After "6-4" the battle goes
+/// on endlessly from the last wave.
+/// </summary>
+public static class Campaign
+{
+    /// <summary>After the last authored wave, keep going with ever stronger zombies.</summary>
+    public const bool Endless = true;
+
+    public static List<WaveData> Waves()
+    {
+        var p = ZombieTemplates.Plain;
+        var c = ZombieTemplates.Cone;
+        var b = ZombieTemplates.Bucket;
+        var f = ZombieTemplates.Football;
+        var g = ZombieTemplates.Giant;
+        return new List<WaveData>
+        {
+            Wave("1-1", 7f, 60f, (p, 3)),
+            Wave("1-2", 6f, 60f, (p, 5)),
+            Wave("1-3", 5f, 65f, (p, 6), (c, 1)),
+            Wave("1-4", 4.5f, 70f, (p, 8), (c, 2)),
+
+            Wave("2-1", 4.5f, 70f, (p, 6), (c, 3)),
+            Wave("2-2", 4f, 75f, (c, 4), (p, 6)),
+            Wave("2-3", 4f, 80f, (p, 8), (c, 5)),
+            Wave("2-4", 3.5f, 85f, (c, 6), (p, 8), (b, 1)),
+
+            Wave("3-1", 3.5f, 85f, (p, 8), (b, 2), (c, 4)),
+            Wave("3-2", 3.5f, 90f, (c, 6), (b, 3), (p, 6)),
+            Wave("3-3", 3f, 90f, (p, 10), (b, 4), (c, 5)),
+            Wave("3-4", 3f, 95f, (c, 8), (b, 5), (p, 10)),
+
+            Wave("4-1", 3f, 95f, (p, 10), (f, 2), (c, 6)),
+            Wave("4-2", 3f, 100f, (c, 8), (f, 3), (b, 4)),
+            Wave("4-3", 2.8f, 100f, (p, 12), (b, 5), (f, 4)),
+            Wave("4-4", 2.8f, 110f, (c, 10), (f, 5), (b, 6), (p, 8)),
+
+            Wave("5-1", 2.6f, 110f, (p, 12), (b, 6), (f, 4)),
+            Wave("5-2", 2.6f, 115f, (c, 12), (f, 6), (b, 6)),
+            Wave("5-3", 2.5f, 120f, (p, 14), (b, 8), (f, 6), (g, 1)),
+            Wave("5-4", 2.5f, 125f, (c, 12), (b, 8), (f, 8), (g, 2)),
+
+            Wave("6-1", 2.4f, 125f, (p, 16), (f, 8), (b, 8), (g, 2)),
+            Wave("6-2", 2.3f, 130f, (c, 16), (b, 10), (f, 8), (g, 3)),
+            Wave("6-3", 2.2f, 135f, (p, 18), (b, 12), (f, 10), (g, 4)),
+            Wave("6-4", 2f, 140f, (c, 18), (b, 14), (f, 12), (g, 5)),
+        };
+    }
+
+    /// <summary>A wave: its entries in order, the wait before each spawn and the time limit.</summary>
+    public static WaveData Wave(string name, float spawnInterval, float waveDuration, params (Template Zombie, int Count)[] entries)
+    {
+        var wave = new WaveData
+        {
+            waveName = name,
+            spawnInterval = spawnInterval,
+            waveDuration = waveDuration,
+            hintDuration = 2.5f,
+            // The end-of-wave enhancement choice joins the battle later; until then no wave asks for it.
+            showEndOfWaveUI = false,
+        };
+        foreach (var (zombie, count) in entries) wave.prefabsToSpawn.Add(new WaveData.WavePrefab(zombie, count));
+        return wave;
+    }
+}

@@ -1,0 +1,15 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// One zombie kind as authored: its look, health, armour, walking pace (world units a second at
+/// animation speed 1), bite, size and its loot.
+/// </summary>
+public sealed record ZombieKind(
+    string Name,
+    ZombieStyle Style,
+    int Health,
+    float WalkSpeed,
+    int BiteDamage,
+    float Scale = 1f,
+    ZombieArmorSpec? Armor = null,
+    float BiteSeconds = 1f);

@@ -1,0 +1,27 @@
+namespace RowBloom.Game;
+
+/// <summary>
+/// Holds a manager's static instance together with the world it lives in. An instance that was
+/// destroyed, or that belongs to a world that is no longer running, reads as absent.
+/// </summary>
+public sealed class SingletonSlot<T> where T : Component
+{
+    private T? value;
+    private World? world;
+
+    public T? Value
+    {
+        get
+        {
+            if (!value.Exists() || !World.HasCurrent || world != World.Current) return null;
+            return value;
+        }
+        set
+        {
+            this.value = value;
+            world = value is null ? null : World.Current;
+        }
+    }
+
+    public bool IsSet => Value is not null;
+}

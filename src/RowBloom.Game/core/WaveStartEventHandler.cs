@@ -1,0 +1,4 @@
+namespace RowBloom.Game;
+
+/// <summary>The wave-start event: raised by the wave spawner each time a wave has been cleared.</summary>
+public delegate void WaveStartEventHandler();

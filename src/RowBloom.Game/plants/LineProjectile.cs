@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Globalization;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// An instant attack along a straight line: at its start it strikes every zombie on the line from
+/// its position out to <see cref="lineLength"/>, each with its own critical roll, applies the status
+/// effect and (after a delay) the knockback, and sends its visual effect along the line in half a
+/// second. The line object goes 1.5 s after that, and with it any push still running.
+/// </summary>
+public class LineProjectile : Behaviour
+{
+    public const float EffectTravelTime = 0.5f;
+    public const float LingerTime = 1.5f;
+    public const float KnockbackTime = 1f;
+
+    public float lineLength;
+    public int damage = 1;
+    public float knockbackDelay;
+    public bool canKnockback;
+    public bool isTracking;
+    public float angle;
+    public Template? visualEffectPrefab;
+    public ZombieEffect zombieEffect = ZombieEffect.None;
+    public float knockbackDistance = 1f;
+    public float criticalHitChance = 0.1f;
+    public float criticalDamageMultiplier = 2f;
+    [NonSerialized] private GameObject? visualEffectInstance;
+
+    [NonSerialized] private readonly List<RaycastHit2D> hits = new();
+
+    public GameObject? VisualEffect => visualEffectInstance;
+
+    protected override void Start()
+    {
+        CreateVisualEffect();
+        PerformLineAttack();
+        StartCoroutine(TravelAndEnd());
+    }
+
+    private Vector2 LineDirection
+    {
+        get
+        {
+            float r = angle * MathF.PI / 180f;
+            return new Vector2(MathF.Cos(r), MathF.Sin(r));
+        }
+    }
+
+    public void CreateVisualEffect()
+    {
+        if (visualEffectPrefab is null) return;
+        visualEffectInstance = Instantiate(visualEffectPrefab, Transform.Position, angle);
+    }
+
+    public void PerformLineAttack()
+    {
+        Physics2D.RaycastAll(Transform.Position, LineDirection, lineLength, hits, Layers.GetMask("Zombie"));
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var go = hits[i].Collider.GameObject;
+            var health = go.GetComponent<ZombieHealth>();
+            if (health is null) continue;
+
+            bool critical = GameRandom.Value < criticalHitChance;
+            int hitDamage = critical ? (int)MathF.Floor(criticalDamageMultiplier * damage) : damage;
+            health.TakeDamage(hitDamage);
+
+            var zombie = go.GetComponent<Zombie>();
+            if (zombie is not null)
+            {
+                ApplyZombieEffect(zombie);
+                if (canKnockback) HandleKnockback(zombie);
+            }
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "LineProjectile Damage: {0} (Base: {1}, Critical Hit: {2})", hitDamage, damage, critical));
+        }
+    }
+
+    public void ApplyZombieEffect(Zombie zombieScript) => ZombieEffectDuration.Apply(zombieScript, zombieEffect);
+
+    public void HandleKnockback(Zombie zombieScript) => StartCoroutine(DelayedKnockback(zombieScript));
+
+    private IEnumerator DelayedKnockback(Zombie zombie)
+    {
+        yield return new WaitForSeconds(knockbackDelay);
+        if (!zombie.Exists()) yield break;
+        float distance = knockbackDistance + (zombie.isLaunched ? 15f : 0f);
+        var start = zombie.Transform.Position;
+        var end = start + new Vector2(distance, 0f);
+        float elapsed = 0f;
+        while (elapsed < KnockbackTime)
+        {
+            if (!zombie.Exists()) yield break;
+            zombie.Transform.Position = Vector2.Lerp(start, end, Math.Clamp(elapsed / KnockbackTime, 0f, 1f));
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        if (zombie.Exists()) zombie.Transform.Position = end;
+    }
+
+    private IEnumerator TravelAndEnd()
+    {
+        if (visualEffectInstance.Exists())
+        {
+            var origin = Transform.Position;
+            var target = origin + LineDirection * lineLength;
+            float elapsed = 0f;
+            while (elapsed < EffectTravelTime && visualEffectInstance.Exists())
+            {
+                visualEffectInstance!.Transform.Position = Vector2.Lerp(origin, target, Math.Clamp(elapsed / EffectTravelTime, 0f, 1f));
+                elapsed += Time.DeltaTime;
+                yield return null;
+            }
+            if (visualEffectInstance.Exists()) visualEffectInstance!.Transform.Position = target;
+            visualEffectInstance = null;
+        }
+        yield return new WaitForSeconds(LingerTime);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Collections;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// The health of one plant. Its maximum is the plant record's health; when items or bonds change
+/// that, the current health is rescaled to keep the same fraction. Every hit lights the plant up
+/// for a tenth of a second; at zero the plant dies and the planting system removes it with its
+/// shadow (the death sound plays on the killing hit).
+/// </summary>
+public class PlantHealth : Behaviour
+{
+    public int currentHealth;
+    private bool isDead;
+    // Renderers of the plant with the material colour they had at start.
+    private Dictionary<Renderer, Color> originalMaterials = new();
+    private Color? hitMaterial;
+    public float highlightMultiplier = 1.2f;
+    private int maxHealth;
+    private Plantsx? plantsxComponent;
+    [NonSerialized] private Action<GameObject>? plantingSystem;
+    [NonSerialized] private AudioManager? audioManager;
+    public AudioClip? Sound;
+
+    [NonSerialized] private readonly WaitForSeconds highlightTime = new(0.1f);
+
+    public bool IsDead => isDead;
+    public int MaxHealth => maxHealth;
+
+    protected override void Start()
+    {
+        audioManager = AudioManager.Instance;
+        plantingSystem = PlantLinks.DestroyPlantWithShadow;
+
+        plantsxComponent = GetComponent<Plantsx>();
+        if (plantsxComponent is null)
+        {
+            Log.Error("Plantsx component not found on the plant game object.");
+            return;
+        }
+        maxHealth = currentHealth = plantsxComponent.health;
+
+        GetRenderersAndSaveOriginalMaterials();
+        if (hitMaterial is null && originalMaterials.Count > 0)
+            foreach (var stored in originalMaterials.Values) { hitMaterial = stored; break; }
+    }
+
+    protected override void Update()
+    {
+        if (plantsxComponent.Exists() && plantsxComponent!.health != maxHealth) UpdateHealthBasedOnPlantsx();
+    }
+
+    public void TakeDamage(int damage)
+    {
+        if (isDead) return;
+        currentHealth -= damage;
+
+        float h = highlightMultiplier;
+        ChangeRendererColors(new Color(h, h, h, h));
+        if (GameObject.ActiveInHierarchy) StartCoroutine(RestoreOriginalColor());
+
+        if (currentHealth <= 0)
+        {
+            Die();
+            PlayHitSound();
+        }
+    }
+
+    public void UpdateHealthBasedOnPlantsx()
+    {
+        if (!plantsxComponent.Exists()) return;
+        int newMax = plantsxComponent!.health;
+        // A record that had no health to take a fraction of starts the plant full.
+        float value = maxHealth != 0 ? (float)currentHealth / (float)maxHealth * newMax : newMax;
+        maxHealth = newMax;
+        currentHealth = Math.Clamp((int)MathF.Round(value, MidpointRounding.ToEven), 0, Math.Max(0, maxHealth));
+    }
+
+    /// <summary>Remembers every renderer of the object and its descendants (depth first) with its colour.</summary>
+    public void GetRenderersAndSaveOriginalMaterials(GameObject? parent = null)
+    {
+        var node = parent ?? GameObject;
+        var renderer = node.GetComponent<Renderer>();
+        if (renderer is not null && !originalMaterials.ContainsKey(renderer)) originalMaterials[renderer] = renderer.MaterialColor;
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++) GetRenderersAndSaveOriginalMaterials(children[i].GameObject);
+    }
+
+    public void ChangeRendererColors(Color color)
+    {
+        if (hitMaterial is null) return;
+        hitMaterial = color;
+        foreach (var renderer in originalMaterials.Keys)
+            if (renderer.Exists()) renderer.MaterialColor = color;
+    }
+
+    public IEnumerator RestoreOriginalColor()
+    {
+        yield return highlightTime;
+        foreach (var (renderer, material) in originalMaterials)
+            if (renderer.Exists()) renderer.MaterialColor = material;
+    }
+
+    public void Die()
+    {
+        isDead = true;
+        plantingSystem?.Invoke(GameObject);
+    }
+
+    public void PlayHitSound()
+    {
+        if (audioManager.Exists()) audioManager!.PlaySound(Sound, 1f);
+    }
+}

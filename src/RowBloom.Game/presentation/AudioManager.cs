@@ -1,0 +1,170 @@
+using System.Collections;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// The one audio service. One looping music channel and a channel per sound effect, removed when
+/// the effect ends. At most 15 effects sound at once, and effects that start within 0.05 s of the
+/// previous one are softened by 0.8 per effect already sounding, so a burst of hits stays pleasant.
+/// Its object survives scene changes, so the music carries on.
+/// </summary>
+public class AudioManager : Behaviour
+{
+    public const int maxConcurrentSounds = 15;
+    public const float minIntervalForDecay = 0.05f;
+
+    private static readonly SingletonSlot<AudioManager> Slot = new();
+    private static bool isQuitting;
+
+    public AudioSource? musicSource;
+    public AudioSource? soundSource;
+    private readonly Queue<AudioSource> soundQueue = new();
+    private bool isMusicPaused;
+    // Only the latest start time is ever consulted, so only the latest is kept.
+    private readonly List<float> lastPlayTimes = new(1);
+
+    /// <summary>The manager; made on first use when the scene has none.</summary>
+    public static AudioManager? Instance
+    {
+        get
+        {
+            var current = Slot.Value;
+            if (current is not null || isQuitting || !World.HasCurrent) return current;
+            var found = GameObject.FindObjectOfType<AudioManager>();
+            if (found is null)
+            {
+                var go = new GameObject("AudioManager");
+                found = go.AddComponent<AudioManager>();
+            }
+            else
+            {
+                Slot.Value = found;
+                EnsureSingleInstance(found);
+            }
+            return Slot.Value;
+        }
+    }
+
+    /// <summary>Number of effects sounding now.</summary>
+    public int SoundingCount => soundQueue.Count;
+
+    public bool IsMusicPaused => isMusicPaused;
+
+    /// <summary>The master volume of all effects.</summary>
+    public float SoundVolume => soundSource.Exists() ? soundSource!.Volume : 1f;
+
+    /// <summary>Tells every manager that the program is closing, so none is made any more.</summary>
+    public static void NotifyQuitting() => isQuitting = true;
+
+    protected override void Awake()
+    {
+        var current = Slot.Value;
+        if (current is not null && current != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Slot.Value = this;
+        DontDestroyOnLoad(GameObject);
+        GameObject.AddComponent<AudioSource>();
+        GameObject.AddComponent<AudioSource>();
+        var sources = GetComponents<AudioSource>();
+        musicSource = sources[0];
+        soundSource = sources[1];
+        musicSource.Loop = true;
+    }
+
+    public void PlayMusic(AudioClip? musicClip, float volume, bool loop)
+    {
+        if (musicSource is null) return;
+        if (musicSource.IsPlaying) musicSource.Stop();
+        musicSource.Clip = musicClip;
+        musicSource.Loop = loop;
+        if (volume >= 0f) musicSource.Volume = volume;
+        musicSource.Play();
+        isMusicPaused = false;
+    }
+
+    public void ReplayMusic()
+    {
+        if (musicSource?.Clip is null)
+        {
+            Log.Warning("No music clip set to replay.");
+            return;
+        }
+        if (musicSource.IsPlaying) musicSource.Stop();
+        isMusicPaused = false;
+        PlayMusic(musicSource.Clip, musicSource.Volume, musicSource.Loop);
+    }
+
+    public void StopMusic()
+    {
+        if (musicSource is null || !musicSource.IsPlaying) return;
+        musicSource.Stop();
+        isMusicPaused = false;
+    }
+
+    public void PauseMusic()
+    {
+        if (musicSource is null || !musicSource.IsPlaying || isMusicPaused) return;
+        musicSource.Pause();
+        isMusicPaused = true;
+    }
+
+    public void ResumeMusic()
+    {
+        if (musicSource is null || !isMusicPaused) return;
+        musicSource.UnPause();
+        isMusicPaused = false;
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        if (musicSource is not null) musicSource.Volume = volume;
+    }
+
+    public void SetSoundVolume(float volume)
+    {
+        if (soundSource is not null) soundSource.Volume = volume;
+    }
+
+    /// <summary>Starts one effect on a channel of its own.</summary>
+    public void PlaySound(AudioClip? soundClip, float volume)
+    {
+        if (soundQueue.Count >= maxConcurrentSounds)
+        {
+            Log.Info("Reached maximum concurrent sounds.");
+            return;
+        }
+        float now = Time.GameTime;
+        if (lastPlayTimes.Count > 0 && now - lastPlayTimes[^1] < minIntervalForDecay)
+            volume = AdjustVolumeForCrowdedSounds(volume);
+
+        var channel = GameObject.AddComponent<AudioSource>();
+        channel.Clip = soundClip;
+        channel.Volume = volume * SoundVolume;
+        channel.Play();
+
+        soundQueue.Enqueue(channel);
+        StartCoroutine(RemoveWhenFinished(channel));
+
+        lastPlayTimes.Clear();
+        lastPlayTimes.Add(now);
+    }
+
+    public float AdjustVolumeForCrowdedSounds(float baseVolume) => MathF.Pow(0.8f, soundQueue.Count) * baseVolume;
+
+    private IEnumerator RemoveWhenFinished(AudioSource channel)
+    {
+        while (channel.Exists() && channel.IsPlaying) yield return null;
+        if (channel.Exists()) Destroy(channel);
+        if (soundQueue.Count > 0) soundQueue.Dequeue();
+    }
+
+    /// <summary>Removes every manager object in the scene but the one manager.</summary>
+    public static void EnsureSingleInstance(AudioManager keep)
+    {
+        foreach (var other in GameObject.FindObjectsOfType<AudioManager>())
+            if (other != keep) Destroy(other.GameObject);
+    }
+}

@@ -1,0 +1,364 @@
+using System.Collections;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// A zombie's row, its status effects with their timers and looks, and the two motions effects
+/// cause: the row change of a nauseous zombie and the lift of a launched one. The walk itself is
+/// the walk animation's motion; this component steers it only through the animation speed.
+/// </summary>
+public class Zombie : Behaviour
+{
+    /// <summary>Names that the status tint never touches.</summary>
+    private static readonly string[] TintExcluded = { "Shadow", "Butter", "Ice" };
+    private static readonly Color FrozenTint = new(0.5f, 0.7f, 1f, 1f);
+    private static readonly Color CharmTint = new(1f, 0f, 1f, 1f);
+
+    public int pos_row;
+    public bool isButtered;
+    public bool isFrozen;
+    public bool isSlowed;
+    public bool isCharming;
+    public bool isNauseous;
+    public bool isLaunched;
+    public Animator? animator;
+    public SpriteRenderer? spriteRenderer;
+    public GameObject? butterObject, iceObject, exObject;
+    public Vector2 originalScale = Vector2.One;
+    public AudioSource? audioSource;
+    public List<AudioClip> Sounds = new();
+    private Coroutine? nauseousCoroutine;
+    private Coroutine? launchCoroutine;
+    public float butterDuration = 4f;
+    public float freezeDuration = 4f;
+    public float slowDuration = 4f;
+    public float nauseousDuration = 1f;
+    public float launchHeight = 0.3f;
+    public float launchDuration = 4f;
+    private float butterTimer, freezeTimer, slowTimer;
+    private bool wasNauseous;
+    private readonly Dictionary<ZombieEffect, float> effectToSpeed = new()
+    {
+        [ZombieEffect.Butter] = 0f,
+        [ZombieEffect.Freeze] = 0f,
+        [ZombieEffect.Slow] = 0.5f,
+        [ZombieEffect.Charm] = 1f,
+        [ZombieEffect.Nauseous] = 0f,
+        [ZombieEffect.Launch] = 0f,
+    };
+
+    /// <summary>
+    /// This zombie's own walking pace: every animation speed the effects choose is multiplied by it,
+    /// so a crowd does not march in lockstep. 1 keeps the template's pace.
+    /// </summary>
+    public float walkPace = 1f;
+
+    private readonly WaitForSeconds oneSecond = new(1f);
+
+    /// <summary>Seconds left of each timed effect.</summary>
+    public float ButterTimer => butterTimer;
+    public float FreezeTimer => freezeTimer;
+    public float SlowTimer => slowTimer;
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        originalScale = Transform.LocalScale;
+        butterObject = FindChildByName(Transform, "Butter");
+        iceObject = FindChildByName(Transform, "Ice");
+        exObject = FindChildByName(Transform, "Ex");
+        butterObject?.SetActive(false);
+        iceObject?.SetActive(false);
+        exObject?.SetActive(false);
+        isLaunched = false;
+        launchHeight = 0.5f;
+        launchDuration = 4f;
+    }
+
+    protected override void Update()
+    {
+        // 1. animation speed from the effects
+        if (isButtered || isFrozen || isLaunched) SetAnimatorSpeed(0f);
+        else if (isSlowed) SetAnimatorSpeed(MathF.Min(effectToSpeed[ZombieEffect.Slow], 1f) * walkPace);
+        else SetAnimatorSpeed(walkPace);
+
+        // 2. timers
+        float dt = Time.DeltaTime;
+        if (isButtered && (butterTimer -= dt) <= 0f) { isButtered = false; butterTimer = 0f; }
+        if (isFrozen && (freezeTimer -= dt) <= 0f) { isFrozen = false; freezeTimer = 0f; }
+        if (isSlowed && (slowTimer -= dt) <= 0f) { isSlowed = false; slowTimer = 0f; }
+
+        // 3. charm holds for life
+        if (isCharming) ApplyCharmEffect();
+
+        // 4. nausea starts its routine on the rising edge
+        if (isNauseous && !wasNauseous) StartCoroutine(ApplyNauseousEffect());
+
+        // 5. look by priority
+        if (isButtered) ApplyButterEffect();
+        else if (isFrozen) ApplyFreezeEffect();
+        else if (isSlowed) ApplySlowEffect();
+        else if (isCharming) ApplyCharmEffect();
+        else if (!isNauseous && !isLaunched) ResetState();
+
+        wasNauseous = isNauseous;
+    }
+
+    /// <summary>The one entry for projectiles and plants: puts an effect on this zombie.</summary>
+    public void ApplyEffect(ZombieEffect effect, float duration)
+    {
+        switch (effect)
+        {
+            case ZombieEffect.Butter:
+                isButtered = true;
+                butterTimer = duration;
+                break;
+            case ZombieEffect.Freeze:
+                isFrozen = true;
+                freezeTimer = duration;
+                break;
+            case ZombieEffect.Slow:
+                isSlowed = true;
+                slowTimer = duration;
+                break;
+            case ZombieEffect.Charm:
+                isCharming = true;
+                break;
+            case ZombieEffect.Nauseous:
+                if (nauseousCoroutine is not null) StopCoroutine(nauseousCoroutine);
+                isNauseous = true;
+                nauseousCoroutine = StartCoroutine(ResetEffectCoroutine(false, nauseousDuration, () => isNauseous = false));
+                break;
+            case ZombieEffect.Launch:
+                if (isLaunched) return;
+                if (launchCoroutine is not null) StopCoroutine(launchCoroutine);
+                isLaunched = true;
+                launchCoroutine = StartCoroutine(LaunchCoroutine());
+                break;
+        }
+    }
+
+    // ---- looks ----
+
+    public void ApplyButterEffect()
+    {
+        SetAnimatorSpeed(0f);
+        butterObject?.SetActive(true);
+    }
+
+    public void ApplyFreezeEffect()
+    {
+        SetAnimatorSpeed(0f);
+        iceObject?.SetActive(true);
+        SetColor(FrozenTint, TintExcluded);
+    }
+
+    public void ApplySlowEffect()
+    {
+        if (!isButtered && !isFrozen) SetAnimatorSpeed(0.5f * walkPace);
+        SetColor(FrozenTint, TintExcluded);
+    }
+
+    public void ApplyCharmEffect()
+    {
+        SetColor(CharmTint, TintExcluded);
+        Transform.LocalScale = new Vector2(-MathF.Abs(originalScale.X), originalScale.Y);
+        GameObject.Tag = "CharmingZombie";
+    }
+
+    public void ResetState()
+    {
+        SetAnimatorSpeed(walkPace);
+        butterObject?.SetActive(false);
+        iceObject?.SetActive(false);
+        exObject?.SetActive(false);
+        SetColor(Color.White, TintExcluded);
+        Transform.LocalScale = originalScale;
+    }
+
+    // ---- tint ----
+
+    /// <summary>Tints every descendant sprite (not the zombie's own) whose name is not excluded.</summary>
+    public void SetColor(Color color, string[] excludedNames) => SetChildColorsRecursively(Transform, color, excludedNames);
+
+    public void SetChildColorsRecursively(Transform parent, Color color, string[] excludedNames)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!IsExcluded(child.Name, excludedNames))
+            {
+                var r = child.GameObject.GetComponent<SpriteRenderer>();
+                if (r is not null) r.Color = color;
+            }
+            // An excluded object's children are still tinted.
+            SetChildColorsRecursively(child, color, excludedNames);
+        }
+    }
+
+    public static bool IsExcluded(string name, string[] excludedNames)
+    {
+        foreach (var excluded in excludedNames)
+            if (string.Equals(name, excluded, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>Depth-first search that checks <paramref name="parent"/> itself first.</summary>
+    public static GameObject? FindChildByName(Transform parent, string name)
+    {
+        if (parent.Name == name) return parent.GameObject;
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindChildByName(children[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- routines ----
+
+    public IEnumerator ResetEffectCoroutine(bool effect, float duration, Action resetAction)
+    {
+        yield return new WaitForSeconds(duration);
+        resetAction();
+    }
+
+    /// <summary>The nausea: a second of retching, then a row change, then a pause before biting again.</summary>
+    public IEnumerator ApplyNauseousEffect()
+    {
+        exObject?.SetActive(true);
+        PlayRandomExSound();
+        SetAnimatorSpeed(0f);
+        var attack = GetComponent<ZombieAttack>();
+        if (attack is not null) attack.Enabled = false;
+
+        yield return oneSecond;
+
+        SetAnimatorSpeed(walkPace);
+        animator?.SetBool("Attack", false);
+        yield return MoveZombiePosition(1f);
+
+        exObject?.SetActive(false);
+        isNauseous = false;
+        yield return new WaitForSeconds(nauseousDuration);
+
+        if (attack.Exists()) attack!.Enabled = true;
+    }
+
+    /// <summary>Moves the zombie into a neighbouring row over <paramref name="duration"/> seconds.</summary>
+    public IEnumerator MoveZombiePosition(float duration)
+    {
+        int step;
+        if (pos_row == 5) step = -1;
+        else if (pos_row == 1) step = 1;
+        else step = GameRandom.Value > 0.5f ? -1 : 1;
+
+        var row = GetTargetParent(pos_row + step);
+        if (row is null) yield break; // no such row: the zombie stays in its own
+
+        pos_row += step;
+        float startTime = Time.GameTime;
+        Transform.SetParent(row, true);
+        var startPosition = Transform.Position;
+        float targetY = row.Position.Y;
+
+        while (Time.GameTime - startTime < duration)
+        {
+            float k = Math.Clamp((Time.GameTime - startTime) / duration, 0f, 1f);
+            Transform.Position = new Vector2(Transform.Position.X, startPosition.Y + (targetY - startPosition.Y) * k);
+            UpdateSortLayer(row);
+            yield return null;
+        }
+        Transform.Position = new Vector2(Transform.Position.X, targetY);
+        UpdateSortLayer(row);
+    }
+
+    /// <summary>
+    /// Puts the zombie on the row's drawing layer: its own sprite takes the row's order plus one.
+    /// The body pieces move to the row's layer too (keeping their orders), so a zombie that changed
+    /// rows is not drawn behind the plants of the row it now walks in.
+    /// </summary>
+    public void UpdateSortLayer(Transform targetParent)
+    {
+        var rowRenderer = targetParent.GameObject.GetComponent<SpriteRenderer>();
+        if (rowRenderer is null) return;
+        if (spriteRenderer.Exists())
+        {
+            spriteRenderer!.SortingLayerName = rowRenderer.SortingLayerName;
+            spriteRenderer.SortingOrder = rowRenderer.SortingOrder + 1;
+        }
+        MovePiecesToLayer(Transform, rowRenderer.SortingLayerName);
+    }
+
+    private void MovePiecesToLayer(Transform node, string layer)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var r = children[i].GameObject.GetComponent<SpriteRenderer>();
+            if (r is not null && r.SortingLayerName != layer) r.SortingLayerName = layer;
+            MovePiecesToLayer(children[i], layer);
+        }
+    }
+
+    public Transform? GetTargetParent(int targetRow)
+    {
+        string name = "Row" + targetRow;
+        var row = GameObject.Find(name);
+        if (row is null)
+        {
+            Log.Error("Row " + name + " not found!");
+            return null;
+        }
+        return row.Transform;
+    }
+
+    /// <summary>Lift, hold and fall: four seconds in the air, ending exactly at the start height.</summary>
+    public IEnumerator LaunchCoroutine()
+    {
+        const float riseTime = 0.15f;
+        float startTime = Time.GameTime;
+        var start = Transform.Position;
+
+        while (Time.GameTime - startTime < riseTime)
+        {
+            float k = Math.Clamp((Time.GameTime - startTime) / riseTime, 0f, 1f);
+            Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight * k);
+            yield return null;
+        }
+        // Hold at the full height, not at the last frame's share of it.
+        Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight);
+
+        SetAnimatorSpeed(0f);
+        yield return new WaitForSeconds(launchDuration - 2f * riseTime);
+
+        float fallStart = Time.GameTime;
+        while (Time.GameTime - fallStart < riseTime)
+        {
+            float k = Math.Clamp((Time.GameTime - fallStart) / riseTime, 0f, 1f);
+            Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight - launchHeight * k);
+            yield return null;
+        }
+        Transform.Position = new Vector2(Transform.Position.X, start.Y);
+
+        SetAnimatorSpeed(walkPace);
+        isLaunched = false;
+    }
+
+    public void PlayRandomExSound()
+    {
+        if (Sounds.Count == 0 || audioSource is null || !audioSource.Exists()) return;
+        var clip = Sounds[GameRandom.Range(0, Sounds.Count)];
+        // The zombie's own channel follows the player's effect volume like every other sound.
+        var manager = AudioManager.Instance;
+        audioSource.PlayOneShot(clip, manager is not null ? manager.SoundVolume : 1f);
+    }
+
+    private void SetAnimatorSpeed(float speed)
+    {
+        if (animator.Exists()) animator!.Speed = speed;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// A helmet, cone or bucket in front of a zombie's health. Each hit dents it (a sound, and a more
+/// battered sprite by the durability left); used up, it shows its falling piece and is removed a
+/// moment later.
+/// </summary>
+public class ZombieArmor : Behaviour
+{
+    public int durability = 100;
+    public int maxDurability = 100;
+    public Sprite? fullHealthSprite;
+    public Sprite? mediumHealthSprite;
+    public Sprite? lowHealthSprite;
+    public List<AudioClip> damageSounds = new();
+    private SpriteRenderer? spriteRenderer;
+    private AudioManager? audioSource;
+    public GameObject? prefabInstance;
+
+    private readonly WaitForSeconds removeDelay = new(0.1f);
+
+    protected override void Start()
+    {
+        durability = maxDurability;
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        audioSource = AudioManager.Instance;
+        if (spriteRenderer is not null)
+        {
+            if (fullHealthSprite is not null) spriteRenderer.Sprite = fullHealthSprite;
+        }
+        else Log.Error("ZombieArmor object " + GameObject.Name + " has no SpriteRenderer.");
+        if (audioSource is null) Log.Error("ZombieArmor object " + GameObject.Name + " has no audio source.");
+    }
+
+    public void TakeDamage(int damage)
+    {
+        PlayDamageSound();
+        durability -= damage;
+        UpdateArmorSprite();
+        if (durability <= 0) OnArmorDestroyed();
+    }
+
+    public void UpdateArmorSprite()
+    {
+        if (spriteRenderer is null || !spriteRenderer.Exists()) return;
+        float ratio = durability / (float)maxDurability;
+        if (ratio <= 0.33f && lowHealthSprite is not null) spriteRenderer.Sprite = lowHealthSprite;
+        else if (ratio <= 0.66f && mediumHealthSprite is not null) spriteRenderer.Sprite = mediumHealthSprite;
+        else if (fullHealthSprite is not null) spriteRenderer.Sprite = fullHealthSprite;
+    }
+
+    public void PlayDamageSound()
+    {
+        if (audioSource is null || damageSounds.Count == 0) return;
+        audioSource.PlaySound(damageSounds[GameRandom.Range(0, damageSounds.Count)], 1f);
+    }
+
+    public void OnArmorDestroyed()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warning("尝试在 " + GameObject.Name + " 上启动协程，但对象已被禁用！");
+            return;
+        }
+        if (prefabInstance.Exists()) prefabInstance!.SetActive(true);
+        StartCoroutine(AnimateAndDestroy());
+    }
+
+    public IEnumerator AnimateAndDestroy()
+    {
+        yield return removeDelay;
+        Destroy(GameObject);
+    }
+}

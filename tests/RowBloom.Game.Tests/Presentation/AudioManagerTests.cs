@@ -1,0 +1,182 @@
+using RowBloom.Game.Content;
+using static RowBloom.Game.Tests.SpawnerFixture;
+
+namespace RowBloom.Game.Tests;
+
+public class AudioManagerTests
+{
+    private static AudioClip Clip(float seconds = 1f, string name = "嘀") => new(name, new float[(int)(seconds * 1000)], 1000);
+
+    /// <summary>The effect channels started so far, oldest first (the first two are music and master).</summary>
+    private static AudioSource[] Effects(AudioManager m) => m.GetComponents<AudioSource>().Skip(2).ToArray();
+
+    [Fact]
+    public void FifteenEffectsSoundAtOnceAndTheSixteenthIsDropped()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        for (int i = 0; i < 16; i++) audio.PlaySound(Clip(), 1f);
+        Assert.Equal(15, audio.SoundingCount);
+        Assert.Equal(15, host.Audio.Started.Count);
+        Assert.Equal(1, Log.Count("Reached maximum concurrent sounds."));
+        host.RunSeconds(1.1f);
+        Assert.Equal(0, audio.SoundingCount);
+        Assert.Empty(Effects(audio));
+        audio.PlaySound(Clip(), 1f);
+        Assert.Equal(1, audio.SoundingCount);
+    }
+
+    [Fact]
+    public void EffectsInTheSameMomentAreSoftenedByTheCrowd()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        audio.SetSoundVolume(1f);
+        for (int i = 0; i < 3; i++) audio.PlaySound(Clip(), 1f);
+        Assert.Equal(new[] { 1f, 0.8f, 0.64f }, Effects(audio).Select(s => MathF.Round(s.Volume, 4)));
+    }
+
+    [Theory]
+    [InlineData(0.02f, 0.4096f)]
+    [InlineData(0.06f, 1f)]
+    public void OnlyEffectsCloseBehindThePreviousOneAreSoftened(float gap, float volume)
+    {
+        using var host = Host();
+        host.FrameStep = gap;
+        var audio = AudioManager.Instance!;
+        audio.SetSoundVolume(1f);
+        for (int i = 0; i < 4; i++) audio.PlaySound(Clip(5f), 1f);
+        host.RunFrames(1);
+        audio.PlaySound(Clip(5f), 1f);
+        Assert.Equal(volume, Effects(audio)[^1].Volume, 4);
+    }
+
+    [Fact]
+    public void TheMasterEffectVolumeScalesNewEffectsOnly()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        audio.SetSoundVolume(0.5f);
+        audio.PlaySound(Clip(), 1f);
+        audio.PlaySound(Clip(), 1f);
+        Assert.Equal(0.4f, Effects(audio)[1].Volume, 5);
+        audio.SetSoundVolume(1f);
+        Assert.Equal(0.5f, Effects(audio)[0].Volume, 5);
+    }
+
+    [Fact]
+    public void AnEffectWithoutAClipIsCleanedUpAtOnce()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        audio.PlaySound(null, 1f);
+        Assert.Equal(0, audio.SoundingCount);
+        host.RunFrames(1);
+        Assert.Empty(Effects(audio));
+    }
+
+    [Fact]
+    public void MusicKeepsItsVolumePausesOnceAndResumes()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        audio.SetMusicVolume(0.3f);
+        audio.PlayMusic(Clip(3f, "曲"), -1f, true);
+        Assert.Equal(0.3f, audio.musicSource!.Volume);
+        Assert.True(audio.musicSource.Loop);
+        audio.PauseMusic();
+        audio.PauseMusic();
+        Assert.False(audio.musicSource.IsPlaying);
+        audio.ResumeMusic();
+        Assert.True(audio.musicSource.IsPlaying);
+        host.RunSeconds(7f);
+        Assert.True(audio.musicSource.IsPlaying);
+        audio.StopMusic();
+        Assert.False(audio.musicSource.IsPlaying);
+        audio.ReplayMusic();
+        Assert.True(audio.musicSource.IsPlaying);
+    }
+
+    [Fact]
+    public void ReplayWithoutAClipWarns()
+    {
+        using var host = Host();
+        AudioManager.Instance!.ReplayMusic();
+        Assert.Equal(1, Log.Count("No music clip set to replay."));
+    }
+
+    [Fact]
+    public void TheManagerOutlivesTheSceneAndASecondOneRemovesItself()
+    {
+        using var host = Host();
+        host.World.Scenes.Register(1, "A", () => { });
+        host.World.Scenes.Register(2, "B", () => new GameObject("Other").AddComponent<AudioManager>());
+        var first = AudioManager.Instance!;
+        first.PlayMusic(Clip(3f, "曲"), 0.5f, true);
+        host.World.Scenes.LoadNow(2);
+        host.RunFrames(1);
+        Assert.Same(first, AudioManager.Instance);
+        Assert.Null(GameObject.Find("Other"));
+        Assert.True(first.musicSource!.IsPlaying);
+        Assert.Single(GameObject.FindObjectsOfType<AudioManager>());
+    }
+
+    [Fact]
+    public void VolumesStartAtHalfAndEverySliderChangeIsStored()
+    {
+        using var host = Host();
+        var go = new GameObject("Volumes");
+        var controller = go.AddComponent<VolumeController>();
+        controller.musicVolumeSlider = new GameObject("Music").AddComponent<Slider>();
+        controller.soundVolumeSlider = new GameObject("Sound").AddComponent<Slider>();
+        host.RunFrames(1);
+        var audio = AudioManager.Instance!;
+        Assert.Equal(0.5f, controller.musicVolumeSlider.Value);
+        Assert.Equal(0.5f, controller.soundVolumeSlider.Value);
+        Assert.Equal(0.5f, audio.musicSource!.Volume);
+        Assert.Equal(0.5f, audio.SoundVolume);
+        Assert.True(Preferences.HasKey("MusicVolume"));
+        Assert.True(Preferences.HasKey("SoundVolume"));
+
+        controller.soundVolumeSlider.Value = 0.2f;
+        Assert.Equal(0.2f, Preferences.GetFloat("SoundVolume"));
+        Assert.Equal(0.2f, audio.SoundVolume);
+    }
+
+    [Fact]
+    public void StoredVolumesAreRestored()
+    {
+        using var host = Host();
+        Preferences.SetFloat("MusicVolume", 0.8f);
+        var controller = new GameObject("Volumes").AddComponent<VolumeController>();
+        controller.musicVolumeSlider = new GameObject("Music").AddComponent<Slider>();
+        host.RunFrames(1);
+        Assert.Equal(0.8f, controller.musicVolumeSlider.Value);
+        Assert.Equal(0.8f, AudioManager.Instance!.musicSource!.Volume);
+    }
+
+    [Fact]
+    public void TheSmallSoundComponentsPlayOrWarn()
+    {
+        using var host = Host();
+        new GameObject("Music").AddComponent<BgSound>().soundClip = null;
+        Assert.Equal(1, Log.Count("AudioClip is not assigned or AudioManager is not initialized."));
+        var onEnable = new GameObject("Pop");
+        onEnable.SetActive(false);
+        onEnable.AddComponent<Sound>().soundClip = Clip(0.5f, "啪");
+        onEnable.SetActive(true);
+        Assert.Contains("啪", host.Audio.Started);
+        var told = new GameObject("Told").AddComponent<ChufaSound>();
+        told.PlaySound();
+        Assert.Equal(1, Log.Count("AudioClip is not assigned."));
+        var bg = new GameObject("Music2");
+        bg.SetActive(false);
+        var bgSound = bg.AddComponent<BgSound>();
+        bgSound.soundClip = BattleMusic.Clip;
+        bg.SetActive(true);
+        Assert.True(AudioManager.Instance!.musicSource!.IsPlaying);
+        Assert.Equal("战斗音乐", AudioManager.Instance.musicSource.Clip!.Name);
+        bgSound.StopSound();
+        Assert.False(AudioManager.Instance.musicSource.IsPlaying);
+    }
+}

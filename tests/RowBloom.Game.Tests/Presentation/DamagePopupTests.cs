@@ -1,0 +1,190 @@
+using RowBloom.Game.Content;
+using static RowBloom.Game.Tests.SpawnerFixture;
+
+namespace RowBloom.Game.Tests;
+
+public class DamagePopupTests
+{
+    private static DamagePopupManager Manager(HeadlessHost host)
+    {
+        host.World.Scenes.Register(9, "Popups", () => PopupBuilder.Build());
+        host.World.Scenes.LoadNow(9);
+        return DamagePopupManager.Instance;
+    }
+
+    private static List<GameObject> Shown(DamagePopupManager m) =>
+        m.uiCanvas!.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf).ToList();
+
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(1, 0f, -30f)]
+    [InlineData(2, 0f, -60f)]
+    [InlineData(3, 30f, 0f)]
+    [InlineData(4, 30f, -30f)]
+    [InlineData(5, 30f, -60f)]
+    [InlineData(6, 0f, 0f)]
+    [InlineData(11, 30f, -60f)]
+    public void OffsetsRepeatEverySixPopups(int count, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), DamagePopupManager.CalculateOffsetPosition(count));
+
+    [Fact]
+    public void SevenQuickHitsUseTheSixOffsetsAndStartAgain()
+    {
+        using var host = Host();
+        var manager = Manager(host);
+        var at = new Vector2(1f, 0.5f);
+        var anchor = Camera.Main.WorldToScreenPoint(at);
+        var placed = new List<(GameObject Popup, Vector2 Position, string Text)>();
+        for (int i = 0; i < 7; i++)
+        {
+            manager.ShowDamage(10 + i, at);
+            var popup = Shown(manager).Last();
+            placed.Add((popup, popup.GetComponent<RectTransform>()!.AnchoredPosition, popup.GetComponent<Text>()!.Content));
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            Assert.Equal(anchor + DamagePopupManager.CalculateOffsetPosition(i), placed[i].Position);
+            Assert.Equal((10 + i).ToString(), placed[i].Text);
+        }
+        Assert.Equal(7, manager.PopupCount);
+    }
+
+    [Fact]
+    public void PopupsGoBackToThePoolAfterAThirdOfASecondAndAreReused()
+    {
+        using var host = Host();
+        var manager = Manager(host);
+        manager.ShowDamage(5, Vector2.Zero);
+        manager.ShowDamage(6, Vector2.Zero);
+        var first = Shown(manager);
+        host.RunSeconds(0.25f);
+        Assert.Equal(2, Shown(manager).Count);
+        host.RunSeconds(0.1f);
+        Assert.Empty(Shown(manager));
+        Assert.Equal(2, manager.PoolSize);
+        manager.ShowDamage(7, Vector2.Zero);
+        Assert.Contains(Shown(manager).Single(), first);
+        Assert.Equal(1, manager.PoolSize);
+    }
+
+    [Fact]
+    public void ANumberRisesAndFadesWhileItIsShown()
+    {
+        using var host = Host();
+        var manager = Manager(host);
+        manager.ShowDamage(42, Vector2.Zero);
+        var popup = Shown(manager).Single();
+        var rect = popup.GetComponent<RectTransform>()!;
+        var text = popup.GetComponent<Text>()!;
+        var start = rect.AnchoredPosition;
+        host.RunSeconds(0.2f);
+        Assert.True(rect.AnchoredPosition.Y > start.Y + 10f);
+        Assert.True(text.Color.A < 0.8f);
+    }
+
+    [Fact]
+    public void APausedGameKeepsItsNumbersOnScreen()
+    {
+        using var host = Host();
+        var manager = Manager(host);
+        manager.ShowDamage(9, Vector2.Zero);
+        Time.TimeScale = 0f;
+        host.RunSeconds(2f);
+        Assert.Single(Shown(manager));
+        Time.TimeScale = 1f;
+        host.RunSeconds(0.4f);
+        Assert.Empty(Shown(manager));
+    }
+
+    [Fact]
+    public void AManagerWithoutCanvasOrTemplateOnlyReports()
+    {
+        using var host = Host();
+        var manager = DamagePopupManager.Instance;
+        Assert.Equal("DamagePopupManager", manager.GameObject.Name);
+        Assert.Equal(1, Log.Count("UI Canvas is not assigned."));
+        Assert.Equal(1, Log.Count("Damage Popup Prefab is not assigned."));
+        manager.ShowDamage(3, Vector2.Zero);
+        Assert.Equal(1, Log.Count("UI Canvas or Damage Popup Prefab is missing."));
+        Assert.Same(manager, DamagePopupManager.Instance);
+    }
+
+    [Fact]
+    public void ATemplateWithoutItsPopupComponentIsReported()
+    {
+        using var host = Host();
+        var manager = DamagePopupManager.Instance;
+        manager.uiCanvas = UiBuilder.Canvas("C", 0);
+        manager.damagePopupPrefab = new Template("Bare", () => new GameObject("Bare"));
+        manager.ShowDamage(3, Vector2.Zero);
+        Assert.Equal(1, Log.Count("DamagePopup component is missing on the prefab."));
+        Assert.Equal(0, manager.PopupCount);
+    }
+
+    private static (DamagePopupController Controller, Toggle Toggle) Controller(DamagePopupManager manager)
+    {
+        var go = new GameObject("Settings");
+        var controller = go.AddComponent<DamagePopupController>();
+        controller.toggle = new GameObject("Toggle").AddComponent<Toggle>();
+        controller.damagePopupManager = manager;
+        return (controller, controller.toggle);
+    }
+
+    [Fact]
+    public void WithNumbersStoredOffHitsShowNothingUntilTheToggleIsSwitchedOn()
+    {
+        using var host = Host();
+        Preferences.SetInt("IsDamagePopupEnabled", 0);
+        var manager = Manager(host);
+        var (_, toggle) = Controller(manager);
+        host.RunFrames(1);
+        Assert.False(toggle.IsOn);
+        manager.ShowDamage(8, Vector2.Zero);
+        Assert.Empty(Shown(manager));
+
+        toggle.IsOn = true;
+        Assert.Equal(1, Preferences.GetInt("IsDamagePopupEnabled"));
+        manager.ShowDamage(8, Vector2.Zero);
+        Assert.Single(Shown(manager));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void OnlyAStoredOneMeansOn(int stored, bool on)
+    {
+        using var host = Host();
+        Preferences.SetInt("IsDamagePopupEnabled", stored);
+        var manager = Manager(host);
+        var (_, toggle) = Controller(manager);
+        host.RunFrames(1);
+        Assert.Equal(on, toggle.IsOn);
+        Assert.Equal(on, manager.EnablePopups);
+        Assert.Equal(stored, Preferences.GetInt("IsDamagePopupEnabled"));
+    }
+
+    [Fact]
+    public void TheControllerNeedsItsToggleAndManager()
+    {
+        using var host = Host();
+        new GameObject("A").AddComponent<DamagePopupController>();
+        host.RunFrames(1);
+        Assert.Equal(1, Log.Count("Toggle is not assigned."));
+        var b = new GameObject("B").AddComponent<DamagePopupController>();
+        b.toggle = new GameObject("T").AddComponent<Toggle>();
+        host.RunFrames(1);
+        Assert.Equal(1, Log.Count("DamagePopupManager is not assigned."));
+    }
+
+    [Fact]
+    public void ATemplateWithoutItsTextReportsIt()
+    {
+        using var host = Host();
+        var popup = new GameObject("P").AddComponent<DamagePopup>();
+        Assert.Equal(1, Log.Count("Text component is missing on the prefab."));
+        popup.Setup(5);
+        Assert.Equal(1, Log.Count("Text component is not assigned."));
+    }
+}

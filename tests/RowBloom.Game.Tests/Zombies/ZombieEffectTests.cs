@@ -1,0 +1,266 @@
+using RowBloom.Game.Content;
+using static RowBloom.Game.Tests.SpawnerFixture;
+
+namespace RowBloom.Game.Tests;
+
+public class ZombieEffectTests
+{
+    private static readonly Color Blue = new(0.5f, 0.7f, 1f, 1f);
+    private static readonly Color Magenta = new(1f, 0f, 1f, 1f);
+
+    /// <summary>A plain zombie in a five-row lawn, started (its first frame has run).</summary>
+    private static Zombie Started(HeadlessHost host, int row = 3)
+    {
+        LawnBuilder.BuildRows();
+        var go = ZombieTemplates.Plain.Instantiate(new Vector2(3f, BattleLayout.RowY(row)), 0f);
+        var zombie = go.GetComponent<Zombie>()!;
+        zombie.pos_row = row;
+        host.RunFrames(1);
+        return zombie;
+    }
+
+    private static Color BodyTint(Zombie z) => z.Transform.Find("Body")!.GameObject.GetComponent<SpriteRenderer>()!.Color;
+    private static bool Shown(Zombie z, string name) => z.Transform.Find(name)!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void AtStartOverlaysAreHiddenAndTheLaunchValuesAreSet()
+    {
+        using var host = Host();
+        var go = ZombieTemplates.Plain.Instantiate(Vector2.Zero, 0f);
+        var zombie = go.GetComponent<Zombie>()!;
+        zombie.launchHeight = 2f;
+        zombie.launchDuration = 9f;
+        host.RunFrames(1);
+        Assert.False(Shown(zombie, "Butter"));
+        Assert.False(Shown(zombie, "Ice"));
+        Assert.False(Shown(zombie, "Ex"));
+        Assert.Equal(0.5f, zombie.launchHeight);
+        Assert.Equal(4f, zombie.launchDuration);
+        Assert.Same(go.GetComponent<Animator>(), zombie.animator);
+    }
+
+    [Fact]
+    public void ButterAppliedTwiceLastsUntilFourSecondsAfterTheSecondHit()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Butter, 4f);
+        host.RunFrames(1);
+        Assert.Equal(0f, zombie.animator!.Speed);
+        Assert.True(Shown(zombie, "Butter"));
+        host.RunSeconds(3f);
+        zombie.ApplyEffect(ZombieEffect.Butter, 4f);
+        host.RunSeconds(3.9f);
+        Assert.True(zombie.isButtered);
+        host.RunSeconds(0.2f);
+        Assert.False(zombie.isButtered);
+        host.RunFrames(1);
+        Assert.False(Shown(zombie, "Butter"));
+        Assert.Equal(1f, zombie.animator.Speed);
+    }
+
+    [Fact]
+    public void AFrozenAndSlowedZombieStandsStillThenWalksAtHalfPaceKeepingTheIce()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Freeze, 1f);
+        zombie.ApplyEffect(ZombieEffect.Slow, 3f);
+        host.RunFrames(2);
+        Assert.Equal(0f, zombie.animator!.Speed);
+        Assert.Equal(Blue, BodyTint(zombie));
+        Assert.True(Shown(zombie, "Ice"));
+        float x = zombie.Transform.Position.X;
+        host.RunSeconds(0.5f);
+        Assert.Equal(x, zombie.Transform.Position.X);
+
+        host.RunSeconds(1f);
+        Assert.False(zombie.isFrozen);
+        Assert.Equal(0.5f, zombie.animator.Speed);
+        Assert.Equal(Blue, BodyTint(zombie));
+        Assert.True(Shown(zombie, "Ice"));
+        Assert.True(zombie.Transform.Position.X < x);
+
+        host.RunSeconds(2f);
+        Assert.False(zombie.isSlowed);
+        Assert.Equal(Color.White, BodyTint(zombie));
+        Assert.False(Shown(zombie, "Ice"));
+        Assert.Equal(1f, zombie.animator.Speed);
+    }
+
+    [Fact]
+    public void TheTintLeavesShadowButterAndIceAlone()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Slow, 4f);
+        host.RunFrames(1);
+        foreach (var name in new[] { "Shadow", "Butter", "Ice" })
+            Assert.Equal(Color.White, zombie.Transform.Find(name)!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+        foreach (var name in new[] { "Body", "UpperArm", "ZombieHead", "Hand", "Head", "Ex" })
+            Assert.Equal(Blue, zombie.Transform.Find(name)!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(Color.White, zombie.GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void ExcludedNamesAreMatchedExactly()
+    {
+        var excluded = new[] { "Shadow", "Butter" };
+        Assert.True(Zombie.IsExcluded("Shadow", excluded));
+        Assert.False(Zombie.IsExcluded("shadow", excluded));
+        Assert.False(Zombie.IsExcluded("Shadow2", excluded));
+    }
+
+    [Fact]
+    public void ExcludedObjectsStillHaveTheirChildrenTinted()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        var under = new GameObject("UnderShadow");
+        under.Transform.SetParent(zombie.Transform.Find("Shadow"), false);
+        var r = under.AddComponent<SpriteRenderer>();
+        zombie.SetColor(Magenta, new[] { "Shadow" });
+        Assert.Equal(Magenta, r.Color);
+        Assert.Equal(Color.White, zombie.Transform.Find("Shadow")!.GameObject.GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void ACharmedZombieIsMirroredMagentaAndShowsTheBlueTintWhileSlowed()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Charm, 1f);
+        host.RunSeconds(2f);
+        Assert.Equal("CharmingZombie", zombie.Tag);
+        Assert.Equal(Magenta, BodyTint(zombie));
+        Assert.Equal(-1f, zombie.Transform.LocalScale.X);
+
+        zombie.ApplyEffect(ZombieEffect.Slow, 1f);
+        host.RunFrames(1);
+        Assert.Equal(Blue, BodyTint(zombie));
+        Assert.Equal("CharmingZombie", zombie.Tag);
+        Assert.Equal(-1f, zombie.Transform.LocalScale.X);
+
+        host.RunSeconds(1.2f);
+        Assert.Equal(Magenta, BodyTint(zombie));
+        Assert.True(zombie.isCharming);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(5, 4)]
+    public void ANauseousZombieInAnOuterRowMovesInward(int from, int to)
+    {
+        using var host = Host();
+        var zombie = Started(host, from);
+        zombie.ApplyEffect(ZombieEffect.Nauseous, 0f);
+        host.RunFrames(1);
+        Assert.True(Shown(zombie, "Ex"));
+        Assert.False(zombie.GetComponent<ZombieAttack>()!.Enabled);
+        host.RunSeconds(2.1f);
+        Assert.Equal(to, zombie.pos_row);
+        Assert.Equal(BattleLayout.RowY(to), zombie.Transform.Position.Y, 4);
+        Assert.Equal("Row" + to, zombie.Transform.Parent!.Name);
+        Assert.All(zombie.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Row" + to, r.SortingLayerName));
+        Assert.Equal(1, zombie.GetComponent<SpriteRenderer>()!.SortingOrder);
+    }
+
+    [Fact]
+    public void NauseaByEffectShowsItsOverlayForOneSecondAndKeepsDetectionOffForThree()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        var attack = zombie.GetComponent<ZombieAttack>()!;
+        zombie.ApplyEffect(ZombieEffect.Nauseous, 0f);
+        host.RunFrames(1);
+        Assert.Equal(1, host.Audio.Started.Count(n => n == "恶心"));
+        Assert.Equal(0f, zombie.animator!.Speed);
+        host.RunSeconds(0.9f);
+        Assert.True(Shown(zombie, "Ex"));
+        host.RunSeconds(0.2f);
+        Assert.False(Shown(zombie, "Ex"));
+        Assert.False(attack.Enabled);
+        host.RunSeconds(1.8f);
+        Assert.False(attack.Enabled);
+        host.RunSeconds(0.2f);
+        Assert.True(attack.Enabled);
+    }
+
+    [Fact]
+    public void NauseaFromABiteShowsItsOverlayUntilTheRowChangeEnds()
+    {
+        using var host = Host();
+        var zombie = Started(host, 2);
+        zombie.isNauseous = true;
+        host.RunSeconds(1.9f);
+        Assert.True(Shown(zombie, "Ex"));
+        host.RunSeconds(0.2f);
+        Assert.False(Shown(zombie, "Ex"));
+        Assert.NotEqual(2, zombie.pos_row);
+    }
+
+    [Fact]
+    public void ARowChangeWithoutARowObjectLogsAndStaysInItsRow()
+    {
+        using var host = Host();
+        var go = ZombieTemplates.Plain.Instantiate(new Vector2(3f, 0f), 0f);
+        var zombie = go.GetComponent<Zombie>()!;
+        zombie.pos_row = 1;
+        host.RunFrames(1);
+        zombie.ApplyEffect(ZombieEffect.Nauseous, 0f);
+        host.RunSeconds(3.5f);
+        Assert.Equal(1, Log.Count("Row Row2 not found!"));
+        Assert.Equal(1, zombie.pos_row);
+        Assert.True(zombie.GetComponent<ZombieAttack>()!.Enabled);
+    }
+
+    [Fact]
+    public void ALaunchLiftsHoldsAndLandsAtTheStartHeightAndIgnoresASecondLaunch()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        float y0 = zombie.Transform.Position.Y;
+        zombie.ApplyEffect(ZombieEffect.Launch, 0f);
+        host.RunSeconds(0.2f);
+        Assert.Equal(y0 + 0.5f, zombie.Transform.Position.Y, 4);
+        Assert.Equal(0f, zombie.animator!.Speed);
+        float x = zombie.Transform.Position.X;
+        zombie.ApplyEffect(ZombieEffect.Launch, 0f);
+        host.RunSeconds(3f);
+        Assert.Equal(y0 + 0.5f, zombie.Transform.Position.Y, 4);
+        Assert.Equal(x, zombie.Transform.Position.X);
+        host.RunSeconds(0.9f);
+        Assert.False(zombie.isLaunched);
+        Assert.Equal(y0, zombie.Transform.Position.Y, 5);
+
+        zombie.ApplyEffect(ZombieEffect.Launch, 0f);
+        host.RunSeconds(0.2f);
+        Assert.Equal(y0 + 0.5f, zombie.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void NoneAndUnknownEffectsDoNothing()
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.None, 4f);
+        zombie.ApplyEffect((ZombieEffect)42, 4f);
+        Assert.False(zombie.isButtered || zombie.isFrozen || zombie.isSlowed || zombie.isCharming || zombie.isNauseous || zombie.isLaunched);
+    }
+
+    [Fact]
+    public void FindChildByNameChecksItselfFirstThenDepthFirst()
+    {
+        using var host = Host();
+        var root = new GameObject("A");
+        var b = new GameObject("B");
+        b.Transform.SetParent(root.Transform, false);
+        var deep = new GameObject("X");
+        deep.Transform.SetParent(b.Transform, false);
+        var shallow = new GameObject("X");
+        shallow.Transform.SetParent(root.Transform, false);
+        Assert.Same(root, Zombie.FindChildByName(root.Transform, "A"));
+        Assert.Same(deep, Zombie.FindChildByName(root.Transform, "X"));
+        Assert.Null(Zombie.FindChildByName(root.Transform, "Y"));
+    }
+}
