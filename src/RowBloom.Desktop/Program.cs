@@ -1,10 +1,82 @@
+using RowBloom.Desktop.Audio;
+using RowBloom.Desktop.Hosting;
+using RowBloom.Desktop.Showcase;
+using RowBloom.Engine;
+
 namespace RowBloom.Desktop;
 
+/// <summary>The program a player starts: reads the options, opens the window and runs the game.</summary>
 public static class Program
 {
+    public const string DefaultScene = "Battle";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("RowBloom");
-        return 0;
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.ScreenshotPath is { } shot && !FolderExists(shot))
+        {
+            Console.Error.WriteLine("--screenshot: the folder of " + shot + " does not exist");
+            return 2;
+        }
+
+        Log.WriteToConsole = true;
+        var preferencesPath = PreferenceStore.DefaultPath();
+        OpenLogFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"));
+        try
+        {
+            var world = new World(options.Seed ?? Environment.TickCount, RaylibAudioDevice.Open(), PreferenceStore.Open(preferencesPath));
+            using var host = new DesktopHost(world, options);
+            RegisterScenes(world, options);
+            var scene = options.Scene ?? DefaultScene;
+            if (!world.Scenes.TryGetIndex(scene, out int index))
+            {
+                var known = string.Join(", ", world.Scenes.Registered.Select(s => s.Index + " " + s.Name));
+                Console.Error.WriteLine("--scene: no scene \"" + scene + "\"; the scenes are: " + known);
+                return 2;
+            }
+            return host.Run(index);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>Every scene the program can start in. The game's own scenes join the showcase here.</summary>
+    public static void RegisterScenes(World world, DesktopOptions options)
+    {
+        ShowcaseScene.Register(world);
+        RowBloom.Game.Content.GameBoot.Register(world, options.Autostart);
+    }
+
+    /// <summary>Appends to the log file; one grown past a megabyte is kept as ".old" and a new one started.</summary>
+    private static void OpenLogFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > 1024 * 1024) File.Move(path, path + ".old", overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Keep appending to the big one rather than lose the log.
+        }
+        Log.OpenFile(path);
+    }
+
+    private static bool FolderExists(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        return string.IsNullOrEmpty(folder) || Directory.Exists(folder);
     }
 }

@@ -16,7 +16,7 @@ public static class PlantLookKit
 
     /// <summary>The standard plant sprite: shadow, the kind's body, then its stars on top.</summary>
     public static Sprite Make(string name, int star, Action<IPainter, PlantPose> body) =>
-        new(name, new Vector2(1.6f, 1.8f), (p, r) =>
+        new(name, new Vector2(1.8f, 2.4f), (p, r) =>
         {
             var pose = PlantPose.Of(r);
             Shadow(p);

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RowBloom.Desktop.Diagnostics;
+using RowBloom.Desktop.Input;
+using RowBloom.Desktop.Rendering;
+using RowBloom.Desktop.Text;
+using RowBloom.Engine;
+
+namespace RowBloom.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a raylib window: real time, 60 frames per second with vsync, a resizable
+/// window that keeps the 16:9 view letterboxed, the pointer and keys fed to the world each frame,
+/// and the frame drawn after the world has run. Options can stop it after a number of frames,
+/// save the last frame and report frame times.
+/// </summary>
+internal sealed class DesktopHost : GameHost
+{
+    public const string Title = "RowBloom";
+    public const int TargetFps = 60;
+
+    private readonly DesktopOptions options;
+    private readonly DesktopPlatform platform = new();
+    private readonly FrameStats stats = new();
+
+    public DesktopHost(World world, DesktopOptions options) : base(world)
+    {
+        this.options = options;
+        world.Platform = platform;
+    }
+
+    /// <summary>Opens the window, runs until the player closes it, the game quits or the frame count is reached. Returns the exit code.</summary>
+    public int Run(int startScene)
+    {
+        if (!DisplayProbe.CanOpenWindow(out var problem))
+        {
+            Console.Error.WriteLine("Could not open a window: " + problem);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display available?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(DesktopOptions.MinWindowSize, DesktopOptions.MinWindowSize * 9 / 16);
+        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
+
+        var fontSetting = World.Preferences.GetString(TextRenderer.FontSettingKey, "");
+        var renderer = new FrameRenderer(TextRenderer.Create(fontSetting.Length > 0 ? fontSetting : null));
+        try
+        {
+            World.Scenes.LoadNow(startScene);
+            return Loop(renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(FrameRenderer renderer)
+    {
+        int exitCode = 0;
+        bool captured = false;
+        var clock = Stopwatch.StartNew();
+        double previousStart = 0;
+        for (int frame = 0; ; frame++)
+        {
+            if (Raylib.WindowShouldClose() || platform.QuitRequested) break;
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = frame == 0 ? 1f / TargetFps : (float)(start - previousStart);
+            previousStart = start;
+
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RaylibInput.Poll(World.Input, box);
+            RunFrame(dt);
+
+            bool last = options.Frames is { } n && frame + 1 >= n;
+            string? capture = last ? options.ScreenshotPath : null;
+            if (!renderer.Render(World, box, capture)) exitCode = ScreenshotFailed(capture!);
+            captured |= capture is not null;
+            Rlgl.DrawRenderBatchActive();
+            double workEnd = clock.Elapsed.TotalSeconds;
+            Raylib.EndDrawing(); // swaps and waits for the frame's turn
+            stats.Add(clock.Elapsed.TotalSeconds - start, workEnd - start);
+            if (last) break;
+        }
+
+        // Closed or quit before the frame count: the screenshot still shows the last state.
+        if (options.ScreenshotPath is { } path && !captured)
+        {
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!renderer.Render(World, box, path)) exitCode = ScreenshotFailed(path);
+            Raylib.EndDrawing();
+        }
+        if (options.ScreenshotPath is { } saved && exitCode == 0) Log.Info("Screenshot saved: " + saved);
+        if (options.Stats) Console.WriteLine(stats.Report());
+        return exitCode;
+    }
+
+    private static int ScreenshotFailed(string path)
+    {
+        Console.Error.WriteLine("Could not save the screenshot to " + path);
+        return 1;
+    }
+
+    public override void Dispose()
+    {
+        if (World.Audio.Device is IDisposable device) device.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+using RowBloom.Desktop.Input;
+using RowBloom.Desktop.Text;
+using RowBloom.Engine;
+using Color = RowBloom.Engine.Color;
+
+namespace RowBloom.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world: sprite renderers and particle systems together in draw order (sorting layer,
+/// order in layer, creation order), each sprite through its transform hierarchy and the camera,
+/// tinted by its colour × material colour. Cacheable sprites come from textures unless their tint
+/// brightens (a texture cannot be lit above its own colours; the vector drawing can).
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private struct Item
+    {
+        public Renderer Renderer;
+        public int Layer, Order, Id;
+        public Matrix3x2 Map;
+        public float PixelsPerUnit;
+        public bool Visible, UseTexture;
+        public Texture2D Texture;
+    }
+
+    private static readonly IComparer<Item> DrawOrder = Comparer<Item>.Create((a, b) =>
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Id.CompareTo(b.Id);
+    });
+
+    private readonly RaylibPainter painter;
+    private readonly SpriteCache cache;
+    private Item[] items = new Item[256];
+    private int count;
+    private Matrix3x2 worldToWindow;
+
+    public WorldRenderer(RaylibPainter painter, SpriteCache cache)
+    {
+        this.painter = painter;
+        this.cache = cache;
+    }
+
+    /// <summary>Gathers what is visible this frame and draws any missing cached pictures (before the frame's drawing starts).</summary>
+    public void Prepare(World world, in Letterbox box)
+    {
+        var camera = world.Rendering.MainCamera;
+        worldToWindow = PointerMapping.WorldToWindowMatrix(box, camera);
+        count = 0;
+        var sprites = world.Rendering.Renderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var r = sprites[i];
+            if (r.Sprite is null || !r.IsActiveAndEnabled) continue;
+            ref var item = ref Add(r);
+            var flip = Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
+            item.Map = flip * r.Transform.LocalToWorld * worldToWindow;
+            item.PixelsPerUnit = MathF.Max(new Vector2(item.Map.M11, item.Map.M12).Length(), new Vector2(item.Map.M21, item.Map.M22).Length());
+            item.Visible = OnScreen(r.Sprite.Size, item.Map, box);
+            item.UseTexture = item.Visible && SpriteCache.Accepts(r.Sprite) && !Brightens(r.Tint) && item.PixelsPerUnit > 0f;
+            if (item.UseTexture) item.Texture = cache.Get(r.Sprite, item.PixelsPerUnit, painter);
+        }
+        var systems = world.Rendering.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var p = systems[i];
+            if (!p.IsActiveAndEnabled || p.AliveCount == 0) continue;
+            ref var item = ref Add(p);
+            item.Visible = true;
+        }
+        Array.Sort(items, 0, count, DrawOrder);
+    }
+
+    private ref Item Add(Renderer r)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var item = ref items[count++];
+        item = new Item { Renderer = r, Layer = SortingLayers.IndexOf(r.SortingLayerName), Order = r.SortingOrder, Id = r.InstanceId };
+        return ref item;
+    }
+
+    public void Draw()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (!item.Visible) continue;
+            switch (item.Renderer)
+            {
+                case SpriteRenderer s when item.UseTexture:
+                    DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint);
+                    break;
+                case SpriteRenderer s:
+                    painter.Begin(item.Map, s.Tint);
+                    try { s.Sprite!.Draw(painter, s); }
+                    catch (Exception ex) { DrawErrors.Report(s.Sprite!, ex, "Drawing sprite " + s.Sprite!.Name + " of " + s.GameObject.Name); }
+                    break;
+                case ParticleSystem p:
+                    DrawParticles(p);
+                    break;
+            }
+        }
+        items.AsSpan(0, count).Clear(); // let destroyed renderers go
+        count = 0;
+    }
+
+    private void DrawParticles(ParticleSystem p)
+    {
+        painter.Begin(worldToWindow, Color.White);
+        foreach (ref readonly var particle in p.Alive)
+        {
+            float t = particle.Lifetime > 0f ? Math.Clamp(particle.Age / particle.Lifetime, 0f, 1f) : 1f;
+            float radius = particle.Size * 0.5f * (1f - 0.5f * t);
+            painter.Circle(particle.Position, radius, p.ColorAt(particle));
+        }
+    }
+
+    /// <summary>A cached picture as one quad over the sprite's box, through the same map as its drawing.</summary>
+    internal static void DrawTexture(Texture2D texture, Vector2 size, in Matrix3x2 map, Color tint)
+    {
+        var h = size / 2f;
+        var a = Vector2.Transform(new Vector2(-h.X, -h.Y), map);
+        var b = Vector2.Transform(new Vector2(h.X, -h.Y), map);
+        var c = Vector2.Transform(new Vector2(h.X, h.Y), map);
+        var d = Vector2.Transform(new Vector2(-h.X, h.Y), map);
+        float alpha = Math.Clamp(tint.A, 0f, 1f);
+        TexturedQuads.Begin(texture.Id);
+        Rlgl.Color4ub(RaylibPainter.Channel(Math.Min(tint.R, 1f) * alpha), RaylibPainter.Channel(Math.Min(tint.G, 1f) * alpha),
+            RaylibPainter.Channel(Math.Min(tint.B, 1f) * alpha), RaylibPainter.Channel(alpha));
+        // The texture's first row is the picture's bottom (render textures are stored upside down).
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(d.X, d.Y);
+        TexturedQuads.End();
+    }
+
+    private static bool Brightens(Color tint) => tint.R > 1f || tint.G > 1f || tint.B > 1f;
+
+    /// <summary>False only when the sprite's box (with a margin for looks that overhang it) is wholly off the view.</summary>
+    private static bool OnScreen(Vector2 size, in Matrix3x2 map, in Letterbox box)
+    {
+        if (size.X <= 0f || size.Y <= 0f) return true;
+        var h = size * 0.75f;
+        var p0 = Vector2.Transform(new Vector2(-h.X, -h.Y), map);
+        var p1 = Vector2.Transform(new Vector2(h.X, -h.Y), map);
+        var p2 = Vector2.Transform(new Vector2(h.X, h.Y), map);
+        var p3 = Vector2.Transform(new Vector2(-h.X, h.Y), map);
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return max.X >= box.OffsetX && min.X <= box.OffsetX + box.ViewportWidth
+               && max.Y >= box.OffsetY && min.Y <= box.OffsetY + box.ViewportHeight;
+    }
+}

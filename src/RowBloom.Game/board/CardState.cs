@@ -1,0 +1,10 @@
+namespace RowBloom.Game;
+
+/// <summary>The states of a cooldown card.</summary>
+public enum CardState
+{
+    Cooling = 0,
+    WaitingSun = 1,
+    Ready = 2,
+    WaitingPlant = 3,
+}

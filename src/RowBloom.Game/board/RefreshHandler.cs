@@ -1,0 +1,215 @@
+using System.Collections;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// The shop panel between waves. Every time it is shown its luck level rises by one (1 to 5) and
+/// its slots fill with offers for free: plants from a tier drawn by the luck table, equipment
+/// mostly from the lowest tier. Offers are enlarged, inert and drawn on "Follow". The player may
+/// reroll the uncollected offers for 1 sun; collecting hands every offer out where it stands,
+/// hittable again, at its own size and drawn on "Sun".
+/// </summary>
+public class RefreshHandler : Behaviour
+{
+    public const float OfferScale = 1.2f;
+    public const float RefreshSeconds = 0.5f;
+    public const string OfferLayer = "Follow";
+    public const string CollectedLayer = "Sun";
+
+    public List<LevelPrefabs> plantLevels = new();
+    public List<LevelPrefabs> equipmentLevels = new();
+    public Transform[] spawnPointsPlants = Array.Empty<Transform>();
+    public Transform[] spawnPointsEquipments = Array.Empty<Transform>();
+    public GameObject? activeObject;
+    public GameObject? inactiveObject;
+    public Button? refreshButton;
+    public Button? collectButton;
+    public List<GameObject> currentPlants = new();
+    public List<GameObject> currentEquipments = new();
+    public List<GameObject> collectedPlants = new();
+    public List<GameObject> collectedEquipments = new();
+    private readonly Dictionary<GameObject, int> originalSortingOrders = new();
+    public int luckLevel;
+
+    private Coroutine? refreshing;
+    private readonly WaitForSeconds refreshWait = new(RefreshSeconds);
+
+    private static readonly float[][] LuckTable =
+    {
+        new[] { 0.55f, 0.34f, 0.11f, 0f, 0f },
+        new[] { 0.33f, 0.34f, 0.33f, 0f, 0f },
+        new[] { 0.11f, 0.22f, 0.45f, 0.22f, 0f },
+        new[] { 0.11f, 0.11f, 0.34f, 0.33f, 0.11f },
+        new[] { 0.11f, 0.11f, 0.12f, 0.44f, 0.22f },
+    };
+
+    protected override void OnEnable()
+    {
+        luckLevel = Math.Clamp(luckLevel + 1, 1, 5);
+        Refresh();
+    }
+
+    protected override void Start()
+    {
+        refreshButton?.OnClick.AddListener(OnRefreshClicked);
+        collectButton?.OnClick.AddListener(OnCollectClicked);
+    }
+
+    public void SetLuckLevel(int level) => luckLevel = Math.Clamp(level, 1, 5);
+
+    public float[] GetPlantProbabilitiesByLuck(int luck) => (float[])LuckTable[luck is >= 2 and <= 5 ? luck - 1 : 0].Clone();
+
+    /// <summary>The tier (1 to 5) a draw <paramref name="r"/> in [0, 1] gives at a luck level, or 0 when none is reached.</summary>
+    public int PlantTierForDraw(int luck, float r)
+    {
+        var p = LuckTable[luck is >= 2 and <= 5 ? luck - 1 : 0];
+        for (int i = 0; i < p.Length; i++)
+        {
+            if (r <= p[i]) return i + 1;
+            r -= p[i];
+        }
+        return 0;
+    }
+
+    /// <summary>The equipment tier of a draw: 1 below 0.9, 2 below 0.999, else 3.</summary>
+    public static int EquipmentTierForDraw(float r) => r < 0.9f ? 1 : r < 0.999f ? 2 : 3;
+
+    public Template? GetRandomPlantByLuck() => Pick(plantLevels, PlantTierForDraw(luckLevel, GameRandom.Value));
+
+    public Template? GetRandomEquipment() => Pick(equipmentLevels, EquipmentTierForDraw(GameRandom.Value));
+
+    private static Template? Pick(List<LevelPrefabs> levels, int tier)
+    {
+        if (tier == 0) return null;
+        foreach (var entry in levels)
+        {
+            if (entry.level != tier) continue;
+            return entry.prefabs.Count == 0 ? null : entry.prefabs[GameRandom.Range(0, entry.prefabs.Count)];
+        }
+        return null;
+    }
+
+    /// <summary>The paid reroll: 1 sun, then new offers after half a second.</summary>
+    public void OnRefreshClicked()
+    {
+        var manager = SunValueManager.Instance;
+        // A total of 0 — or below, which a spender that did not check can leave — buys no reroll.
+        if (manager is null || manager.totalValue <= 0)
+        {
+            Log.Info("分数为0，无法刷新！");
+            return;
+        }
+        manager.totalValue -= 1;
+        manager.SetScore(manager.totalValue);
+        if (refreshButton is not null) refreshButton.Interactable = false;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        // One refresh at a time: a second one would fill the slots twice.
+        if (refreshing is not null) StopCoroutine(refreshing);
+        refreshing = StartCoroutine(RefreshRoutine(refreshButton));
+    }
+
+    public IEnumerator RefreshRoutine(Button? button)
+    {
+        SetShown(activeObject, true);
+        SetShown(inactiveObject, false);
+        foreach (var offer in currentPlants)
+            if (!collectedPlants.Contains(offer) && offer.Exists()) Destroy(offer);
+        foreach (var offer in currentEquipments)
+            if (!collectedEquipments.Contains(offer) && offer.Exists()) Destroy(offer);
+        currentPlants.Clear();
+        currentEquipments.Clear();
+
+        yield return refreshWait;
+
+        SetShown(activeObject, false);
+        SetShown(inactiveObject, true);
+        foreach (var anchor in spawnPointsPlants)
+        {
+            var template = GetRandomPlantByLuck();
+            if (template is null || !anchor.Exists()) continue;
+            var offer = Instantiate(template, anchor.Position, 0f);
+            offer.Transform.LocalScale *= OfferScale;
+            SwitchCollider(offer, false);
+            SetSortingOrder(offer, OfferLayer);
+            currentPlants.Add(offer);
+        }
+        foreach (var anchor in spawnPointsEquipments)
+        {
+            var template = GetRandomEquipment();
+            if (template is null || !anchor.Exists()) continue;
+            var offer = Instantiate(template, anchor.Position, 0f);
+            SwitchCollider(offer, false);
+            SetSortingOrder(offer, OfferLayer);
+            currentEquipments.Add(offer);
+        }
+        if (button is not null) button.Interactable = true;
+        refreshing = null;
+    }
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go.Exists()) go!.SetActive(shown);
+    }
+
+    private static bool SwitchCollider(GameObject offer, bool on)
+    {
+        var collider = offer.GetComponent<Collider2D>();
+        if (collider is null) return false;
+        collider.Enabled = on;
+        return true;
+    }
+
+    public void SetSortingOrder(GameObject offer, string layerName)
+    {
+        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            originalSortingOrders[offer] = r.SortingOrder;
+            r.SortingLayerName = layerName;
+            r.SortingOrder = 0;
+        }
+    }
+
+    public void RestoreSortingOrder(GameObject offer)
+    {
+        if (!originalSortingOrders.Remove(offer, out int order)) return;
+        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            r.SortingLayerName = CollectedLayer;
+            r.SortingOrder = order;
+        }
+    }
+
+    /// <summary>Hands every current offer out: hittable, at its own size, drawn on "Sun", where it stands.</summary>
+    public void OnCollectClicked()
+    {
+        Log.Info("Collect button clicked.");
+        foreach (var offer in currentPlants)
+        {
+            if (!offer.Exists() || collectedPlants.Contains(offer)) continue;
+            Collect(offer);
+            Log.Info("Restoring original scale for " + offer.Name);
+            offer.Transform.LocalScale /= OfferScale;
+            RestoreSortingOrder(offer);
+            collectedPlants.Add(offer);
+        }
+        foreach (var offer in currentEquipments)
+        {
+            if (!offer.Exists() || collectedEquipments.Contains(offer)) continue;
+            Collect(offer);
+            RestoreSortingOrder(offer);
+            collectedEquipments.Add(offer);
+        }
+        currentPlants.RemoveAll(o => collectedPlants.Contains(o) || !o.Exists());
+        currentEquipments.RemoveAll(o => collectedEquipments.Contains(o) || !o.Exists());
+    }
+
+    private static void Collect(GameObject offer)
+    {
+        if (SwitchCollider(offer, true)) Log.Info("Enabling collider for " + offer.Name);
+        else Log.Warning(offer.Name + " has no 2D collider.");
+    }
+}

@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Globalization;
+
+namespace RowBloom.Game;
+
+/// <summary>
+/// The bench and the star merge. Its positions are the bench; bought and merged plants go to the
+/// first free one. Three (or more) benched plants of one name merge: they vanish one by one 0.1 s
+/// apart and 0.1 s after the last one plant of the next star appears on the first free bench
+/// position, which may complete a set of its own. Three-star plants do not merge.
+/// While a merge runs, its plants take part in no other merge and cannot be picked up or dug out,
+/// and the bench keeps one of the places it frees for the merged plant, so a bench filled up
+/// meanwhile never swallows the player's plants.
+/// </summary>
+public class SjplantManager : Behaviour
+{
+    public const float MergeStepSeconds = 0.1f;
+
+    private static readonly SingletonSlot<SjplantManager> Slot = new();
+
+    public Transform[] plantPositions = Array.Empty<Transform>();
+    public List<Template?> oneStarPlantPrefabs = new();
+    public List<Template?> twoStarPlantPrefabs = new();
+    public List<Template?> threeStarPlantPrefabs = new();
+
+    private readonly HashSet<Plantsx> merging = new();
+    private readonly HashSet<Transform> reservedPositions = new();
+    private readonly WaitForSeconds step = new(MergeStepSeconds);
+
+    public static SjplantManager? Instance => Slot.Value;
+
+    public Transform[] PlantPositions => plantPositions;
+    public IReadOnlyList<Template?> OneStarPlantPrefabs => oneStarPlantPrefabs;
+    public IReadOnlyList<Template?> TwoStarPlantPrefabs => twoStarPlantPrefabs;
+    public IReadOnlyList<Template?> ThreeStarPlantPrefabs => threeStarPlantPrefabs;
+
+    /// <summary>Merges now running.</summary>
+    public int RunningMerges { get; private set; }
+
+    protected override void Awake()
+    {
+        var current = Slot.Value;
+        if (current is null || current == this) Slot.Value = this;
+        else Destroy(GameObject);
+    }
+
+    /// <summary>The first bench position with no child at all (and not kept for a merged plant).</summary>
+    public Transform? GetNextAvailablePosition()
+    {
+        foreach (var position in plantPositions)
+            if (position.Exists() && position.ChildCount == 0 && !reservedPositions.Contains(position)) return position;
+        return null;
+    }
+
+    /// <summary>1, 2 or 3 from "_1", "_2", "_3" anywhere in the name (tested in that order), else 0.</summary>
+    public int GetStarLevel(string plantName)
+    {
+        if (plantName.Contains("_1", StringComparison.Ordinal)) return 1;
+        if (plantName.Contains("_2", StringComparison.Ordinal)) return 2;
+        if (plantName.Contains("_3", StringComparison.Ordinal)) return 3;
+        return 0;
+    }
+
+    public Template? GetOneStarPlantPrefab(int index) => Entry(oneStarPlantPrefabs, index, "一星植物预制体列表中无效的索引: {0}");
+    public Template? GetTwoStarPlantPrefab(int index) => Entry(twoStarPlantPrefabs, index, "二星植物预制体列表中无效的索引: {0}");
+    public Template? GetThreeStarPlantPrefab(int index) => Entry(threeStarPlantPrefabs, index, "三星植物预制体列表中无效的索引: {0}");
+
+    private static Template? Entry(List<Template?> list, int index, string error)
+    {
+        if (index >= 0 && index < list.Count) return list[index];
+        Log.Error(string.Format(CultureInfo.InvariantCulture, error, index));
+        return null;
+    }
+
+    /// <summary>True while the plant is one of a running merge.</summary>
+    public bool IsMerging(GameObject plant)
+    {
+        var record = plant.GetComponent<Plantsx>();
+        return record is not null && merging.Contains(record);
+    }
+
+    /// <summary>True for a bench place kept free for a merged plant.</summary>
+    public bool IsReserved(Transform position) => reservedPositions.Contains(position);
+
+    /// <summary>Starts a merge for every name with more than two plants on the bench.</summary>
+    public void TryUpgradePlants()
+    {
+        var held = PlantingSystem.Instance?.HeldPlant;
+        var byName = new Dictionary<string, List<Plantsx>>();
+        var order = new List<string>();
+        foreach (var position in plantPositions)
+        {
+            if (!position.Exists()) continue;
+            var record = position.GameObject.GetComponentInChildren<Plantsx>();
+            if (record is null || merging.Contains(record)) continue;
+            if (held is not null && record.GameObject == held)
+            {
+                // A carried plant stays out of merges until it is put down again.
+                PlantingSystem.Instance!.NoteHeldPlantMissedMerge();
+                continue;
+            }
+            string name = record.plantname ?? "";
+            if (!byName.TryGetValue(name, out var list))
+            {
+                byName[name] = list = new List<Plantsx>();
+                order.Add(name);
+            }
+            list.Add(record);
+        }
+        foreach (var name in order)
+        {
+            var list = byName[name];
+            if (list.Count <= 2) continue;
+            // Only sets that can merge take their plants out of later checks.
+            int star = GetStarLevel(name);
+            if (star is not (1 or 2)) continue;
+            foreach (var record in list) merging.Add(record);
+            StartCoroutine(UpgradePlantsWithDelay(name, list));
+        }
+    }
+
+    public IEnumerator UpgradePlantsWithDelay(string plantName, List<Plantsx> plantsToDestroy)
+    {
+        int index = plantsToDestroy[0].plantIndex;
+        int star = GetStarLevel(plantName);
+        Template? next;
+        if (star == 1) next = GetTwoStarPlantPrefab(index);
+        else if (star == 2) next = GetThreeStarPlantPrefab(index);
+        else
+        {
+            Release(plantsToDestroy, null);
+            yield break;
+        }
+
+        RunningMerges++;
+        Transform? kept = null;
+        foreach (var record in plantsToDestroy)
+        {
+            yield return step;
+            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
+            var system = PlantingSystem.Instance;
+            if (system is not null)
+            {
+                if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
+            }
+            else
+            {
+                Log.Error("PlantingSystem 实例未初始化。");
+            }
+            if (kept is null && position is not null)
+            {
+                kept = position;
+                reservedPositions.Add(position);
+            }
+        }
+        yield return step;
+
+        if (next is null)
+        {
+            Release(plantsToDestroy, kept);
+            RunningMerges--;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
+            yield break;
+        }
+
+        var target = FreePositionFor(kept);
+        Release(plantsToDestroy, kept);
+        RunningMerges--;
+        if (target is null)
+        {
+            Log.Error("没有可用的位置来放置新的植物。");
+            yield break;
+        }
+
+        string newName = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", NameStem(plantName), star + 1);
+        var plant = PlaceOnPosition(next, target);
+        var created = plant.GetComponent<Plantsx>();
+        if (created is not null) created.plantname = newName;
+        PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
+        TryUpgradePlants();
+    }
+
+    /// <summary>
+    /// The first free bench position now; failing that the place this merge kept, which only
+    /// shadows or dirt may still occupy.
+    /// </summary>
+    private Transform? FreePositionFor(Transform? kept)
+    {
+        foreach (var position in plantPositions)
+        {
+            if (!position.Exists() || position.ChildCount > 0) continue;
+            if (position == kept || !reservedPositions.Contains(position)) return position;
+        }
+        return kept.Exists() && PlantingSystem.PlantOn(kept!) is null ? kept : null;
+    }
+
+    private void Release(List<Plantsx> plants, Transform? kept)
+    {
+        foreach (var record in plants) merging.Remove(record);
+        if (kept is not null) reservedPositions.Remove(kept);
+    }
+
+    /// <summary>The bench position at or above a plant's transform, or null.</summary>
+    private Transform? BenchPositionOf(Transform t)
+    {
+        for (var node = t; node is not null; node = node.Parent)
+            if (Array.IndexOf(plantPositions, node) >= 0) return node;
+        return null;
+    }
+
+    private static string NameStem(string plantName)
+    {
+        int cut = plantName.LastIndexOf('_');
+        return cut >= 0 ? plantName[..cut] : plantName;
+    }
+
+    /// <summary>Clones a plant onto a bench position, drawn on the position's layer (benched: inert).</summary>
+    public static GameObject PlaceOnPosition(Template template, Transform position)
+    {
+        var plant = Instantiate(template, position.Position, position.Rotation, position);
+        PlantingSystem.CopyPositionLayer(plant, position);
+        return plant;
+    }
+
+    public void PrintWaitingList() => Log.Info("当前没有等待升级的植物。");
+}

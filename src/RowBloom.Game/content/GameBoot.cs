@@ -1,0 +1,17 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>Registers the game's layers and scenes with a world; every host calls this once at start-up.</summary>
+public static class GameBoot
+{
+    public const int ProvingGroundIndex = 3;
+
+    /// <summary>The scene a player starts in.</summary>
+    public const int StartScene = BattleScene.Index;
+
+    public static void Register(World world, bool autostart)
+    {
+        GameLayers.Define();
+        world.Scenes.Register(BattleScene.Index, BattleScene.Name, () => BattleScene.Build(autostart));
+        world.Scenes.Register(ProvingGroundIndex, "proving", ProvingGroundScene.Build);
+    }
+}

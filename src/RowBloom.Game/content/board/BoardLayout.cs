@@ -1,0 +1,57 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// Where the economy and the board sit in the battle (world units unless named screen/canvas).
+/// The band below the field holds, left to right: the shovel's crate, the bench of eight places,
+/// the card shop's five slots and its deal button and lock. The porch left of the field holds the
+/// five sunflower slots, one beside each row. The sun counter is in the top-left corner, the level
+/// beside the wave counter, and the shop panel's offers on its wooden board in the middle.
+/// </summary>
+public static class BoardLayout
+{
+    public const int BenchCount = 8;
+    public const float BenchFirstX = -7.15f;
+    public const float BenchSpacing = 1.0f;
+    public static readonly Vector2 BenchCollider = new(0.98f, 1.15f);
+    public static readonly Vector2 BenchColliderOffset = new(0f, 0.05f);
+
+    public static readonly Vector2 FieldCollider = new(BattleLayout.CellWidth, BattleLayout.RowHeight);
+
+    public static readonly Vector2 ShovelRest = new(-8.35f, -3.85f);
+
+    public const float CardY = -3.95f;
+    public const float CardFirstX = 1.15f;
+    public const float CardSpacing = 1.2f;
+
+    /// <summary>Sunflower slots stand on the porch beside rows 1 … 5.</summary>
+    public const float SunflowerX = -7.6f;
+
+    /// <summary>The sun counter's icon on the canvas (from the top-left corner) and on the screen.</summary>
+    public static readonly Vector2 SunIconCanvas = new(52f, -52f);
+    public static Vector2 SunIconScreen => new(SunIconCanvas.X, Canvas.ReferenceHeight + SunIconCanvas.Y);
+
+    /// <summary>Sun dropped at a cleared wave falls in over the field from just above the view.</summary>
+    public const float SunDropMinX = -5.3f;
+    public const float SunDropMaxX = 4.2f;
+    public const float SunDropY = 5.6f;
+    public const float SunFallMinY = -2.3f;
+    public const float SunFallMaxY = 2.6f;
+
+    /// <summary>The shop panel's board: its size in canvas units is the panel's, 1100 × 640.</summary>
+    public static readonly Vector2 ShopCanvasSize = new(1100f, 640f);
+    public static Vector2 ShopWorldSize => ShopCanvasSize * (10f / Canvas.ReferenceHeight);
+    public static readonly Vector2[] ShopPlantSlots =
+    {
+        new(-3.6f, 1.0f), new(-1.8f, 1.0f), new(0f, 1.0f), new(1.8f, 1.0f), new(3.6f, 1.0f),
+    };
+    public static readonly Vector2[] ShopEquipmentSlots = { new(-1.5f, -0.75f), new(0f, -0.75f), new(1.5f, -0.75f) };
+
+    public static Vector2 BenchPosition(int i) => new(BenchFirstX + i * BenchSpacing, BattleLayout.BenchY);
+
+    public static float BenchCentreX => BenchFirstX + (BenchCount - 1) * BenchSpacing / 2f;
+    public static float BenchWidth => BenchCount * BenchSpacing + 0.2f;
+
+    public static Vector2 CardSlot(int i) => new(CardFirstX + i * CardSpacing, CardY);
+
+    public static Vector2 SunflowerSlot(int row) => new(SunflowerX, BattleLayout.RowY(row) - 0.05f);
+}

@@ -1,0 +1,39 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>The card shop: its five slots "I(1)" … "I(5)", the shop with its tier lists, the deal button and the lock.</summary>
+public static class CardShopBuilder
+{
+    public static (PlantsJ Shop, Button Deal, Toggle Lock) Build(Transform canvas, SunValueManager sun)
+    {
+        for (int i = 0; i < PlantsJ.SlotCount; i++)
+        {
+            var slot = new GameObject("I(" + (i + 1) + ")");
+            slot.Transform.Position = BoardLayout.CardSlot(i);
+            var frame = slot.AddComponent<SpriteRenderer>();
+            frame.Sprite = BoardLooks.CardSlot;
+            frame.SortingLayerName = "Lawn";
+            frame.SortingOrder = 2;
+        }
+
+        var go = new GameObject("PlantsJ");
+        var shop = go.AddComponent<PlantsJ>();
+        shop.sunValueManager = sun;
+        shop.prefabList1f = PlantCards.Tier(1);
+        shop.prefabList2f = PlantCards.Tier(2);
+        shop.prefabList3f = PlantCards.Tier(3);
+        shop.prefabList4f = PlantCards.Tier(4);
+        shop.prefabList5f = PlantCards.Tier(5);
+
+        var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.42f)),
+                                    new Vector2(200, 66), UiPalette.ButtonWarm, 30f);
+        deal.OnClick.AddListener(shop.OnButtonClick);
+        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.42f)), false, 30f);
+        lockToggle.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 56);
+        lockToggle.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(150, 0);
+        shop.toggle = lockToggle;
+        return (shop, deal, lockToggle);
+    }
+
+    /// <summary>A world point as a canvas point (the canvas is the 1920 × 1080 view).</summary>
+    public static Vector2 CanvasPoint(Vector2 world) => Camera.Main.WorldToScreenPoint(world);
+}

@@ -1,0 +1,35 @@
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// The sun counter in the top-left corner, the level and experience beside the wave counter with
+/// the button that buys experience, and the kind text shown while a plant is carried.
+/// </summary>
+public static class EconomyHudBuilder
+{
+    public static EconomyHud Build(Transform canvas)
+    {
+        var sunBack = UiBuilder.Panel(canvas, "SunCounter", UiBuilder.TopLeft, new Vector2(112, -52), new Vector2(196, 80), UiPalette.Panel, 24f);
+        sunBack.RaycastTarget = false;
+        var icon = UiBuilder.Element(canvas, "SunIcon", UiBuilder.TopLeft, BoardLayout.SunIconCanvas, new Vector2(92, 92)).AddComponent<Image>();
+        icon.Sprite = SunLooks.Icon;
+        icon.RaycastTarget = false;
+        var score = UiBuilder.Label(sunBack.Transform, "SunValue", "0", UiBuilder.Centre, new Vector2(38, 0), new Vector2(112, 70), 44f, UiPalette.Gold,
+                                    TextAnchor.MiddleLeft);
+
+        // Between the wave counter and the speed toggles.
+        var levelBack = UiBuilder.Panel(canvas, "LevelPanel", UiBuilder.Top, new Vector2(290, -44), new Vector2(270, 64), UiPalette.Panel, 20f);
+        levelBack.RaycastTarget = false;
+        var panel = levelBack.Transform;
+        UiBuilder.Label(panel, "LevelCaption", "等级", UiBuilder.Centre, new Vector2(-100, 0), new Vector2(64, 56), 28f, UiPalette.Text);
+        var level = UiBuilder.Label(panel, "LevelText", "2", UiBuilder.Centre, new Vector2(-56, 0), new Vector2(36, 56), 32f, UiPalette.Gold);
+        UiBuilder.Label(panel, "ExperienceCaption", "经验", UiBuilder.Centre, new Vector2(2, 0), new Vector2(64, 56), 28f, UiPalette.Text);
+        var experience = UiBuilder.Label(panel, "ExperienceText", "0/20", UiBuilder.Centre, new Vector2(80, 0), new Vector2(100, 56), 30f, UiPalette.Gold);
+
+        var buy = UiBuilder.Button(canvas, "ExperienceButton", "升级（4）F", UiBuilder.Top, new Vector2(290, -114), new Vector2(230, 58), UiPalette.ButtonWarm, 30f);
+
+        var kinds = UiBuilder.Label(canvas, "KindText", "", UiBuilder.Top, new Vector2(0, -112), new Vector2(380, 52), 34f, UiPalette.Text);
+        kinds.GameObject.SetActive(false);
+
+        return new EconomyHud { Score = score, Level = level, Experience = experience, ExperienceButton = buy, KindText = kinds };
+    }
+}

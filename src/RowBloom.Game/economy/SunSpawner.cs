@@ -1,0 +1,41 @@
+namespace RowBloom.Game;
+
+/// <summary>Drops three sun pickups at random places along a line at every cleared wave.</summary>
+public class SunSpawner : Behaviour
+{
+    public const int DropsPerWave = 3;
+
+    public Template? sunPrefab;
+    public float minX = -10f;
+    public float maxX = 10f;
+    public float fixedY = 10f;
+    public float fixedZ;
+
+    private ZombieSpawner? subscribedSpawner;
+
+    protected override void Start()
+    {
+        var spawner = ZombieSpawner.Instance;
+        if (spawner is null) return;
+        spawner.OnWaveStart += HandleWaveStart;
+        subscribedSpawner = spawner;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A spawner that is gone drops nothing more.
+        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
+        subscribedSpawner = null;
+    }
+
+    public void HandleWaveStart()
+    {
+        if (sunPrefab is null)
+        {
+            Log.Error("sunPrefab is not assigned in the inspector.");
+            return;
+        }
+        for (int i = 0; i < DropsPerWave; i++)
+            Instantiate(sunPrefab, new Vector2(GameRandom.Range(minX, maxX), fixedY), 0f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace RowBloom.Game;
+
+/// <summary>Removes its object a fixed time after its start (markers, sparkles and other passing effects).</summary>
+public class Cuih : Behaviour
+{
+    public float lifeTime = 5f;
+
+    protected override void Start() => Destroy(GameObject, lifeTime);
+}

@@ -1,0 +1,98 @@
+namespace RowBloom.Game;
+
+/// <summary>
+/// The range plant's sensor, on its child "Shexian". While a zombie touches the sensor the plant
+/// closes up ("Suo"). On request it measures the distance to the first zombie straight ahead and
+/// gives the plant 0.05 attack speed per unit of it, replacing its own earlier share.
+/// </summary>
+public class Dxgjb : Behaviour
+{
+    public const string HideParameter = "Suo";
+
+    /// <summary>Attack speed per unit of distance to the first zombie ahead.</summary>
+    public const float SpeedPerUnit = 0.05f;
+
+    public int zombieLayer;
+    public Animator? animator;
+    public Transform? rayOrigin;
+    public Plantsx? plantsxScript;
+    public Collider2D? triggerCollider;
+    private bool isZombieInRange;
+    private float lastAddedAttackSpeed;
+
+    // The zombies touching the sensor: one that leaves, dies or is swallowed while another is still
+    // there must not open the plant, and one removed without a leave event must not keep it shut.
+    [NonSerialized] private readonly List<Collider2D> touching = new();
+
+    // The record's bonus as this sensor left it; any other value means another bonus was assigned
+    // over it and this sensor's share went with it.
+    [NonSerialized] private float addSpeedAsLeft;
+    [NonSerialized] private bool hasShare;
+
+    public bool IsZombieInRange => isZombieInRange;
+    public float LastAddedAttackSpeed => lastAddedAttackSpeed;
+
+    protected override void Start()
+    {
+        if (!plantsxScript.Exists()) plantsxScript = GetComponentInParent<Plantsx>();
+        triggerCollider = GetComponent<Collider2D>();
+        if (!rayOrigin.Exists()) rayOrigin = Transform;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other) => Touch(other);
+
+    protected override void OnTriggerStay2D(Collider2D other) => Touch(other);
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        touching.Remove(other);
+        Refresh();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (touching.Count > 0) Refresh();
+    }
+
+    private void Touch(Collider2D other)
+    {
+        if (!other.CompareTag("Zombie")) return;
+        if (!touching.Contains(other)) touching.Add(other);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        for (int i = touching.Count - 1; i >= 0; i--)
+        {
+            var c = touching[i];
+            if (!c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie")) touching.RemoveAt(i);
+        }
+        isZombieInRange = touching.Count > 0;
+        if (animator.Exists()) animator!.SetBool(HideParameter, isZombieInRange);
+    }
+
+    /// <summary>Replaces this sensor's share of the plant's attack speed by the one the distance ahead gives now.</summary>
+    public void CheckForNearbyZombies()
+    {
+        if (!plantsxScript.Exists()) return;
+        var record = plantsxScript!;
+        if (hasShare && record.addSpeed != addSpeedAsLeft) lastAddedAttackSpeed = 0f;
+
+        var origin = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
+        var hit = Physics2D.Raycast(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
+        if (hit is { } h)
+        {
+            float bonus = Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit;
+            record.addSpeed += bonus - lastAddedAttackSpeed;
+            lastAddedAttackSpeed = bonus;
+        }
+        else
+        {
+            record.addSpeed -= lastAddedAttackSpeed;
+            lastAddedAttackSpeed = 0f;
+        }
+        addSpeedAsLeft = record.addSpeed;
+        hasShare = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace RowBloom.Game;
+
+/// <summary>The spark flower: lobbed shots that pass through its heat come out as their flaming kind, on the same arc.</summary>
+public class Ldh : ProjectileSwapPlant
+{
+    protected override bool TakesFlight(Projectile projectile) => projectile.useProjectileArc;
+}
