@@ -84,8 +84,18 @@ run_scene() {
   local name="$1"; shift
   local shot="$shots/$name.png"
   rm -f "$shot"
-  if ! xvfb-run -a -s "-screen 0 1920x1080x24" \
-       dotnet run -c Release --no-build --project src/RowBloom.Desktop -- "$@" --frames 120 --screenshot "$shot" --stats; then
+  # A virtual display can lose a race for its server number with another one starting at the same
+  # moment; start from a random number and try again before calling it a failure.
+  local attempt ok=0
+  for attempt in 1 2 3; do
+    if xvfb-run -a -n $((200 + RANDOM % 600)) -s "-screen 0 1920x1080x24" \
+         dotnet run -c Release --no-build --project src/RowBloom.Desktop -- "$@" --frames 120 --screenshot "$shot" --stats; then
+      ok=1
+      break
+    fi
+    echo "smoke test: attempt $attempt of $name failed" >&2
+  done
+  if [ "$ok" -ne 1 ]; then
     echo "smoke test: the program failed ($name)" >&2
     exit 1
   fi
