@@ -29,5 +29,9 @@ public static class GameLayers
         Layers.Define(Plant, "Plant");
         Layers.Define(Projectile, "Projectile");
         Layers.Define(Position, "Position");
+        // Shots never meet each other; positions, cards and the shovel only answer the pointer.
+        Layers.IgnoreLayerCollision(Projectile, Projectile);
+        foreach (int layer in new[] { Layers.Default, Zombie, Plant, Projectile, Position })
+            Layers.IgnoreLayerCollision(Position, layer);
     }
 }

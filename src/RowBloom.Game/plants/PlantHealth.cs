@@ -21,11 +21,22 @@ public class PlantHealth : Behaviour
     [NonSerialized] private Action<GameObject>? plantingSystem;
     [NonSerialized] private AudioManager? audioManager;
     public AudioClip? Sound;
+    [NonSerialized] private bool tookHealthEarly;
 
     [NonSerialized] private readonly WaitForSeconds highlightTime = new(0.1f);
 
     public bool IsDead => isDead;
     public int MaxHealth => maxHealth;
+
+    // A plant can be bitten in the frame it is made (placed straight onto a zombie's path), before
+    // its Start: it already has its record's health then, instead of dying of a health of 0.
+    protected override void Awake()
+    {
+        plantsxComponent = GetComponent<Plantsx>();
+        if (plantsxComponent is null) return;
+        maxHealth = currentHealth = plantsxComponent.health;
+        tookHealthEarly = true;
+    }
 
     protected override void Start()
     {
@@ -38,7 +49,8 @@ public class PlantHealth : Behaviour
             Log.Error("Plantsx component not found on the plant game object.");
             return;
         }
-        maxHealth = currentHealth = plantsxComponent.health;
+        // Taken on creation already; a change of the record since then is followed by the update.
+        if (!tookHealthEarly) maxHealth = currentHealth = plantsxComponent.health;
 
         GetRenderersAndSaveOriginalMaterials();
         if (hitMaterial is null && originalMaterials.Count > 0)
@@ -104,11 +116,14 @@ public class PlantHealth : Behaviour
     public void Die()
     {
         isDead = true;
+        // A plant killed before its Start has not looked for the planting system yet.
+        plantingSystem ??= PlantLinks.DestroyPlantWithShadow;
         plantingSystem?.Invoke(GameObject);
     }
 
     public void PlayHitSound()
     {
+        if (!audioManager.Exists()) audioManager = AudioManager.Instance;
         if (audioManager.Exists()) audioManager!.PlaySound(Sound, 1f);
     }
 }

@@ -38,6 +38,20 @@ public class PlantHealthTests
     }
 
     [Fact]
+    public void A_plant_bitten_before_its_first_frame_already_has_its_health()
+    {
+        using var host = PlantFixture.Host();
+        var plant = EngineObject.Instantiate(PlantTemplates.For(ScarletShooter.Kind, 1), Vector2.Zero, 0f);
+        var health = plant.GetComponent<PlantHealth>()!;
+        health.TakeDamage(30);
+        Assert.Equal(270, health.currentHealth);
+        Assert.False(health.IsDead);
+        host.RunFrames(1);
+        Assert.Equal(270, health.currentHealth);
+        Assert.Equal(300, health.MaxHealth);
+    }
+
+    [Fact]
     public void Without_a_planting_system_a_dead_plant_stays_and_ignores_damage()
     {
         using var host = PlantFixture.Host();

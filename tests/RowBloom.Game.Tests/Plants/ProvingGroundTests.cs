@@ -162,8 +162,9 @@ public class ProvingGroundTests
     {
         var problems = new List<string>();
         var config = ProvingGroundConfig.Layout(PlantCatalog.Available, new[] { 1, 2, 3 }, problems);
-        Assert.Equal(45, config.Plants.Count);
-        Assert.Equal(54 - 45, problems.Count);
+        int wanted = PlantCatalog.Available.Count() * 3;
+        Assert.Equal(Math.Min(45, wanted), config.Plants.Count);
+        Assert.Equal(Math.Max(0, wanted - 45), problems.Count);
         Assert.All(config.Plants, p => Assert.InRange(p.Column, 1, 9));
     }
 

@@ -1,0 +1,285 @@
+using RowBloom.Game.Content;
+
+namespace RowBloom.Game.Tests;
+
+public class CardShopTests
+{
+    private static GameObject Card(int kindIndex, Vector2 at) => EngineObject.Instantiate(PlantCards.For(PlantCatalog.ByIndex(kindIndex)!), at, 0f);
+
+    private static List<GameObject> Dealt(BoardRig rig) =>
+        rig.Parts.CardShop.SpawnedPrefabs.Where(c => c.Exists()).Select(c => c!).ToList();
+
+    [Theory]
+    [InlineData(2, 0f, 1)]
+    [InlineData(2, 100f, 1)]
+    [InlineData(3, 74.99f, 1)]
+    [InlineData(3, 75f, 2)]
+    [InlineData(4, 85f, 3)]
+    [InlineData(5, 97.99f, 3)]
+    [InlineData(5, 98f, 4)]
+    [InlineData(6, 95f, 4)]
+    [InlineData(7, 18.99f, 1)]
+    [InlineData(7, 98.99f, 4)]
+    [InlineData(7, 99.0f, 5)]
+    [InlineData(7, 100f, 5)]
+    [InlineData(8, 93f, 5)]
+    [InlineData(9, 55f, 4)]
+    [InlineData(10, 4.99f, 1)]
+    [InlineData(10, 75f, 5)]
+    [InlineData(1, 50f, 0)]
+    [InlineData(11, 50f, 0)]
+    public void TheLevelOddsPickTheFirstTierWhoseBoundLiesAboveTheDraw(int level, float draw, int tier)
+    {
+        Assert.Equal(tier, PlantsJ.TierForDraw(level, draw));
+    }
+
+    [Fact]
+    public void AtLevelTwoEveryCardIsTierOne()
+    {
+        using var rig = BoardRig.Create(sun: 200);
+        for (int deal = 0; deal < 20; deal++)
+        {
+            // Tier 1 is the group 1001 … 1005: plant indexes 0 … 4, price 3.
+            Assert.Equal(5, Dealt(rig).Count);
+            Assert.All(Dealt(rig), c => Assert.InRange(c.GetComponent<SuijiCard>()!.plantIndex, 0, 4));
+            Assert.All(Dealt(rig), c => Assert.Equal(3, c.GetComponent<SuijiCard>()!.needSun));
+            rig.Parts.CardShop.OnButtonClick();
+            rig.Host.RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public void AtLevelSevenTheHandFollowsTheOdds()
+    {
+        using var rig = BoardRig.Create(sun: 0);
+        rig.Sun.currentLevel = 7;
+        var counts = new int[6];
+        var shop = rig.Parts.CardShop;
+        for (int i = 0; i < 4000; i++)
+        {
+            var t = shop.GetRandomPrefab()!;
+            for (int tier = 1; tier <= 5; tier++)
+                if (shop.TierList(tier).Contains(t)) counts[tier]++;
+        }
+        Assert.InRange(counts[1], 640, 880);    // 19 %
+        Assert.InRange(counts[3], 1450, 1750);  // 40 %
+        Assert.InRange(counts[5], 10, 90);      // 1 %
+    }
+
+    [Fact]
+    public void AnInvalidLevelDealsNothingAndSaysSo()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.currentLevel = 1;
+        Assert.Null(rig.Parts.CardShop.GetRandomPrefab());
+        Assert.Equal(1, Log.Count("Invalid level value: 1"));
+    }
+
+    [Fact]
+    public void TheDealKeyNeedsTwoSun()
+    {
+        using var rig = BoardRig.Create(sun: 1);
+        var hand = Dealt(rig);
+        rig.Host.PressKey(Key.D);
+        Assert.Equal(1, rig.Sun.totalValue);
+        Assert.All(hand, c => Assert.False(c.IsDestroyed));
+
+        rig.Sun.totalValue = 2;
+        rig.Host.PressKey(Key.D);
+        Assert.Equal(0, rig.Sun.totalValue);
+        Assert.Equal("0", rig.Sun.scoreText!.Content);
+        Assert.All(hand, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(5, Dealt(rig).Count);
+    }
+
+    [Fact]
+    public void TheDealButtonDealsEvenALockedHand()
+    {
+        using var rig = BoardRig.Create(sun: 2);
+        rig.ClickUi(rig.Parts.LockToggle);
+        Assert.True(rig.Parts.CardShop.isToggleOn);
+        Assert.Equal(1, Log.Count("Toggle is ON"));
+        var hand = Dealt(rig);
+        rig.ClickUi(rig.Parts.DealButton);
+        Assert.All(hand, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(0, rig.Sun.totalValue);
+    }
+
+    [Fact]
+    public void ALockedHandSurvivesAClearedWaveWithItsEmptySlots()
+    {
+        using var rig = BoardRig.Create(sun: 30);
+        var hand = Dealt(rig);
+        rig.ClickWorld(hand[2].Transform.Position); // bought: its slot stays empty
+        Assert.True(hand[2].IsDestroyed);
+        rig.ClickUi(rig.Parts.LockToggle);
+
+        rig.ClearAWave();
+        Assert.Null(rig.Parts.CardShop.SpawnedPrefabs[2].Exists() ? rig.Parts.CardShop.SpawnedPrefabs[2] : null);
+        Assert.All(hand.Where((_, i) => i != 2), c => Assert.False(c.IsDestroyed));
+
+        rig.ClickUi(rig.Parts.LockToggle);
+        Assert.Equal(1, Log.Count("Toggle is OFF"));
+        rig.ClearAWave();
+        Assert.All(hand, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(5, Dealt(rig).Count);
+    }
+
+    [Fact]
+    public void BuyingACardPutsItsOneStarPlantOnTheFirstFreePlaceAndPays()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        rig.OnBench(0, 3);
+        var card = Card(1, new Vector2(0f, 1f));
+        var suiji = card.GetComponent<SuijiCard>()!;
+        rig.Host.RunFrames(2);
+        Assert.Equal(SuijiCard.SjCardState.Ready, suiji.sjcardState);
+        rig.ClickWorld(card.Transform.Position);
+
+        Assert.True(card.IsDestroyed);
+        Assert.Equal(10 - PlantCards.PriceOfTier(1), rig.Sun.totalValue);
+        Assert.Equal("Wdjg_1", BoardRig.NameOn(rig.BenchAt(1)));
+        Assert.Equal(GameSounds.Plant.Name, rig.Host.Audio.Started.Last());
+        Assert.Contains(rig.BenchAt(1).Children, c => c.Name == "Dirt");
+        Assert.Contains(rig.BenchAt(1).Children, c => c.Name == "Shadow");
+    }
+
+    [Fact]
+    public void ACardGreysOutBelowItsPriceAndRefusesClicks()
+    {
+        using var rig = BoardRig.Create(sun: 2);
+        var card = Card(1, new Vector2(0f, 1f));
+        var suiji = card.GetComponent<SuijiCard>()!;
+        rig.Host.RunFrames(2);
+        Assert.Equal(SuijiCard.SjCardState.WaitingSun, suiji.sjcardState);
+        Assert.True(suiji.ui_cardGray!.ActiveSelf);
+        rig.Host.Audio.Started.Clear();
+        rig.ClickWorld(card.Transform.Position);
+        Assert.False(card.IsDestroyed);
+        Assert.Equal(new[] { EconomySounds.Refuse.Name }, rig.Host.Audio.Started);
+        Assert.Equal(2, rig.Sun.totalValue);
+
+        rig.Sun.AddValue(1);
+        rig.Host.RunFrames(1);
+        Assert.Equal(SuijiCard.SjCardState.Ready, suiji.sjcardState);
+        Assert.False(suiji.ui_cardGray.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFullBenchRefusesThePurchaseAndKeepsCardAndSun()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        for (int i = 0; i < 8; i++) rig.OnBench(i, i % 6, star: 3);
+        rig.Host.RunSeconds(0.6f);
+        var card = Card(1, new Vector2(0f, 1f));
+        rig.Host.RunFrames(2);
+        rig.Host.Audio.Started.Clear();
+        rig.ClickWorld(card.Transform.Position);
+        Assert.False(card.IsDestroyed);
+        Assert.Equal(10, rig.Sun.totalValue);
+        Assert.Equal(new[] { EconomySounds.Refuse.Name }, rig.Host.Audio.Started);
+        Assert.Equal(1, Log.Count("没有可用的位置来放置新的植物。"));
+    }
+
+    [Fact]
+    public void ACardForAKindWithoutAPlantSaysWhichIndex()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        var card = Card(1, new Vector2(0f, 1f));
+        rig.Bench.oneStarPlantPrefabs[1] = null;
+        rig.Host.RunFrames(2);
+        rig.ClickWorld(card.Transform.Position);
+        Assert.Equal(1, Log.Count("植物预制体为空，无法生成植物！索引：1"));
+        Assert.Equal(10, rig.Sun.totalValue);
+        Assert.False(card.IsDestroyed);
+    }
+
+    [Fact]
+    public void EveryKindWithTemplatesHasACardInTheTierOfItsGroup()
+    {
+        foreach (var kind in PlantCatalog.Available)
+        {
+            int tier = int.Parse(kind.Code) / 1000;
+            Assert.Contains(PlantCards.For(kind), PlantCards.Tier(tier));
+        }
+        for (int tier = 1; tier <= 5; tier++) Assert.NotEmpty(PlantCards.Tier(tier));
+        Assert.Equal(new[] { 3, 5, 7, 9, 12 }, Enumerable.Range(1, 5).Select(PlantCards.PriceOfTier));
+    }
+
+    [Fact]
+    public void TheCardShopDealsIntoItsFiveNamedSlots()
+    {
+        using var rig = BoardRig.Create();
+        var hand = rig.Parts.CardShop.SpawnedPrefabs;
+        for (int i = 0; i < 5; i++)
+            Assert.Equal(GameObject.Find("I(" + (i + 1) + ")")!.Transform.Position, hand[i]!.Transform.Position);
+    }
+
+    // ---- the cooldown card ----
+
+    private static Card CooldownCard(BoardRig rig, int price)
+    {
+        var manager = new GameObject("Templates").AddComponent<PlantManager>();
+        manager.plantPrefabs.Add(BoardRig.TestPlant("Ymjnp", 0, 1));
+        var go = UiBuilder.Element(rig.Canvas.Transform, "CooldownCard", UiBuilder.Centre, new Vector2(0, 300), new Vector2(100, 140));
+        go.AddComponent<Image>();
+        var card = go.AddComponent<Card>();
+        card.needSun = price;
+        card.plantManager = manager;
+        card.sunValueManager = rig.Sun;
+        card.cdTime = 1f;
+        rig.Host.RunFrames(1);
+        return card;
+    }
+
+    [Fact]
+    public void TheCooldownCardPlacesItsPlantPaysAndCools()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        var card = CooldownCard(rig, 6);
+        rig.ClickUi(card);
+        Assert.Equal(CardState.WaitingPlant, card.cardState);
+        var preview = card.previewPlant!;
+        rig.ClickWorld(new Vector2(3f, 1f));
+        Assert.Equal(4, rig.Sun.totalValue);
+        Assert.Equal(CardState.Cooling, card.cardState);
+        Assert.False(preview.IsDestroyed);
+        Assert.True(Vector2.Distance(new Vector2(3f, 1f), preview.Transform.Position) < 1e-4f);
+        rig.Host.RunSeconds(1.05f);
+        Assert.Equal(CardState.WaitingSun, card.cardState);
+    }
+
+    [Fact]
+    public void TheCooldownCardDoesNotPayBelowZero()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        var card = CooldownCard(rig, 6);
+        rig.ClickUi(card);
+        var preview = card.previewPlant!;
+        rig.Sun.totalValue = 3; // spent elsewhere while the preview hangs on the pointer
+        rig.ClickWorld(new Vector2(3f, 1f));
+        Assert.Equal(3, rig.Sun.totalValue);
+        Assert.True(preview.IsDestroyed);
+        Assert.Null(card.previewPlant);
+        Assert.Equal(CardState.WaitingSun, card.cardState);
+    }
+
+    [Fact]
+    public void TheSecondaryButtonCancelsAPlacementButNotACooldown()
+    {
+        using var rig = BoardRig.Create(sun: 20);
+        var card = CooldownCard(rig, 6);
+        rig.ClickUi(card);
+        var preview = card.previewPlant!;
+        rig.Host.Click(new Vector2(900, 500), button: 1);
+        Assert.True(preview.IsDestroyed);
+        Assert.Equal(CardState.Ready, card.cardState);
+        Assert.Equal(20, rig.Sun.totalValue);
+
+        rig.ClickUi(card);
+        rig.ClickWorld(new Vector2(3f, 1f));
+        Assert.Equal(CardState.Cooling, card.cardState);
+        rig.Host.Click(new Vector2(900, 500), button: 1);
+        Assert.Equal(CardState.Cooling, card.cardState);
+    }
+}

@@ -1,0 +1,242 @@
+using RowBloom.Game.Content;
+
+namespace RowBloom.Game.Tests;
+
+public class ShopRefreshTests
+{
+    private static RefreshHandler Shop(BoardRig rig) => rig.Parts.Shop!;
+
+    private static void Show(BoardRig rig)
+    {
+        rig.ShopPanel.SetActive(true);
+        rig.Host.RunSeconds(0.55f);
+    }
+
+    private static void Hide(BoardRig rig)
+    {
+        rig.ShopPanel.SetActive(false);
+        rig.Host.RunFrames(1);
+    }
+
+    private static int TierOfOffer(GameObject offer)
+    {
+        int index = offer.GetComponent<SuijiCard>()!.plantIndex;
+        return index / 5 + 1;
+    }
+
+    [Fact]
+    public void EveryShowingRaisesTheLuckUpToFive()
+    {
+        using var rig = BoardRig.Create();
+        var seen = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            Show(rig);
+            seen.Add(Shop(rig).luckLevel);
+            Hide(rig);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 5 }, seen);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 1)]
+    [InlineData(1, 0.55f, 1)]
+    [InlineData(1, 0.56f, 2)]
+    [InlineData(1, 0.88f, 2)]
+    [InlineData(1, 0.9f, 3)]
+    [InlineData(1, 0.99f, 3)]
+    [InlineData(0, 0.99f, 3)]
+    [InlineData(9, 0.99f, 3)]
+    [InlineData(2, 0.5f, 2)]
+    [InlineData(3, 0.5f, 3)]
+    [InlineData(4, 0.85f, 4)]
+    [InlineData(4, 0.95f, 5)]
+    [InlineData(5, 0.05f, 1)]
+    [InlineData(5, 0.3f, 3)]
+    [InlineData(5, 0.6f, 4)]
+    [InlineData(5, 0.9f, 5)]
+    public void TheLuckTablePicksTheTier(int luck, float draw, int tier)
+    {
+        using var rig = BoardRig.Create();
+        Assert.Equal(tier, Shop(rig).PlantTierForDraw(luck, draw));
+    }
+
+    [Fact]
+    public void TheLuckRowsAreNewArraysThatSumToOne()
+    {
+        using var rig = BoardRig.Create();
+        var shop = Shop(rig);
+        for (int luck = 1; luck <= 5; luck++) Assert.Equal(1f, shop.GetPlantProbabilitiesByLuck(luck).Sum(), 4);
+        var row = shop.GetPlantProbabilitiesByLuck(3);
+        row[0] = 9f;
+        Assert.Equal(0.11f, shop.GetPlantProbabilitiesByLuck(3)[0]);
+        Assert.Equal(new[] { 0.55f, 0.34f, 0.11f, 0f, 0f }, shop.GetPlantProbabilitiesByLuck(7));
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.8999f, 1)]
+    [InlineData(0.9f, 2)]
+    [InlineData(0.998f, 2)]
+    [InlineData(0.999f, 3)]
+    [InlineData(1f, 3)]
+    public void EquipmentComesMostlyFromTheLowestTier(float draw, int tier) =>
+        Assert.Equal(tier, RefreshHandler.EquipmentTierForDraw(draw));
+
+    [Fact]
+    public void AtLuckOneNoOfferComesFromTheTopTiers()
+    {
+        using var rig = BoardRig.Create();
+        Show(rig);
+        var tiers = new int[6];
+        for (int i = 0; i < 200; i++)
+        {
+            var t = Shop(rig).GetRandomPlantByLuck()!;
+            tiers[Array.FindIndex(Enumerable.Range(1, 5).ToArray(), k => PlantCards.Tier(k).Contains(t)) + 1]++;
+        }
+        Assert.Equal(0, tiers[4] + tiers[5]);
+        Assert.True(tiers[1] > tiers[2] && tiers[2] > tiers[3] && tiers[3] > 0);
+    }
+
+    [Fact]
+    public void OffersArePlantCardsEnlargedInertAndOnTheFollowLayer()
+    {
+        using var rig = BoardRig.Create();
+        Show(rig);
+        var offers = Shop(rig).currentPlants;
+        Assert.Equal(5, offers.Count);
+        for (int i = 0; i < 5; i++)
+        {
+            var offer = offers[i];
+            Assert.Equal(Shop(rig).spawnPointsPlants[i].Position, offer.Transform.Position);
+            Assert.Null(offer.Transform.Parent);
+            Assert.Equal(new Vector2(1.2f), offer.Transform.LocalScale);
+            Assert.False(offer.GetComponent<Collider2D>()!.Enabled);
+            Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
+            Assert.InRange(TierOfOffer(offer), 1, 3);
+        }
+        Assert.Empty(Shop(rig).currentEquipments); // no equipment yet
+    }
+
+    [Fact]
+    public void AnOfferedCardCannotBeBoughtUntilCollected()
+    {
+        using var rig = BoardRig.Create(sun: 50);
+        Show(rig);
+        var offer = Shop(rig).currentPlants[0];
+        rig.ClickWorld(offer.Transform.Position);
+        Assert.False(offer.IsDestroyed);
+        Assert.Equal(50, rig.Sun.totalValue);
+    }
+
+    [Fact]
+    public void ARerollAtOneSunSpendsItAndASecondOneCannot()
+    {
+        using var rig = BoardRig.Create(sun: 1);
+        Show(rig);
+        var first = Shop(rig).currentPlants.ToList();
+        rig.ClickUi(rig.Parts.ShopRefreshButton!);
+        Assert.Equal(0, rig.Sun.totalValue);
+        Assert.False(rig.Parts.ShopRefreshButton!.Interactable);
+        Assert.All(first, o => Assert.True(o.IsDestroyed));
+        Assert.Empty(Shop(rig).currentPlants);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(rig.Parts.ShopRefreshButton.Interactable);
+        var second = Shop(rig).currentPlants.ToList();
+        Assert.Equal(5, second.Count);
+
+        rig.ClickUi(rig.Parts.ShopRefreshButton);
+        Assert.Equal(1, Log.Count("分数为0，无法刷新！"));
+        rig.Host.RunSeconds(0.6f);
+        Assert.Equal(second, Shop(rig).currentPlants);
+        Assert.All(second, o => Assert.False(o.IsDestroyed));
+    }
+
+    [Fact]
+    public void ANegativeTotalBuysNoReroll()
+    {
+        using var rig = BoardRig.Create();
+        Show(rig);
+        rig.Sun.totalValue = -3;
+        var offers = Shop(rig).currentPlants.ToList();
+        Shop(rig).OnRefreshClicked();
+        rig.Host.RunSeconds(0.6f);
+        Assert.Equal(-3, rig.Sun.totalValue);
+        Assert.Equal(1, Log.Count("分数为0，无法刷新！"));
+        Assert.Equal(offers, Shop(rig).currentPlants);
+    }
+
+    [Fact]
+    public void ARerollDuringTheFreeRefreshFillsTheSlotsOnce()
+    {
+        using var rig = BoardRig.Create(sun: 5);
+        rig.ShopPanel.SetActive(true);
+        rig.Host.RunSeconds(0.2f);
+        Shop(rig).OnRefreshClicked();
+        rig.Host.RunSeconds(0.8f);
+        Assert.Equal(5, Shop(rig).currentPlants.Count);
+        Assert.Equal(5, World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<SuijiCard>() is not null && o.Transform.LocalScale.X > 1.1f));
+    }
+
+    [Fact]
+    public void CollectingHandsEveryOfferOutWhereItStands()
+    {
+        using var rig = BoardRig.Create(sun: 30);
+        Show(rig);
+        var offers = Shop(rig).currentPlants.ToList();
+        var places = offers.Select(o => o.Transform.Position).ToList();
+        Shop(rig).OnCollectClicked();
+
+        Assert.Equal(1, Log.Count("Collect button clicked."));
+        Assert.Empty(Shop(rig).currentPlants);
+        Assert.Equal(offers, Shop(rig).collectedPlants);
+        for (int i = 0; i < offers.Count; i++)
+        {
+            var offer = offers[i];
+            Assert.Equal(offers.Count(o => o.Name == offer.Name), Log.Count("Enabling collider for " + offer.Name));
+            Assert.True(offer.GetComponent<Collider2D>()!.Enabled);
+            Assert.Equal(Vector2.One, offer.Transform.LocalScale);
+            Assert.Equal(places[i], offer.Transform.Position);
+            Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Sun", r.SortingLayerName));
+        }
+        Assert.Contains("Restoring original scale for " + offers[0].Name, Log.Messages(LogLevel.Info));
+
+        // A refresh now destroys nothing: nothing is offered any more.
+        Shop(rig).OnRefreshClicked();
+        rig.Host.RunSeconds(0.6f);
+        Assert.All(offers, o => Assert.False(o.IsDestroyed));
+        Assert.Equal(5, Shop(rig).currentPlants.Count);
+
+        // A collected card is bought by clicking it.
+        Hide(rig);
+        rig.ClickWorld(offers[0].Transform.Position);
+        Assert.True(offers[0].IsDestroyed);
+        Assert.NotNull(PlantingSystem.PlantOn(rig.BenchAt(0)));
+    }
+
+    [Fact]
+    public void TheTacoOpensTheShopAndCollectingClosesItAndTheWaveGoesOn()
+    {
+        using var rig = BoardRig.Create(sun: 40);
+        rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
+        rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
+        Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
+        rig.Host.RunFrames(1);
+
+        rig.ClickUi(rig.Spawner.tacoInstance!.GetComponent<Button>()!);
+        Assert.True(rig.ShopPanel.ActiveSelf);
+        rig.Host.RunSeconds(0.6f);
+        Assert.Equal(1, Shop(rig).luckLevel);
+        Assert.Equal(5, Shop(rig).currentPlants.Count);
+        Assert.False(rig.Planting.Enabled);
+
+        var close = rig.ShopPanel.Transform.Find("Shouxia")!.GameObject.GetComponent<Button>()!;
+        rig.ClickUi(close);
+        Assert.False(rig.ShopPanel.ActiveSelf);
+        Assert.Equal(5, Shop(rig).collectedPlants.Count);
+        Assert.All(Shop(rig).collectedPlants, o => Assert.True(o.GetComponent<Collider2D>()!.Enabled));
+        Assert.True(rig.Host.RunUntil(() => rig.Spawner.currentWaveIndex == 1, 200));
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Planting.Enabled);
+    }
+}

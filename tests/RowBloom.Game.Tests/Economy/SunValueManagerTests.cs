@@ -1,0 +1,274 @@
+using RowBloom.Game.Content;
+
+namespace RowBloom.Game.Tests;
+
+public class SunValueManagerTests
+{
+    private static string[] Forms(SunValueManager sun) =>
+        sun.instantiatedPrefabs.Select(go => go.IsDestroyed ? "gone" : go.Name).ToArray();
+
+    /// <summary>Each list entry stands on the slot of the same number.</summary>
+    private static void AssertEntriesOnTheirSlots(SunValueManager sun)
+    {
+        for (int i = 0; i < sun.instantiatedPrefabs.Count; i++)
+            Assert.Same(sun.spawnPoints[i], sun.instantiatedPrefabs[i].Transform.Parent);
+    }
+
+    private static void Set(BoardRig rig, int total)
+    {
+        rig.Sun.SetScore(total);
+        rig.Host.RunFrames(1); // replaced forms leave at the end of the frame
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(9, 0, 0)]
+    [InlineData(10, 1, 0)]
+    [InlineData(19, 1, 0)]
+    [InlineData(50, 5, 0)]
+    [InlineData(59, 5, 0)]
+    [InlineData(60, 5, 1)]
+    [InlineData(80, 5, 2)]
+    [InlineData(139, 5, 4)]
+    [InlineData(140, 5, 5)]
+    [InlineData(1000, 5, 5)]
+    public void ModeAllFollowsBothTables(int total, int sunflowers, int twins)
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
+        foreach (int step in new[] { total / 3, total / 2, total })
+            Set(rig, step);
+        var forms = Forms(rig.Sun);
+        Assert.Equal(sunflowers, forms.Length);
+        Assert.Equal(twins, forms.Count(f => f == "TwinSunflower"));
+        for (int i = 0; i < twins; i++) Assert.Equal("TwinSunflower", forms[i]);
+        AssertEntriesOnTheirSlots(rig.Sun);
+    }
+
+    [Theory]
+    [InlineData(SunValueManager.UpgradeMode.None, 1000, 0)]
+    [InlineData(SunValueManager.UpgradeMode.UpToFirst, 1000, 1)]
+    [InlineData(SunValueManager.UpgradeMode.UpToSecond, 1000, 2)]
+    [InlineData(SunValueManager.UpgradeMode.UpToSecond, 60, 1)]
+    [InlineData(SunValueManager.UpgradeMode.UpToFifth, 1000, 5)]
+    public void TheModeCapsTheTwins(SunValueManager.UpgradeMode mode, int total, int twins)
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.upgradeMode = mode;
+        Set(rig, 55);
+        Set(rig, total);
+        Assert.Equal(5, Forms(rig.Sun).Length);
+        Assert.Equal(twins, Forms(rig.Sun).Count(f => f == "TwinSunflower"));
+        AssertEntriesOnTheirSlots(rig.Sun);
+    }
+
+    [Fact]
+    public void ReachingTenPlacesTheFirstSunflowerWithSoundAndSparkle()
+    {
+        using var rig = BoardRig.Create(sun: 9);
+        rig.Sun.SetScore(9);
+        Assert.Empty(rig.Sun.instantiatedPrefabs);
+        int sparkles = World.Current.Objects.Count(o => o.Name == "SunflowerSparkle");
+        rig.Host.Audio.Started.Clear();
+
+        rig.Sun.AddValue(1);
+
+        Assert.Equal(10, rig.Sun.totalValue);
+        Assert.Equal("10", rig.Sun.scoreText!.Content);
+        var flower = Assert.Single(rig.Sun.instantiatedPrefabs);
+        Assert.Equal("Sunflower", flower.Name);
+        Assert.Same(rig.Sun.spawnPoints[0], flower.Transform.Parent);
+        Assert.Equal(new[] { EconomySounds.SunflowerSprout.Name }, rig.Host.Audio.Started);
+        Assert.Equal(sparkles + 1, World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "SunflowerSparkle"));
+        rig.Host.RunSeconds(1.1f);
+        Assert.Equal(sparkles, World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "SunflowerSparkle"));
+    }
+
+    [Fact]
+    public void SpendingFrom55To25RemovesTheLastThreeLastFirst()
+    {
+        using var rig = BoardRig.Create();
+        Set(rig, 55);
+        var flowers = rig.Sun.instantiatedPrefabs.ToArray();
+        rig.Host.Audio.Started.Clear();
+
+        rig.Sun.totalValue = 25;
+        rig.Sun.SetScore(25);
+        rig.Host.RunFrames(1);
+
+        Assert.Equal(2, rig.Sun.instantiatedPrefabs.Count);
+        Assert.False(flowers[0].IsDestroyed);
+        Assert.False(flowers[1].IsDestroyed);
+        Assert.All(flowers.Skip(2), f => Assert.True(f.IsDestroyed));
+        Assert.Equal(Enumerable.Repeat(EconomySounds.SunflowerWilt.Name, 3), rig.Host.Audio.Started);
+    }
+
+    [Fact]
+    public void ModeAllFrom140To40AndBackAgain()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
+        Set(rig, 70);
+        Set(rig, 140);
+        Assert.All(Forms(rig.Sun), f => Assert.Equal("TwinSunflower", f));
+
+        Set(rig, 40);
+        Assert.Equal(new[] { "Sunflower", "Sunflower", "Sunflower", "Sunflower" }, Forms(rig.Sun));
+        Assert.Equal(new[] { false, false, false, false, false }, rig.Sun.hasUpgraded);
+
+        Set(rig, 50);
+        Assert.Equal("Sunflower", Forms(rig.Sun)[4]);
+        Set(rig, 140);
+        Assert.Equal("TwinSunflower", Forms(rig.Sun)[4]);
+        AssertEntriesOnTheirSlots(rig.Sun);
+    }
+
+    [Fact]
+    public void AJumpPastBothTablesKeepsEveryEntryOnItsOwnSlot()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
+
+        rig.Sun.AddValue(70); // 0 → 70: slot 0 reaches its twin in the sync that gives it its first sunflower
+        rig.Host.RunFrames(1);
+
+        Assert.Equal(new[] { "TwinSunflower", "Sunflower", "Sunflower", "Sunflower", "Sunflower" }, Forms(rig.Sun));
+        Assert.True(rig.Sun.hasUpgraded[0]);
+        AssertEntriesOnTheirSlots(rig.Sun);
+
+        Set(rig, 45);
+        Assert.Equal(new[] { "Sunflower", "Sunflower", "Sunflower", "Sunflower" }, Forms(rig.Sun));
+        AssertEntriesOnTheirSlots(rig.Sun);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 0)]
+    [InlineData(4, 0, 4)]
+    [InlineData(9, 5, 4)]
+    public void BuyingExperienceNeedsFourSun(int sun, int sunAfter, int experienceAfter)
+    {
+        using var rig = BoardRig.Create(sun: sun);
+        rig.Sun.GainExperience();
+        Assert.Equal(sunAfter, rig.Sun.totalValue);
+        Assert.Equal(experienceAfter, rig.Sun.currentExperience);
+        Assert.Equal(experienceAfter + "/20", rig.Sun.experienceText!.Content);
+    }
+
+    [Fact]
+    public void TheKeyFAndTheButtonBuyExperience()
+    {
+        using var rig = BoardRig.Create(sun: 8);
+        rig.Host.PressKey(Key.F);
+        Assert.Equal(4, rig.Sun.totalValue);
+        rig.ClickUi(rig.Parts.ExperienceButton);
+        Assert.Equal(0, rig.Sun.totalValue);
+        Assert.Equal(8, rig.Sun.currentExperience);
+        rig.Host.PressKey(Key.F);
+        Assert.Equal(8, rig.Sun.currentExperience);
+    }
+
+    [Fact]
+    public void AHundredExperienceAtLevelTwoReachesLevelFive()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.AddExperience(100);
+        Assert.Equal(5, rig.Sun.currentLevel);
+        Assert.Equal(10, rig.Sun.currentExperience);
+        Assert.Equal("5", rig.Sun.levelText!.Content);
+        Assert.Equal("10/50", rig.Sun.experienceText!.Content);
+    }
+
+    [Fact]
+    public void AtLevelNineExperienceIsUsedUpWithoutALevel()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.currentLevel = 9;
+        rig.Sun.currentExperience = 70;
+
+        rig.ClearAWave();
+        Assert.Equal("72/76", rig.Sun.experienceText!.Content);
+
+        rig.Sun.AddExperience(10);
+        Assert.Equal(9, rig.Sun.currentLevel);
+        Assert.Equal("6/76", rig.Sun.experienceText!.Content);
+        Assert.Equal("9", rig.Sun.levelText!.Content);
+    }
+
+    [Fact]
+    public void EveryClearedWaveGrantsTwoExperience()
+    {
+        using var rig = BoardRig.Create();
+        for (int i = 0; i < 10; i++) rig.ClearAWave();
+        Assert.Equal(3, rig.Sun.currentLevel);
+        Assert.Equal("0/30", rig.Sun.experienceText!.Content);
+    }
+
+    [Fact]
+    public void ATableThatNeedsNoExperienceStopsRatherThanLooping()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.experienceThresholds = new[] { 10, 0, 30 };
+        rig.Sun.AddExperience(5);
+        Assert.Equal(2, rig.Sun.currentLevel);
+        Assert.Equal(5, rig.Sun.currentExperience);
+        Assert.Equal("5/0", rig.Sun.experienceText!.Content);
+
+        rig.Sun.experienceThresholds = Array.Empty<int>();
+        rig.Sun.AddExperience(5);
+        Assert.Equal(10, rig.Sun.currentExperience);
+    }
+
+    [Fact]
+    public void AManagerMissingItsTextsSaysSoAndHearsNoWaves()
+    {
+        using var host = SpawnerFixture.Host();
+        var spawner = SpawnerFixture.Spawner();
+        var sun = new GameObject("GameManager").AddComponent<SunValueManager>();
+        host.RunFrames(1);
+        Assert.Equal(1, Log.Count("未分配所需的组件。"));
+
+        spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-1", 0f, 5f) };
+        spawner.StartCoroutine(spawner.SpawnWave());
+        host.RunSeconds(1f);
+        Assert.Equal(0, sun.currentExperience);
+
+        sun.AddValue(15); // its operations still work
+        Assert.Equal(15, sun.totalValue);
+    }
+
+    [Fact]
+    public void ShuaxinSpendsOneSunWhenThereIsAny()
+    {
+        using var rig = BoardRig.Create(sun: 1);
+        rig.Sun.Shuaxin();
+        Assert.Equal(0, rig.Sun.totalValue);
+        rig.Sun.Shuaxin();
+        Assert.Equal(0, rig.Sun.totalValue);
+    }
+
+    [Fact]
+    public void DcjjSetsTheModeOfTheGameManager()
+    {
+        using var rig = BoardRig.Create();
+        var button = new GameObject("ModeButton").AddComponent<Dcjj>();
+        Assert.Equal(SunValueManager.UpgradeMode.UpToSecond, button.upgradeMode);
+        rig.Sun.upgradeMode = SunValueManager.UpgradeMode.None;
+        Set(rig, 100);
+        button.Xuanze();
+        Assert.Equal(SunValueManager.UpgradeMode.UpToSecond, rig.Sun.upgradeMode);
+        Assert.Equal(0, Forms(rig.Sun).Count(f => f == "TwinSunflower")); // shown at the next change only
+        Set(rig, 101);
+        Assert.Equal(2, Forms(rig.Sun).Count(f => f == "TwinSunflower"));
+    }
+
+    [Fact]
+    public void ASecondManagerRemovesItsOwnObject()
+    {
+        using var rig = BoardRig.Create();
+        var second = new GameObject("SecondManager");
+        second.AddComponent<SunValueManager>();
+        rig.Host.RunFrames(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(rig.Sun, SunValueManager.Instance);
+    }
+}
