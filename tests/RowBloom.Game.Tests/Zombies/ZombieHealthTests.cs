@@ -134,6 +134,7 @@ public class ZombieHealthTests
         using var host = Host();
         var health = Plain(host);
         int drops = 0;
+        health.dropItems.Clear(); // only this test's loot
         health.dropItems.Add(new DropItem { prefab = new Template("银币", () => { drops++; return new GameObject("银币"); }), dropChance = 0.1f });
         int destroyed = 0;
         health.OnDestroyed += () => destroyed++;
@@ -149,6 +150,7 @@ public class ZombieHealthTests
         using var host = Host(seed: 7);
         var health = Plain(host);
         int first = 0, second = 0;
+        health.dropItems.Clear(); // only this test's loot
         health.dropItems.Add(new DropItem { prefab = new Template("A", () => { first++; return new GameObject("A"); }), dropChance = 0.2f });
         health.dropItems.Add(new DropItem { prefab = new Template("B", () => { second++; return new GameObject("B"); }), dropChance = 0.6f });
         for (int i = 0; i < 800; i++) health.DropRandomItem();
@@ -162,6 +164,7 @@ public class ZombieHealthTests
         using var host = Host();
         var health = Plain(host);
         int drops = 0;
+        health.dropItems.Clear(); // only this test's loot
         health.dropItems.Add(new DropItem { prefab = new Template("A", () => { drops++; return new GameObject("A"); }), dropChance = 0f });
         for (int i = 0; i < 50; i++) health.DropRandomItem();
         Assert.Equal(0, drops);
@@ -173,6 +176,7 @@ public class ZombieHealthTests
         using var host = Host();
         var health = Plain(host, new Vector2(9f, 1.5f));
         var made = new List<GameObject>();
+        health.dropItems.Clear(); // only this test's loot
         health.dropItems.Add(new DropItem
         {
             prefab = new Template("A", () => { var g = new GameObject("A"); made.Add(g); return g; }),

@@ -15,7 +15,7 @@ public static class BoardSceneParts
     public static bool IsInstalled => GameObject.Find(MarkerName) is not null;
 
     /// <summary>Sun the player starts a battle with: enough for a first few cards.</summary>
-    public const int StartingSun = 20;
+    public const int StartingSun = 30;
 
     /// <summary>
     /// Builds everything into the running scene; <paramref name="hudCanvas"/> is the battle's

@@ -52,6 +52,7 @@ public static class BattleScene
         spawner.shopUI = PanelBuilder.BuildShopPanel(panels.Transform);
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
+        BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;

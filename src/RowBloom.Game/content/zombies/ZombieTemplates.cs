@@ -17,17 +17,19 @@ public static class ZombieTemplates
     public static Template Football => For(ZombieKinds.Football);
     public static Template Giant => For(ZombieKinds.Giant);
 
-    public static Template For(ZombieKind kind)
+    /// <summary>The kind's template; without loot for scenes that have no sun to collect (the proving ground).</summary>
+    public static Template For(ZombieKind kind, bool dropsLoot = true)
     {
+        var key = dropsLoot ? kind.Name : kind.Name + "/no-loot";
         lock (Cache)
         {
-            if (!Cache.TryGetValue(kind.Name, out var template))
-                Cache[kind.Name] = template = new Template(kind.Name, () => Build(kind));
+            if (!Cache.TryGetValue(key, out var template))
+                Cache[key] = template = new Template(kind.Name, () => Build(kind, dropsLoot));
             return template;
         }
     }
 
-    public static GameObject Build(ZombieKind kind)
+    public static GameObject Build(ZombieKind kind, bool dropsLoot = true)
     {
         var looks = ZombieLooks.For(kind.Style);
         var root = new GameObject(kind.Name) { Tag = "Zombie", Layer = GameLayers.Zombie };
@@ -52,6 +54,7 @@ public static class ZombieTemplates
         var health = root.AddComponent<ZombieHealth>();
         health.initialHealth = kind.Health;
         health.currentHealth = kind.Health;
+        if (dropsLoot) health.dropItems = ZombieLoot.For(kind.Name);
         health.headSound = GameSounds.HeadPop;
         health.handSound = GameSounds.ArmPop;
         health.firstDeathSound = GameSounds.DeathMoan;

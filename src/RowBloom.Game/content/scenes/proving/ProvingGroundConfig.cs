@@ -93,14 +93,14 @@ public sealed class ProvingGroundConfig
         return config;
     }
 
-    /// <summary>The zombie templates by their short names.</summary>
+    /// <summary>The zombie templates by their short names; they drop no loot, as the ground has no sun to collect.</summary>
     public static Template? ZombieByName(string name) => name switch
     {
-        "plain" => ZombieTemplates.Plain,
-        "cone" => ZombieTemplates.Cone,
-        "bucket" => ZombieTemplates.Bucket,
-        "football" => ZombieTemplates.Football,
-        "giant" => ZombieTemplates.Giant,
+        "plain" => ZombieTemplates.For(ZombieKinds.Plain, dropsLoot: false),
+        "cone" => ZombieTemplates.For(ZombieKinds.Cone, dropsLoot: false),
+        "bucket" => ZombieTemplates.For(ZombieKinds.Bucket, dropsLoot: false),
+        "football" => ZombieTemplates.For(ZombieKinds.Football, dropsLoot: false),
+        "giant" => ZombieTemplates.For(ZombieKinds.Giant, dropsLoot: false),
         _ => null,
     };
 
