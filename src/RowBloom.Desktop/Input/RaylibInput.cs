@@ -26,11 +26,24 @@ internal static class RaylibInput
         var wheel = Raylib.GetMouseWheelMoveV();
         // raylib reports wheel-up as positive y, as the engine's y-up screen does.
         if (wheel.X != 0f || wheel.Y != 0f) input.AddScroll(wheel);
+        // A tap shorter than a frame leaves no trace in the key state, only in raylib's press queue.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = FromRaylib((KeyboardKey)code);
+            if (key != Key.None) input.SetKey(key, true);
+        }
         foreach (var (key, raylibKey) in Keys)
         {
             if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(key, true);
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }
+    }
+
+    internal static Key FromRaylib(KeyboardKey raylibKey)
+    {
+        foreach (var (k, r) in Keys)
+            if (r == raylibKey) return k;
+        return Key.None;
     }
 
     /// <summary>The raylib key for every engine key.</summary>
