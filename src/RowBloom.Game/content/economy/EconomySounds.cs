@@ -1,19 +1,10 @@
+using static RowBloom.Game.Content.SoundCache;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The sounds of the sun economy and the board, synthesised on first use and kept for the run.</summary>
 public static class EconomySounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = make();
-            return clip;
-        }
-    }
-
     /// <summary>A sunflower sprouts or changes form: a soft rising pluck.</summary>
     public static AudioClip SunflowerSprout => Get("向日葵生长", () => new Synth(0.4f, 301)
         .Tone(Wave.Triangle, 0f, 0.18f, Synth.Note(0), Synth.Note(7), 0.45f, attack: 0.004f, decay: 0.06f, sustain: 0.4f, release: 0.08f)

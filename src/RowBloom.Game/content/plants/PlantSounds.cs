@@ -1,19 +1,10 @@
+using static RowBloom.Game.Content.SoundCache;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Sounds of the plants themselves, synthesised on first use and kept for the run.</summary>
 public static class PlantSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = make();
-            return clip;
-        }
-    }
-
     /// <summary>The last gulp of an eaten plant: a wet crunch falling away.</summary>
     public static AudioClip Perish => Get("植物被吃", () => new Synth(0.45f, 201)
         .Noise(0f, 0.25f, 0.8f, 3000f, 500f, attack: 0.002f, decay: 0.08f, sustain: 0.4f, release: 0.1f)

@@ -1,19 +1,10 @@
+using static RowBloom.Game.Content.SoundCache;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Hit sounds of the projectiles, synthesised on first use and kept for the run.</summary>
 public static class ProjectileSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = make();
-            return clip;
-        }
-    }
-
     /// <summary>A second, lower splat so pea hits do not all sound alike.</summary>
     public static AudioClip SplatLow => Get("击中2", () => new Synth(0.16f, 301)
         .Noise(0f, 0.12f, 0.9f, 1600f, 300f, attack: 0.001f, decay: 0.04f, sustain: 0.3f, release: 0.05f)

@@ -1,3 +1,5 @@
+using static RowBloom.Game.Content.SoundCache;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -6,17 +8,6 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = make();
-            return clip;
-        }
-    }
-
     // ---- zombies ----
 
     /// <summary>A low, wavering moan.</summary>
