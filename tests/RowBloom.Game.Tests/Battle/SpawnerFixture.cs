@@ -52,6 +52,7 @@ internal static class SpawnerFixture
     {
         var wave = Campaign.Wave(name, interval, duration, entries);
         wave.hintDuration = 0.5f;
+        wave.waveDuration = duration; // tests choose exact limits, shorter than a lawn crossing
         return wave;
     }
 

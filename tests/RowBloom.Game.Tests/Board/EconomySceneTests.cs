@@ -50,7 +50,10 @@ public class EconomySceneTests
                 var suiji = card.GetComponent<SuijiCard>()!;
                 if (!Wanted(suiji) || suiji.needSun > SunValueManager.Instance!.totalValue || SjplantManager.Instance!.GetNextAvailablePosition() is null) continue;
                 Click(host, card.Transform.Position);
-                if (card.IsDestroyed) bought++;
+                if (!card.IsDestroyed) continue;
+                bought++;
+                // Straight onto the field, so every row is covered before the bench can merge three.
+                FieldTheBench(host);
             }
             if (round == deals || SunValueManager.Instance!.totalValue < 5 || FreeCells() == 0) break;
             host.PressKey(Key.D);
@@ -58,10 +61,13 @@ public class EconomySceneTests
         return bought;
     }
 
+    // A new player buys the plain attackers; support plants (stumps, magnets, sun catchers) want a plan.
+    private static readonly HashSet<string> Attackers = new() { "1001", "1003", "1005", "2001", "2002", "3001", "3002", "4001", "4002", "5001" };
+
     private static bool Wanted(SuijiCard card)
     {
         var kind = PlantCatalog.ByIndex(card.plantIndex);
-        if (kind is null || kind.AttackAt(1) == 0) return false;
+        if (kind is null || !Attackers.Contains(kind.Code)) return false;
         var planting = PlantingSystem.Instance!;
         bool onField = planting.plantedPlantTypes.ContainsKey(kind.Code);
         bool onBench = SjplantManager.Instance!.plantPositions.Any(p => PlantingSystem.PlantOn(p)?.GetComponent<Plantsx>()?.plantCode == kind.Code);
@@ -114,10 +120,13 @@ public class EconomySceneTests
         Assert.Equal(5, Enumerable.Range(1, 5).Count(i => GameObject.Find("I(" + i + ")") is not null));
     }
 
-    [Fact]
-    public void ANewPlayerPlaysThroughTheFirstChapterAndTheShop()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ANewPlayerPlaysThroughTheFirstChapterAndTheShop(int seed)
     {
-        using var host = Start();
+        using var host = Start(seed);
         var sun = SunValueManager.Instance!;
         var spawner = ZombieSpawner.Instance!;
         var planting = PlantingSystem.Instance!;
@@ -195,7 +204,8 @@ public class EconomySceneTests
         Assert.Equal("阶段: 2-1", spawner.waveNumberText!.Content);
         Assert.True(killedOnTheField.Count >= 3, "the plants fought: " + killedOnTheField.Count + " zombies fell on the field");
         Assert.True(clicked > 0, "sun was collected by clicking");
-        Assert.True(sun.currentLevel > 2 || sun.currentExperience > 0, "cleared waves gave experience");
+        Assert.True(sun.currentLevel > 2 || sun.currentExperience > 0, "cleared waves gave experience; field: "
+            + string.Join(",", planting.plantedPlants.Select(p => p.Key.Name + "=" + p.Value.Name)) + "; sun " + sun.totalValue);
         Assert.True(planting.Enabled);
         Assert.Empty(Log.Messages(LogLevel.Error).Distinct());
     }

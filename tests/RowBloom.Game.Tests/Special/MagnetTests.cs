@@ -64,7 +64,7 @@ public class MagnetTests
         magnet.CheckForZombies();
 
         var found = Log.Entries.Where(e => e.Message.StartsWith("Found 'Tie' object")).Select(e => e.Message).ToList();
-        // The part sits 0.4 above its zombie; the hold point 0.78 above the magnet.
+        // The part sits 0.4 above its zombie; the distance is to the hold point on the magnet.
         float distance = Vector2.Distance(new Vector2(4f, 0.4f), MagnetShroom.HoldPosition);
         Assert.Equal(new[] { "Found 'Tie' object '近处头盔' at distance " + distance.ToString(System.Globalization.CultureInfo.InvariantCulture) + "." }, found);
         Assert.Same(near.Transform.Find("近处头盔"), magnet.NearestTie);

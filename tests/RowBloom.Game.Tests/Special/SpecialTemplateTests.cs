@@ -62,7 +62,20 @@ public class SpecialTemplateTests
         var plant = PlantTemplates.For(SunShroom.Kind, star).Instantiate(Vector2.Zero, 0f);
         var catcher = plant.GetComponent<Yangguanggu>()!;
         Assert.Equal(chance, catcher.gaLv);
-        Assert.Same(SpecialProjectiles.CatchSparkle, catcher.prefabToInstantiate);
+        Assert.Same(SunShroom.CaughtShotBecomes, catcher.prefabToInstantiate);
+    }
+
+    [Fact]
+    public void A_caught_shot_becomes_sun_where_the_scene_keeps_a_total_and_a_sparkle_where_it_does_not()
+    {
+        using var host = PlantFixture.Host();
+        var sparkle = SunShroom.CaughtShotBecomes.Instantiate(Vector2.Zero, 0f);
+        Assert.Null(sparkle.GetComponent<SunValue>());
+        Assert.Equal("阳光闪光", sparkle.Name);
+
+        new GameObject("GameManager").AddComponent<SunValueManager>();
+        var sun = SunShroom.CaughtShotBecomes.Instantiate(Vector2.Zero, 0f);
+        Assert.NotNull(sun.GetComponent<SunValue>());
     }
 
     [Fact]

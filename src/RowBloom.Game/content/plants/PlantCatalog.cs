@@ -23,6 +23,7 @@ public static class PlantCatalog
                      WaterArrowLotus.Kind, MelancholyShroom.Kind, CornCritCannon.Kind,
                  })
             kinds[kind.Index] = kind;
+        SpecialPlantKinds.RegisterInto(kinds);
         return kinds;
     }
 

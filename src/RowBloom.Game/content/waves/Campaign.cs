@@ -52,14 +52,22 @@ public static class Campaign
         };
     }
 
-    /// <summary>A wave: its entries in order, the wait before each spawn and the time limit.</summary>
+    /// <summary>
+    /// About how long a plain zombie takes from its spawn point to the house. A wave's time limit is
+    /// never shorter than its last spawn plus this, so a wave normally ends because its zombies are
+    /// gone — and a player whose plants stand far back (short-reach mushrooms) can still clear it.
+    /// </summary>
+    public const float LawnCrossingSeconds = 70f;
+
+    /// <summary>A wave: its entries in order, the wait before each spawn and the least time limit.</summary>
     public static WaveData Wave(string name, float spawnInterval, float waveDuration, params (Template Zombie, int Count)[] entries)
     {
+        int zombies = entries.Sum(e => e.Count);
         var wave = new WaveData
         {
             waveName = name,
             spawnInterval = spawnInterval,
-            waveDuration = waveDuration,
+            waveDuration = MathF.Max(waveDuration, spawnInterval * zombies + LawnCrossingSeconds),
             hintDuration = 2.5f,
             // The end-of-wave enhancement choice joins the battle later; until then no wave asks for it.
             showEndOfWaveUI = false,

@@ -21,6 +21,7 @@ public static class CornCritCannon
             attack.circularTracking = true;
             attack.coun = true;
             attack.attackThreshold = b.ByStar(40, 30, 11);
+            CrowdStrike.Arm(b);
         },
     };
 }

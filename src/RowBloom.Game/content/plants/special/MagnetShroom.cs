@@ -7,7 +7,8 @@ namespace RowBloom.Game.Content;
 public static class MagnetShroom
 {
     public const string HoldName = "吸附位置";
-    public static readonly Vector2 HoldPosition = new(0f, 0.78f);
+    // The worn armour draws about 0.3 above its own origin: this seats it in the horseshoe.
+    public static readonly Vector2 HoldPosition = new(0.02f, 0.05f);
 
     public static readonly PlantKind Kind = new()
     {

@@ -12,6 +12,8 @@ public static class SparkFlower
     /// <summary>How high the heat reaches above the plant: the top of a lobbed shot's arc and a little more.</summary>
     public const float HeatHeight = 4.2f;
 
+    private static readonly Sprite Haze = SparkFlowerLook.Heat(HeatHeight);
+
     public static readonly PlantKind Kind = new()
     {
         Code = "3004", Index = 13, DisplayName = "打火花", NameStem = "Dhh",
@@ -26,7 +28,7 @@ public static class SparkFlower
             var heat = SpecialBuild.Child(b, HeatName, new Vector2(0f, 0.2f + HeatHeight / 2f));
             SpecialBuild.SensorBox(heat, new Vector2(0.6f, HeatHeight), Vector2.Zero);
             var haze = heat.AddComponent<SpriteRenderer>();
-            haze.Sprite = SparkFlowerLook.Heat(HeatHeight);
+            haze.Sprite = Haze;
             haze.SortingOrder = -1;
 
             var spark = heat.AddComponent<Ldh>();

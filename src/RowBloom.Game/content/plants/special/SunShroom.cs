@@ -1,13 +1,14 @@
 namespace RowBloom.Game.Content;
 
 /// <summary>
-/// 太阳菇 (1004): catches 3 / 5 / 8 % of the shots that pass through it and turns each into sunlight
-/// (<see cref="CaughtShotBecomes"/>: a sun pickup once the economy provides one, a sparkle until then).
+/// 太阳菇 (1004): catches 3 / 5 / 8 % of the shots that pass through it and turns each into sunlight:
+/// a sun pickup where the scene keeps a sun total, a harmless sparkle where it does not (the proving ground).
 /// </summary>
 public static class SunShroom
 {
-    /// <summary>What a caught shot turns into; the economy sets its sun pickup here.</summary>
-    public static Template? CaughtShotBecomes { get; set; }
+    /// <summary>What a caught shot turns into.</summary>
+    public static readonly Template CaughtShotBecomes = new("太阳菇阳光", () =>
+        SunValueManager.Instance.Exists() ? SunPickups.Sun.Instantiate() : SpecialProjectiles.CatchSparkle.Instantiate());
 
     public static readonly PlantKind Kind = new()
     {
@@ -21,7 +22,7 @@ public static class SunShroom
             SpecialBuild.UseAnimator(b, SpecialAnimations.Standing);
             var sun = b.Root.AddComponent<Yangguanggu>();
             sun.gaLv = b.ByStar(0.03f, 0.05f, 0.08f);
-            sun.prefabToInstantiate = CaughtShotBecomes ?? SpecialProjectiles.CatchSparkle;
+            sun.prefabToInstantiate = CaughtShotBecomes;
             b.CombatComponents.Add(sun);
         },
     };
