@@ -175,7 +175,8 @@ public static class ProjectileTemplates
 
     // ---- builders ----
 
-    private static GameObject Shot(string name, string code, Sprite look, float radius, Action<Projectile> tune)
+    /// <summary>A flying shot: its picture on the projectile layer, a kinematic body, a round trigger and the tuned projectile.</summary>
+    public static GameObject Shot(string name, string code, Sprite look, float radius, Action<Projectile> tune)
     {
         var go = new GameObject(name) { Layer = GameLayers.Projectile };
         var sprite = go.AddComponent<SpriteRenderer>();

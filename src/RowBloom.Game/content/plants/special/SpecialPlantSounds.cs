@@ -1,19 +1,10 @@
+using static RowBloom.Game.Content.SoundCache;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Sounds of the special plants' own moments, synthesised on first use and kept for the run.</summary>
 public static class SpecialPlantSounds
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new();
-
-    private static AudioClip Get(string name, Func<AudioClip> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = make();
-            return clip;
-        }
-    }
-
     /// <summary>Jaws snapping shut on a whole zombie: a deep clack and a wet crunch.</summary>
     public static AudioClip Snap => Get("吞咬", () => new Synth(0.3f, 401)
         .Tone(Wave.Square, 0f, 0.06f, 420f, 120f, 0.5f, attack: 0.001f, decay: 0.03f, sustain: 0.3f, release: 0.02f)

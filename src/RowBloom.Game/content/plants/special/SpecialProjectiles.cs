@@ -7,7 +7,7 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class SpecialProjectiles
 {
-    public static readonly Template FlameCabbage = new("火卷心菜", () => Shot("火卷心菜", "FlameCabbage", SpecialShotLooks.FlameCabbage, 0.25f, p =>
+    public static readonly Template FlameCabbage = new("火卷心菜", () => ProjectileTemplates.Shot("火卷心菜", "FlameCabbage", SpecialShotLooks.FlameCabbage, 0.25f, p =>
     {
         p.rotationSpeed = -250f;
         p.hitSound1 = ProjectileSounds.Sizzle;
@@ -15,7 +15,7 @@ public static class SpecialProjectiles
     }));
 
     /// <summary>Burning kernels still hit for half the plant's attack, like plain ones.</summary>
-    public static readonly Template FlameKernel = new("火玉米粒", () => Shot("火玉米粒", "FlameKernel", SpecialShotLooks.FlameKernel, 0.15f, p =>
+    public static readonly Template FlameKernel = new("火玉米粒", () => ProjectileTemplates.Shot("火玉米粒", "FlameKernel", SpecialShotLooks.FlameKernel, 0.15f, p =>
     {
         p.damageMultiplier = 0.5f;
         p.speed = 9f;
@@ -25,7 +25,7 @@ public static class SpecialProjectiles
         p.hitSound2 = ProjectileSounds.KernelTap;
     }));
 
-    public static readonly Template FlameMelon = new("火西瓜", () => Shot("火西瓜", "FlameMelon", SpecialShotLooks.FlameMelon, 0.3f, p =>
+    public static readonly Template FlameMelon = new("火西瓜", () => ProjectileTemplates.Shot("火西瓜", "FlameMelon", SpecialShotLooks.FlameMelon, 0.3f, p =>
     {
         p.rotationSpeed = -200f;
         p.spawnAnotherProjectileOnDestroy = true;
@@ -38,7 +38,7 @@ public static class SpecialProjectiles
     /// The crowd strike's bomb: carried down by its plant, it passes through whatever it meets on
     /// the way and bursts where its target stood, hitting the crowd around for half.
     /// </summary>
-    public static readonly Template CornBomb = new("苞谷炸弹", () => Shot("苞谷炸弹", "CornBomb", SpecialShotLooks.CornBomb, 0.3f, p =>
+    public static readonly Template CornBomb = new("苞谷炸弹", () => ProjectileTemplates.Shot("苞谷炸弹", "CornBomb", SpecialShotLooks.CornBomb, 0.3f, p =>
     {
         p.speed = 0f;
         p.lifeTime = 2.5f;
@@ -53,7 +53,7 @@ public static class SpecialProjectiles
     /// <summary>The burst: it stands for a moment and hits every zombie in the crowd square.</summary>
     public static readonly Template CornBlast = new("苞谷爆炸", () =>
     {
-        var go = Shot("苞谷爆炸", "CornBlast", SpecialShotLooks.CornBlast, BulletGenerator.CrowdHalfSize, p =>
+        var go = ProjectileTemplates.Shot("苞谷爆炸", "CornBlast", SpecialShotLooks.CornBlast, BulletGenerator.CrowdHalfSize, p =>
         {
             p.speed = 0f;
             p.lifeTime = 0.15f;
@@ -72,7 +72,7 @@ public static class SpecialProjectiles
     });
 
     /// <summary>The timid mushroom's spore: straight ahead along its row, far.</summary>
-    public static readonly Template TimidSpore = new("怯懦孢子", () => Shot("怯懦孢子", "TimidSpore", ProjectileLooks.Spore, 0.12f, p =>
+    public static readonly Template TimidSpore = new("怯懦孢子", () => ProjectileTemplates.Shot("怯懦孢子", "TimidSpore", ProjectileLooks.Spore, 0.12f, p =>
     {
         p.direction = Vector2.UnitX;
         p.speed = 7f;
@@ -92,23 +92,6 @@ public static class SpecialProjectiles
     });
 
     // ---- builders ----
-
-    private static GameObject Shot(string name, string code, Sprite look, float radius, Action<Projectile> tune)
-    {
-        var go = new GameObject(name) { Layer = GameLayers.Projectile };
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = look;
-        sprite.SortingLayerName = ProjectileTemplates.ProjectileLayer;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.BodyType = RigidbodyType2D.Kinematic;
-        var collider = go.AddComponent<CircleCollider2D>();
-        collider.IsTrigger = true;
-        collider.Radius = radius;
-        var projectile = go.AddComponent<Projectile>();
-        projectile.code = code;
-        tune(projectile);
-        return go;
-    }
 
     private static GameObject Effect(string name, Sprite look)
     {
