@@ -2,7 +2,8 @@ namespace RowBloom.Bench;
 
 /// <summary>
 /// Benchmarks. `physics` times grid queries against a full scan; `frame-alloc` measures the bytes a
-/// steady headless frame allocates; `micro` runs the BenchmarkDotNet suite.
+/// steady headless frame allocates; `battle`
+/// runs a whole headless battle; `micro` runs the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -13,11 +14,12 @@ public static class Program
         {
             case "physics": PhysicsBench.Run(); return 0;
             case "frame-alloc": FrameAllocBench.Run(); return 0;
+            case "battle": BattleBench.Run(); return 0;
             case "micro":
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | micro");
                 return 2;
         }
     }
