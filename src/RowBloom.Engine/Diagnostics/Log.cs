@@ -11,7 +11,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<LogEntry> Recent = new();
+    private static readonly Queue<LogEntry> Recent = new();
     private static StreamWriter? file;
 
     /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
@@ -37,8 +37,8 @@ public static class Log
         var entry = new LogEntry(level, message);
         lock (Gate)
         {
-            if (Recent.Count >= MemoryLimit) Recent.RemoveAt(0);
-            Recent.Add(entry);
+            while (Recent.Count >= MemoryLimit) Recent.Dequeue();
+            Recent.Enqueue(entry);
             if (WriteToConsole)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;

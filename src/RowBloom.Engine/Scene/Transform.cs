@@ -82,8 +82,13 @@ public sealed class Transform : Component
     /// <summary>World scale as the product of the chain's scales (exact without rotated parents).</summary>
     public Vector2 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
 
-    public Vector2 Right => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, LocalToWorld) is var r && r != Vector2.Zero ? r : Vector2.UnitX);
-    public Vector2 Up => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitY, LocalToWorld) is var u && u != Vector2.Zero ? u : Vector2.UnitY);
+    /// <summary>The object's x axis in world space, unit length (+x when the scale is zero).</summary>
+    public Vector2 Right => UnitOr(Vector2.TransformNormal(Vector2.UnitX, LocalToWorld), Vector2.UnitX);
+
+    /// <summary>The object's y axis in world space, unit length (+y when the scale is zero).</summary>
+    public Vector2 Up => UnitOr(Vector2.TransformNormal(Vector2.UnitY, LocalToWorld), Vector2.UnitY);
+
+    private static Vector2 UnitOr(Vector2 v, Vector2 fallback) => v == Vector2.Zero ? fallback : Vector2.Normalize(v);
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
     public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
