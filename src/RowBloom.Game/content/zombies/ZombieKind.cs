@@ -11,5 +11,5 @@ public sealed record ZombieKind(
     float WalkSpeed,
     int BiteDamage,
     float Scale = 1f,
-    ZombieArmorSpec? Armor = null,
+    ZombieHeadgear? Armor = null,
     float BiteSeconds = 1f);

@@ -77,25 +77,25 @@ public static class ZombieTemplates
         health.zombieNoArm = stump;
         health.zombiehead = Piece(root, "ZombieHead", ZombieLooks.Neck, looks.Head, 8).GameObject;
 
-        if (kind.Armor is { } spec)
+        if (kind.Armor is { } headgear)
         {
-            var fallen = Piece(root, spec.Name + "掉落", ZombieLooks.Neck, ArmorLooks.Falling(spec.Look), 14).GameObject;
+            var fallen = Piece(root, headgear.Name + "掉落", ZombieLooks.Neck, ArmorLooks.Falling(headgear.Look), 14).GameObject;
             var falling = fallen.AddComponent<FallingPiece>();
             falling.spinDegrees = 100f;
             falling.drift = new Vector2(0.45f, 0f);
             falling.restHeight = -0.2f;
             fallen.SetActive(false);
 
-            var armorRenderer = Piece(root, spec.Name, ZombieLooks.Neck, ArmorLooks.Worn(spec.Look, 0), 9);
+            var armorRenderer = Piece(root, headgear.Name, ZombieLooks.Neck, ArmorLooks.Worn(headgear.Look, 0), 9);
             var armorObject = armorRenderer.GameObject;
             armorObject.Tag = "Tie";
             var armor = armorObject.AddComponent<ZombieArmor>();
-            armor.maxDurability = spec.Durability;
-            armor.durability = spec.Durability;
-            armor.fullHealthSprite = ArmorLooks.Worn(spec.Look, 0);
-            armor.mediumHealthSprite = ArmorLooks.Worn(spec.Look, 1);
-            armor.lowHealthSprite = ArmorLooks.Worn(spec.Look, 2);
-            armor.damageSounds.Add(spec.DentSound());
+            armor.maxDurability = headgear.Durability;
+            armor.durability = headgear.Durability;
+            armor.fullHealthSprite = ArmorLooks.Worn(headgear.Look, 0);
+            armor.mediumHealthSprite = ArmorLooks.Worn(headgear.Look, 1);
+            armor.lowHealthSprite = ArmorLooks.Worn(headgear.Look, 2);
+            armor.damageSounds.Add(headgear.DentSound());
             armor.prefabInstance = fallen;
             health.headArmor = armor;
         }

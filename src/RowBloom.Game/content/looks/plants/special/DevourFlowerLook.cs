@@ -18,7 +18,7 @@ public static class DevourFlowerLook
         bool biting = pose.In(Plant.ShootState);
         bool chewing = pose.In(Dzuih.ChewState);
         bool swallowing = pose.In("Yan");
-        // The jaw opens wide through the first part of the bite and slams shut at the bite moment.
+        // The jaw opens wide through the first half of the bite and slams shut at the bite moment.
         float gape = biting ? (pose.Progress < 0.55f ? pose.Progress / 0.55f : MathF.Max(0f, 1f - (pose.Progress - 0.55f) * 8f)) : 0f;
         float chew = chewing ? MathF.Abs(MathF.Sin(MathF.PI * 2f * pose.Progress)) : 0f;
         float lean = biting ? gape * 0.22f : 0f;
