@@ -56,7 +56,7 @@ public class LineProjectile : Behaviour
 
     public void PerformLineAttack()
     {
-        Physics2D.RaycastAll(Transform.Position, LineDirection, lineLength, hits, Layers.GetMask("Zombie"));
+        Physics2D.RaycastAll(Transform.Position, LineDirection, lineLength, hits, ZombieLayer.Mask);
         for (int i = 0; i < hits.Count; i++)
         {
             var go = hits[i].Collider.GameObject;

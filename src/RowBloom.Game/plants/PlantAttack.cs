@@ -49,7 +49,6 @@ public class PlantAttack : Behaviour
     private EquipmentManager? equipmentManager;
     [NonSerialized] private Coroutine? startDelayRoutine;
 
-    [NonSerialized] private int zombieMask;
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
     [NonSerialized] private readonly WaitForSeconds cooldownWait = new(0f);
     [NonSerialized] private readonly WaitForSeconds idleWait = new(IdleCheckInterval);
@@ -175,7 +174,7 @@ public class PlantAttack : Behaviour
 
         for (int i = 0; i < attackLines.Count; i++)
         {
-            var hit = Physics2D.Raycast(origin, attackLines[i].Direction, attackLineLength, ZombieMask);
+            var hit = Physics2D.Raycast(origin, attackLines[i].Direction, attackLineLength, ZombieLayer.Mask);
             if (hit is null) continue;
             detectedTarget = hit.Value.Collider.GameObject.GetComponent<Zombie>();
             if (detectedTarget is not null)
@@ -187,7 +186,7 @@ public class PlantAttack : Behaviour
 
         if (circularTracking)
         {
-            Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieMask);
+            Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
             for (int i = 0; i < overlaps.Count; i++)
             {
                 var zombie = overlaps[i].GameObject.GetComponent<Zombie>();
@@ -259,7 +258,7 @@ public class PlantAttack : Behaviour
         var record = plantAttributes!;
 
         var rayStart = rayOrigin.Exists() ? rayOrigin!.Position : origin;
-        var hit = Physics2D.Raycast(rayStart, direction, attackLineLength, ZombieMask);
+        var hit = Physics2D.Raycast(rayStart, direction, attackLineLength, ZombieLayer.Mask);
         var hitZombie = hit?.Collider.GameObject.GetComponent<Zombie>();
         int row = hitZombie is not null ? hitZombie.pos_row : -1;
         float distance = hit?.Distance ?? attackLineLength;
@@ -325,7 +324,7 @@ public class PlantAttack : Behaviour
 
         float radians = angle * MathF.PI / 180f;
         var rayStart = rayOrigin.Exists() ? rayOrigin!.Position : origin;
-        var hit = Physics2D.Raycast(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieMask);
+        var hit = Physics2D.Raycast(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
         float distance = hit?.Distance ?? attackLineLength;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Raycast Result: Hit: {0}, Distance to Target: {1}", hit is not null, distance));
 
@@ -351,7 +350,7 @@ public class PlantAttack : Behaviour
 
     public Transform? FindNearestTarget(Vector2 origin)
     {
-        Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieMask);
+        Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
         Transform? nearest = null;
         float best = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
@@ -372,5 +371,4 @@ public class PlantAttack : Behaviour
 
     public float GetDefaultAttackAngle() => 0f;
 
-    private int ZombieMask => zombieMask != 0 ? zombieMask : zombieMask = Layers.GetMask("Zombie");
 }

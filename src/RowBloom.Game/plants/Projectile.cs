@@ -61,7 +61,6 @@ public class Projectile : Behaviour
     // Once ended a shot hits nothing more and cannot end (or leave its secondary) a second time,
     // even when two zombies enter it in the same physics step.
     [NonSerialized] private bool ended;
-    [NonSerialized] private int zombieMask;
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
     public bool IsEnded => ended;
@@ -167,9 +166,8 @@ public class Projectile : Behaviour
 
     public Collider2D? FindClosestTarget()
     {
-        if (zombieMask == 0) zombieMask = Layers.GetMask("Zombie");
         var here = Transform.Position;
-        Physics2D.OverlapCircle(here, TrackingRadius, overlaps, zombieMask);
+        Physics2D.OverlapCircle(here, TrackingRadius, overlaps, ZombieLayer.Mask);
         Collider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)

@@ -33,7 +33,6 @@ public class Clg : Behaviour
     // The part on its way or held, whose drawing the zombie it came from must no longer flash or fade.
     [NonSerialized] private Transform? partInFlight;
     [NonSerialized] private SpriteRenderer? heldRenderer;
-    [NonSerialized] private int zombieMask;
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
     public bool HasBeenCalled => hasBeenCalled;
@@ -63,7 +62,7 @@ public class Clg : Behaviour
     public void CheckForZombies()
     {
         var centre = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
-        Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieMask);
+        Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieLayer.Mask);
         float shortest = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
             SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
@@ -202,5 +201,4 @@ public class Clg : Behaviour
         startJc = true;
     }
 
-    private int ZombieMask => zombieMask != 0 ? zombieMask : zombieMask = Layers.GetMask("Zombie");
 }

@@ -31,7 +31,7 @@ public static class TimidShroom
             var sensorObject = SpecialBuild.Child(b, Ku.SensorName, SensorPosition);
             SpecialBuild.SensorBox(sensorObject, SensorSize, Vector2.Zero);
             var sensor = sensorObject.AddComponent<Dxgjb>();
-            sensor.zombieLayer = Layers.GetMask("Zombie");
+            sensor.zombieLayer = ZombieLayer.Mask;
             sensor.animator = animator;
             sensor.rayOrigin = b.RayOrigin;
             sensor.plantsxScript = b.Record;
