@@ -171,7 +171,8 @@ public class ZombieSpawner : Behaviour
             else if (endOfWaveUI.Exists())
             {
                 endOfWaveUI!.SetActive(true);
-                OpenEnhancementChoice();
+                // The enhancement choice (EnhancementManager) is told here once it is in the battle;
+                // until then no authored wave asks for the panel.
                 while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
             }
             else
@@ -182,14 +183,6 @@ public class ZombieSpawner : Behaviour
 
             currentWaveIndex++;
         }
-    }
-
-    /// <summary>
-    /// Hook for the end-of-wave enhancement choice (EnhancementManager.Instance.OnUIActive(true));
-    /// it does nothing until the enhancement panel is part of the battle, and no wave asks for it yet.
-    /// </summary>
-    private void OpenEnhancementChoice()
-    {
     }
 
     /// <summary>Raises the wave-start event; a failing subscriber is logged and the rest still hear it.</summary>

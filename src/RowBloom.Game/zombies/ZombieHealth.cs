@@ -117,17 +117,9 @@ public class ZombieHealth : Behaviour, Destroyable
         {
             hasDied = true;
             DropRandomItem();
-            CountKillForGoldLight();
+            // The gold-light bond's kill count (BondJg) joins here once that bond is in the battle.
         }
         OnDestroyed?.Invoke();
-    }
-
-    /// <summary>
-    /// Hook for the gold-light bond's kill count (BondJg.Instance.Zengjia()); it does nothing until
-    /// the gold-light bond is part of the battle.
-    /// </summary>
-    private void CountKillForGoldLight()
-    {
     }
 
     /// <summary>Die, then leave the scene at once (a devouring plant swallowed the zombie).</summary>
