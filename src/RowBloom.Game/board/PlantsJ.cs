@@ -22,7 +22,7 @@ public class PlantsJ : Behaviour
     public Toggle? toggle;
     public bool isToggleOn;
 
-    private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
 
     // Cumulative bounds of the level odds (percent); the tier after the last bound takes the rest.
     private static readonly float[][] LevelBounds =
@@ -57,10 +57,7 @@ public class PlantsJ : Behaviour
         }
         GeneratePrefabsOnStart();
 
-        var spawner = ZombieSpawner.Instance;
-        if (spawner is null) return;
-        spawner.OnWaveStart += HandleWaveStart;
-        subscribedSpawner = spawner;
+        waveStart.Join(HandleWaveStart);
     }
 
     protected override void Update()
@@ -70,8 +67,7 @@ public class PlantsJ : Behaviour
 
     protected override void OnDestroy()
     {
-        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        waveStart.Leave();
     }
 
     private SunValueManager? Manager => sunValueManager.Exists() ? sunValueManager : SunValueManager.Instance;

@@ -15,22 +15,18 @@ public class Jinzhanhua : Behaviour
     public float fadeOutDuration = 1f;
     public float[] prefabProbabilities = Array.Empty<float>();
 
-    private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
 
     protected override void OnEnable()
     {
-        var spawner = ZombieSpawner.Instance;
-        if (spawner is null) return;
-        spawner.OnWaveStart += HandleWaveStart;
-        subscribedSpawner = spawner;
+        if (!waveStart.Join(HandleWaveStart)) return;
         Log.Info("订阅 OnWaveStart 事件.");
     }
 
     protected override void OnDisable()
     {
-        if (subscribedSpawner is null) return;
-        subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        if (!waveStart.IsJoined) return;
+        waveStart.Leave();
         Log.Info("取消订阅 OnWaveStart 事件.");
     }
 

@@ -11,21 +11,17 @@ public class SunSpawner : Behaviour
     public float fixedY = 10f;
     public float fixedZ;
 
-    private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
 
     protected override void Start()
     {
-        var spawner = ZombieSpawner.Instance;
-        if (spawner is null) return;
-        spawner.OnWaveStart += HandleWaveStart;
-        subscribedSpawner = spawner;
+        waveStart.Join(HandleWaveStart);
     }
 
     protected override void OnDestroy()
     {
         // A spawner that is gone drops nothing more.
-        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        waveStart.Leave();
     }
 
     public void HandleWaveStart()

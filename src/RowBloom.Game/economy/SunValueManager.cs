@@ -54,7 +54,7 @@ public class SunValueManager : Behaviour
     private Coroutine? scoreRoutine;
     public UpgradeMode upgradeMode = UpgradeMode.None;
 
-    private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
     private bool duplicate;
 
     /// <summary>The scene's manager; absent once destroyed.</summary>
@@ -87,14 +87,8 @@ public class SunValueManager : Behaviour
         audioSource = AudioManager.Instance;
         hasUpgraded = new bool[spawnPoints.Length];
 
-        var spawner = ZombieSpawner.Instance;
-        if (spawner is null)
-        {
+        if (!waveStart.Join(HandleWaveStart))
             Log.Warning("SunValueManager found no wave spawner; cleared waves grant no experience.");
-            return;
-        }
-        spawner.OnWaveStart += HandleWaveStart;
-        subscribedSpawner = spawner;
     }
 
     protected override void Update()
@@ -105,8 +99,7 @@ public class SunValueManager : Behaviour
     protected override void OnDestroy()
     {
         // A manager that is gone must not be called by a spawner that outlives it.
-        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        waveStart.Leave();
     }
 
     // ---- the sun total ----

@@ -13,20 +13,16 @@ public class SunflowerScript : Behaviour
     public float fadeInDuration = 1f;
     public float fadeOutDuration = 1f;
 
-    private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
 
     protected override void Start()
     {
-        var spawner = ZombieSpawner.Instance;
-        if (spawner is null) return;
-        spawner.OnWaveStart += HandleWaveStart;
-        subscribedSpawner = spawner;
+        waveStart.Join(HandleWaveStart);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        waveStart.Leave();
         StopAllCoroutines();
     }
 

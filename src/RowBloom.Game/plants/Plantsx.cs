@@ -34,7 +34,7 @@ public class Plantsx : Behaviour
     private bool shooterLineAdded;
     private bool trackingAddedByBond;
 
-    [NonSerialized] private ZombieSpawner? subscribedSpawner;
+    [NonSerialized] private WaveStartSubscription waveStart;
 
     /// <summary>baseSpeed + addSpeed + chocolateAttackSpeedBonus, capped at maxAttackSpeed (no lower bound).</summary>
     public float totalattackSpeed
@@ -54,16 +54,8 @@ public class Plantsx : Behaviour
 
     protected override void Start()
     {
-        var spawner = ZombieSpawner.Instance;
-        if (spawner.Exists())
-        {
-            spawner!.OnWaveStart += HandleWaveStart;
-            subscribedSpawner = spawner;
-        }
-        else
-        {
+        if (!waveStart.Join(HandleWaveStart))
             Log.Warning("Plant " + GameObject.Name + " found no wave spawner; its per-wave speed bonus is not cleared at wave starts.");
-        }
         plantAttack = GetComponent<PlantAttack>();
     }
 
@@ -71,8 +63,7 @@ public class Plantsx : Behaviour
 
     protected override void OnDestroy()
     {
-        if (subscribedSpawner is not null) subscribedSpawner.OnWaveStart -= HandleWaveStart;
-        subscribedSpawner = null;
+        waveStart.Leave();
         PlantLinks.OnPlantDestroyed?.Invoke(this, false);
     }
 
