@@ -27,10 +27,8 @@ public static class BoardSceneParts
         // Marks the scene as having its board, so a scene that builds on the battle adds it once.
         new GameObject(MarkerName);
 
+        // Also sets positions, cards and the shovel to answer only the pointer, never a trigger.
         GameLayers.Define();
-        // Positions, cards and the shovel only ever answer the pointer, never a trigger.
-        foreach (int layer in new[] { Layers.Default, GameLayers.Zombie, GameLayers.Plant, GameLayers.Projectile, GameLayers.Position })
-            Layers.IgnoreLayerCollision(GameLayers.Position, layer);
 
         var canvas = hudCanvas.Transform;
         var hud = EconomyHudBuilder.Build(canvas);
