@@ -33,6 +33,20 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Renderers_follow_a_sorting_order_defined_after_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        SortingLayers.Define("Default", "Row1", "Row2");
+        Sprite("upper", "Row1", 0);
+        Sprite("lower", "Row2", 0);
+        SortingLayers.Define("Default", "Row2", "Row1");
+
+        var list = new List<Renderer>();
+        host.World.Rendering.CollectDrawList(list);
+        Assert.Equal(new[] { "lower", "upper" }, list.Select(r => r.GameObject.Name));
+    }
+
+    [Fact]
     public void An_unknown_sorting_layer_draws_as_default_after_one_warning()
     {
         using var host = new HeadlessHost();

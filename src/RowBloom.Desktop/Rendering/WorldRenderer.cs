@@ -8,8 +8,7 @@ using Color = RowBloom.Engine.Color;
 namespace RowBloom.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world: sprite renderers and particle systems together in draw order (sorting layer,
-/// order in layer, creation order), each sprite through its transform hierarchy and the camera,
+/// Draws the world: sprite renderers and particle systems together in the engine's draw order, each sprite through its transform hierarchy and the camera,
 /// tinted by its colour × material colour. Cacheable sprites come from textures unless their tint
 /// brightens (a texture cannot be lit above its own colours; the vector drawing can).
 /// </summary>
@@ -18,23 +17,15 @@ internal sealed class WorldRenderer
     private struct Item
     {
         public Renderer Renderer;
-        public int Layer, Order, Id;
         public Matrix3x2 Map;
         public float PixelsPerUnit;
         public bool Visible, UseTexture;
         public Texture2D Texture;
     }
 
-    private static readonly IComparer<Item> DrawOrder = Comparer<Item>.Create((a, b) =>
-    {
-        int c = a.Layer.CompareTo(b.Layer);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Id.CompareTo(b.Id);
-    });
-
     private readonly RaylibPainter painter;
     private readonly SpriteCache cache;
+    private readonly List<Renderer> drawList = new();
     private Item[] items = new Item[256];
     private int count;
     private Matrix3x2 worldToWindow;
@@ -51,35 +42,31 @@ internal sealed class WorldRenderer
         var camera = world.Rendering.MainCamera;
         worldToWindow = PointerMapping.WorldToWindowMatrix(box, camera);
         count = 0;
-        var sprites = world.Rendering.Renderers;
-        for (int i = 0; i < sprites.Count; i++)
+        // The engine's draw list is already in draw order: sorting layer, order in layer, creation.
+        world.Rendering.CollectDrawList(drawList);
+        foreach (var renderer in drawList)
         {
-            var r = sprites[i];
-            if (r.Sprite is null || !r.IsActiveAndEnabled) continue;
-            ref var item = ref Add(r);
+            ref var item = ref Add(renderer);
+            if (renderer is not SpriteRenderer r)
+            {
+                item.Visible = true; // a particle system with live particles
+                continue;
+            }
             var flip = Matrix3x2.CreateScale(r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f);
             item.Map = flip * r.Transform.LocalToWorld * worldToWindow;
             item.PixelsPerUnit = MathF.Max(new Vector2(item.Map.M11, item.Map.M12).Length(), new Vector2(item.Map.M21, item.Map.M22).Length());
-            item.Visible = OnScreen(r.Sprite.Size, item.Map, box);
+            item.Visible = OnScreen(r.Sprite!.Size, item.Map, box);
             item.UseTexture = item.Visible && SpriteCache.Accepts(r.Sprite) && !Brightens(r.Tint) && item.PixelsPerUnit > 0f;
             if (item.UseTexture) item.Texture = cache.Get(r.Sprite, item.PixelsPerUnit, painter);
         }
-        var systems = world.Rendering.ParticleSystems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            var p = systems[i];
-            if (!p.IsActiveAndEnabled || p.AliveCount == 0) continue;
-            ref var item = ref Add(p);
-            item.Visible = true;
-        }
-        Array.Sort(items, 0, count, DrawOrder);
+        drawList.Clear(); // let destroyed renderers go
     }
 
     private ref Item Add(Renderer r)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         ref var item = ref items[count++];
-        item = new Item { Renderer = r, Layer = SortingLayers.IndexOf(r.SortingLayerName), Order = r.SortingOrder, Id = r.InstanceId };
+        item = new Item { Renderer = r };
         return ref item;
     }
 

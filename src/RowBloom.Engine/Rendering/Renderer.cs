@@ -11,11 +11,27 @@ public abstract class Renderer : Behaviour
         set
         {
             sortingLayerName = value ?? "Default";
-            SortingLayerIndex = SortingLayers.IndexOf(sortingLayerName);
+            // Looked up at once, so an unknown name is reported where it is set.
+            cachedIndex = SortingLayers.IndexOf(sortingLayerName);
+            cachedIndexVersion = SortingLayers.Version;
         }
     }
 
-    internal int SortingLayerIndex { get; private set; }
+    private int cachedIndex, cachedIndexVersion = -1;
+
+    /// <summary>The layer's place in the game's order, looked up again only when the order changes.</summary>
+    internal int SortingLayerIndex
+    {
+        get
+        {
+            if (cachedIndexVersion != SortingLayers.Version)
+            {
+                cachedIndex = SortingLayers.IndexOf(sortingLayerName);
+                cachedIndexVersion = SortingLayers.Version;
+            }
+            return cachedIndex;
+        }
+    }
 
     /// <summary>Lowest and highest order in layer a renderer can hold; values outside are clamped.</summary>
     public const int MinSortingOrder = short.MinValue, MaxSortingOrder = short.MaxValue;

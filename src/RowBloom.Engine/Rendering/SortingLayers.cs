@@ -15,7 +15,11 @@ public static class SortingLayers
         var list = orderedNames.Distinct().ToList();
         if (!list.Contains("Default")) list.Insert(0, "Default");
         names = list.ToArray();
+        Version++;
     }
+
+    /// <summary>Grows with every new list, so renderers know their cached place is stale.</summary>
+    internal static int Version { get; private set; }
 
     public static IReadOnlyList<string> Names => names;
 
