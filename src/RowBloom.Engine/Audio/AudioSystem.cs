@@ -6,7 +6,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> sources = new();
     private float masterVolume = 1f;
 
-    internal AudioSystem(World world, IAudioDevice device) => Device = device;
+    internal AudioSystem(IAudioDevice device) => Device = device;
 
     public IAudioDevice Device { get; }
 

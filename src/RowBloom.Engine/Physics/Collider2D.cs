@@ -69,8 +69,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>Distance along a unit direction at which the ray enters the shape (0 when it starts inside).</summary>
     internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance);
 
-    internal bool IsLive => Registered && IsActiveAndEnabled;
-
     internal void MarkMoved()
     {
         if (!Registered) return;

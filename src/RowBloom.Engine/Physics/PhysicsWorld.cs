@@ -304,10 +304,11 @@ public sealed class PhysicsWorld
     public int RaycastAllBruteForce(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = Layers.AllLayers)
     {
         results.Clear();
+        Sync();
         var dir = Vector2.Normalize(direction);
         foreach (var c in colliders)
         {
-            if (!c.IsLive || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (!c.InGrid || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             if (c.Raycast(origin, dir, distance, out float t)) results.Add(new RaycastHit2D(c, origin + dir * t, t));
         }
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));

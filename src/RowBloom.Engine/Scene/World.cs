@@ -60,7 +60,7 @@ public sealed class World
         Random = new RandomSource(seed);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem(this, audioDevice ?? new SilentAudioDevice());
+        Audio = new AudioSystem(audioDevice ?? new SilentAudioDevice());
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Preferences = preferences ?? PreferenceStore.InMemory();
@@ -362,7 +362,7 @@ public sealed class World
     {
         if (c is Behaviour b)
         {
-            Routines.StopAllOf(b);
+            Routines.StopAll(b);
             Routines.CancelInvokes(b, null);
             DeactivateBehaviour(b);
             if (b.Awoken)

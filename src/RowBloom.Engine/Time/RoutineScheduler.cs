@@ -57,8 +57,6 @@ public sealed class RoutineScheduler
         foreach (var r in owner.Routines.ToArray()) Finish(r);
     }
 
-    internal void StopAllOf(Behaviour owner) => StopAll(owner);
-
     internal void StopAllOn(GameObject go)
     {
         var comps = go.Components;
