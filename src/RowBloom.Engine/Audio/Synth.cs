@@ -81,14 +81,17 @@ public sealed class Synth
         return this;
     }
 
-    /// <summary>Scales the clip so its loudest sample reaches <paramref name="peak"/> and clips softly beyond.</summary>
+    /// <summary>
+    /// Scales the clip so its loudest sample is exactly <paramref name="peak"/>, through a gentle
+    /// tanh curve that lifts the quieter parts a little instead of a hard edge.
+    /// </summary>
     public Synth Normalize(float peak = 0.9f)
     {
         float max = 0f;
         foreach (var s in buffer) max = MathF.Max(max, MathF.Abs(s));
-        if (max < 1e-6f) return this;
-        float k = peak / max;
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = MathF.Tanh(buffer[i] * k * 1.2f) / MathF.Tanh(1.2f);
+        if (max < 1e-6f || peak <= 0f) return this;
+        float scale = peak / MathF.Tanh(1.2f);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = scale * MathF.Tanh(1.2f * buffer[i] / max);
         return this;
     }
 
