@@ -26,9 +26,11 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     private readonly List<GameObject> objects = new();
-    private readonly List<Behaviour?> updateList = new();
-    private readonly List<Behaviour?> fixedList = new();
-    private readonly List<Behaviour?> lateList = new();
+    // Behaviours by the hooks they override, in creation order; destroyed ones are skipped and
+    // swept out at the end of the frame.
+    private readonly List<Behaviour> updateList = new();
+    private readonly List<Behaviour> fixedList = new();
+    private readonly List<Behaviour> lateList = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -125,14 +127,14 @@ public sealed class World
         startBatch.Clear();
     }
 
-    private static void RunList(List<Behaviour?> list, Action<Behaviour> call)
+    private static void RunList(List<Behaviour> list, Action<Behaviour> call)
     {
         // Behaviours added during the pass have not started and wait for the next frame.
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
+            if (!b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
             try { call(b); }
             catch (Exception ex) { Log.Exception(ex, Describe(b)); }
         }
@@ -161,9 +163,9 @@ public sealed class World
 
     private void Compact()
     {
-        updateList.RemoveAll(b => b is null);
-        fixedList.RemoveAll(b => b is null);
-        lateList.RemoveAll(b => b is null);
+        updateList.RemoveAll(static b => b.IsDestroyed);
+        fixedList.RemoveAll(static b => b.IsDestroyed);
+        lateList.RemoveAll(static b => b.IsDestroyed);
         objects.RemoveAll(o => o.IsDestroyed);
         listsNeedCompaction = false;
     }
@@ -383,13 +385,6 @@ public sealed class World
             if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
             try { c.OnRemovedFromWorld(); }
             catch (Exception ex) { Log.Exception(ex, Describe(c)); }
-        }
-        if (c is Behaviour b)
-        {
-            int i;
-            if (b.Hooks.Update && (i = updateList.IndexOf(b)) >= 0) updateList[i] = null;
-            if (b.Hooks.FixedUpdate && (i = fixedList.IndexOf(b)) >= 0) fixedList[i] = null;
-            if (b.Hooks.LateUpdate && (i = lateList.IndexOf(b)) >= 0) lateList[i] = null;
         }
         listsNeedCompaction = true;
     }
