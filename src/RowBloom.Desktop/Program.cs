@@ -2,6 +2,9 @@ using RowBloom.Desktop.Audio;
 using RowBloom.Desktop.Hosting;
 using RowBloom.Desktop.Showcase;
 using RowBloom.Engine;
+using RowBloom.Game.Board;
+using RowBloom.Game.Content;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Desktop;
 

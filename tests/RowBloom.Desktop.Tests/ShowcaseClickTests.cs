@@ -3,6 +3,7 @@ using RowBloom.Desktop.Input;
 using RowBloom.Desktop.Showcase;
 using RowBloom.Desktop.Text;
 using RowBloom.Engine;
+using RowBloom.Game.Content;
 
 namespace RowBloom.Desktop.Tests;
 

@@ -4,6 +4,7 @@ using UiText = RowBloom.Engine.Text;
 using RowBloom.Game.Content;
 using Color = RowBloom.Engine.Color;
 using Wave = RowBloom.Engine.Wave;
+using RowBloom.Game.Board;
 
 namespace RowBloom.Desktop.Showcase;
 

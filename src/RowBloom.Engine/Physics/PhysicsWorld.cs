@@ -118,24 +118,24 @@ public sealed class PhysicsWorld
             if (!a.InGrid || !Moves(a)) continue;
             int s = ++stamp;
             for (int y = a.CellMinY; y <= a.CellMaxY; y++)
-            for (int x = a.CellMinX; x <= a.CellMaxX; x++)
-            {
-                var cell = cells[y * GridWidth + x];
-                for (int k = 0; k < cell.Count; k++)
+                for (int x = a.CellMinX; x <= a.CellMaxX; x++)
                 {
-                    var b = cell[k];
-                    if (b == a || b.QueryStamp == s) continue;
-                    b.QueryStamp = s;
-                    if (!a.IsTrigger && !b.IsTrigger) continue;
-                    if (b.GameObject == a.GameObject) continue;
-                    // A pair of two moving colliders is visited twice; keep the visit of the older one.
-                    if (Moves(b) && b.InstanceId < a.InstanceId) continue;
-                    if (!Layers.Collide(a.GameObject.Layer, b.GameObject.Layer)) continue;
-                    if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
-                    var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
-                    contacts[Key(first, second)] = (first, second);
+                    var cell = cells[y * GridWidth + x];
+                    for (int k = 0; k < cell.Count; k++)
+                    {
+                        var b = cell[k];
+                        if (b == a || b.QueryStamp == s) continue;
+                        b.QueryStamp = s;
+                        if (!a.IsTrigger && !b.IsTrigger) continue;
+                        if (b.GameObject == a.GameObject) continue;
+                        // A pair of two moving colliders is visited twice; keep the visit of the older one.
+                        if (Moves(b) && b.InstanceId < a.InstanceId) continue;
+                        if (!Layers.Collide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                        if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
+                        var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                        contacts[Key(first, second)] = (first, second);
+                    }
                 }
-            }
         }
     }
 
@@ -199,19 +199,19 @@ public sealed class PhysicsWorld
         CellRange(area, out int x0, out int y0, out int x1, out int y1);
         int s = ++stamp;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var cell = cells[y * GridWidth + x];
-            for (int k = 0; k < cell.Count; k++)
+            for (int x = x0; x <= x1; x++)
             {
-                var c = cell[k];
-                if (c.QueryStamp == s) continue;
-                c.QueryStamp = s;
-                if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-                if (!c.CachedBounds.Intersects(area)) continue;
-                into.Add(c);
+                var cell = cells[y * GridWidth + x];
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    var c = cell[k];
+                    if (c.QueryStamp == s) continue;
+                    c.QueryStamp = s;
+                    if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+                    if (!c.CachedBounds.Intersects(area)) continue;
+                    into.Add(c);
+                }
             }
-        }
     }
 
     // Overlap results come in grid order (the same for the same sequence of events); the single

@@ -81,29 +81,29 @@ internal static class ObjectCloner
             case EngineObject eo: return map.TryGetValue(eo, out var mapped) ? mapped : eo;
             case string: return value;
             case UiEvent e:
-            {
-                var copy = new UiEvent();
-                CopyListeners(e, copy);
-                return copy;
-            }
+                {
+                    var copy = new UiEvent();
+                    CopyListeners(e, copy);
+                    return copy;
+                }
             case Array array when array.GetType().GetElementType() is { } elementType:
-            {
-                var copy = Array.CreateInstance(elementType, array.Length);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = Array.CreateInstance(elementType, array.Length);
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(CopyValue(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list) copy.Add(CopyValue(item, map));
+                    return copy;
+                }
             case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
-            {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
-                foreach (DictionaryEntry entry in dict) copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
-                return copy;
-            }
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                    foreach (DictionaryEntry entry in dict) copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
+                    return copy;
+                }
             default:
                 if (value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(UiEvent<>))
                 {

@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// The control that starts the battle: pressing it starts the wave spawner once and takes the

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>One column of a column table: the chance that it fires and its entries.</summary>
 public sealed class ColumnSpawnInfo

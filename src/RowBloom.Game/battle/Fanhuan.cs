@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>A refund: an object carrying it that the shovel digs out scatters its refund objects where it stood.</summary>
 public class Fanhuan : Behaviour

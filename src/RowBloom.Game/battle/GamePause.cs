@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>A pause control that forwards to the menu controller.</summary>
 public class GamePause : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// The lose line: a zombie that walks into it shows the lose panel and asks for an advert. The

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>Restart: loads the running scene again.</summary>
 public class Kaishi : Behaviour

@@ -1,4 +1,8 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>Pauses and resumes the battle, with the pause menu or without it.</summary>
 public class MenuController : Behaviour

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>One entry of a column table: a template and how many copies its column spawns.</summary>
 public sealed class PrefabInfo

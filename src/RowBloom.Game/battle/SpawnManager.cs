@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>Scatters copies of a template over a box around a point, one every 0.02 s.</summary>
 public class SpawnManager : Behaviour

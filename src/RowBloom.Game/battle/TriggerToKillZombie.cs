@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// A trigger area that kills every zombie entering it. The zombie then goes into its death

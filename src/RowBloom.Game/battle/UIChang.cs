@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>Switches the planting system on its own object off while any of its panels is open.</summary>
 public class UIChang : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// A column table spawner: one roll goes through the columns in order and spawns the first column

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>The two speed toggles: slow motion (0.25) wins over fast forward (2).</summary>
 public class ZantingJiasu : Behaviour

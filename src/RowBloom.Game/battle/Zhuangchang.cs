@@ -1,6 +1,7 @@
 using System.Collections;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>Scene transition: loads another scene after a delay of scaled time.</summary>
 public class Zhuangchang : Behaviour

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Board;
+using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// The driving loop of a battle. After the start control and a fixed delay it runs the waves one

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The bond display's entry points that the planting system calls when a plant enters or leaves

@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// A cooldown card on the interface: a click attaches a preview of its plant to the pointer, the

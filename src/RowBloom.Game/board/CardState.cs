@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>The states of a cooldown card.</summary>
 public enum CardState

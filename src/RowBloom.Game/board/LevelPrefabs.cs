@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>One tier of shop offers: its number and the templates offered from it.</summary>
 public sealed class LevelPrefabs

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>Keeps a particle effect under a plant drawn on its parent's sorting layer and order.</summary>
 public class LzTucheng : Behaviour

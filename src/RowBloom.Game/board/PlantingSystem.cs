@@ -1,6 +1,10 @@
 using System.Globalization;
+using RowBloom.Game.Core;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The board's planting: the player presses on a plant on any planting position, carries it with

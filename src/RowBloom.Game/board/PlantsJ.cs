@@ -1,4 +1,9 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Core;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The card shop: five slots ("I(1)" … "I(5)") dealt from five tier lists with odds that follow

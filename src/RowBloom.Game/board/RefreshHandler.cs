@@ -1,6 +1,7 @@
 using System.Collections;
+using RowBloom.Game.Economy;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The shop panel between waves. Every time it is shown its luck level rises by one (1 to 5) and

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The shovel: picked up by a click on it or the key E, it follows the pointer; a primary press

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Core;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// The bench and the star merge. Its positions are the bench; bought and merged plants go to the

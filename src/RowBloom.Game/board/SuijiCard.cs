@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// A plant card: clicking it while it is ready and the player has its price in sun puts a one-star

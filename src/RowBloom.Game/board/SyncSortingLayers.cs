@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Board;
 
 /// <summary>
 /// Reads where a plant is from the sorting layer of its root sprite and switches its behaviour by

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Bonds;
 
 /// <summary>A bond effect component: turns the level it is given into changes of its plant.</summary>
 public interface IBondEffect

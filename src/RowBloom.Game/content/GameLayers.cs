@@ -1,4 +1,7 @@
 using RowBloom.Engine;
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;
 

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// The advertising and compliance service. The desktop build has no advert network or account

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// Something the wave spawner counts as present until it says otherwise. <see cref="OnDestroyed"/>

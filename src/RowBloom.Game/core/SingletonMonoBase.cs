@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// Base of a manager that lives once and survives scene changes. <see cref="Instance"/> finds the

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// Holds a manager's static instance together with the world it lives in. An instance that was

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// One wave of a battle, authored in the battle scene's wave list. A name ending in "-4" makes the

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>Status effects a projectile or plant can put on a zombie (stored as int).</summary>
 public enum ZombieEffect

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// The collision layer "Zombie" as a mask, looked up once: plant rays, overlap queries and

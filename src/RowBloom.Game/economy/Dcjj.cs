@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>A button component that chooses how many sunflower slots may turn into twins.</summary>
 public class Dcjj : Behaviour

@@ -1,4 +1,8 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// The money plant's producer: like the sunflower's, but each anchor drops a template drawn by

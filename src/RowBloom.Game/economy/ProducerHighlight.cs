@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// The routine the sun producers share at every cleared wave: their renderers glow up to the

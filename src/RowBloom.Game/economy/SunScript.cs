@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Economy;
 
 /// <summary>A pickup mover: falls to a random height, rests there and expires after a delay.</summary>
 public class SunScript : Behaviour

@@ -1,4 +1,8 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>Drops three sun pickups at random places along a line at every cleared wave.</summary>
 public class SunSpawner : Behaviour

@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// A sun pickup: a click (or its own delay) collects it once, its value goes onto the sun total

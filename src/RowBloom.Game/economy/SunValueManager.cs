@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// The player's sun total, level and experience, shown in three texts. Held sun grows a row of

@@ -1,4 +1,8 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// The producer on a sunflower: at every cleared wave it glows and drops one sun pickup at each of

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Economy;
 
 /// <summary>Moves dropped sunlight down its own axis and removes it after its lifetime.</summary>
 public class SunlightController : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>A free-running dropper: every <see cref="dropInterval"/> seconds a pickup at a random height that then falls by itself.</summary>
 public class SunlightDropper : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Economy;
 
 /// <summary>
 /// A free-running dropper: every <see cref="spawnInterval"/> seconds of fixed steps it drops a

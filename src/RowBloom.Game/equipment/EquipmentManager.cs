@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Equipment;
 
 /// <summary>The items equipped on one plant, each with the slot it occupies; told of every attack.</summary>
 public class EquipmentManager : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Equipment;
 
 /// <summary>
 /// An equipment item: the bonuses it adds to the plant it is dropped on, the bond it may bring and

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Content;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// One direction a plant detects and shoots in: (cos angle, sin angle), angle in degrees, 0 pointing

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// An instant attack along a straight line: at its start it strikes every zombie on the line from

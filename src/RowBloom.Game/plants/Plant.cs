@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// Switches a plant between standing still (no animation; with <c>inGird</c> drawn behind placed

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The attack of a shooting plant. A routine looks for zombies along the plant's attack lines (and,

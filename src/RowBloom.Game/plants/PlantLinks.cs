@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The plant code's entry points into managers of other rooms that a plant reaches by name: the bond

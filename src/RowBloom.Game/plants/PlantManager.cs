@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>The scene's list of plant templates, by plant index (what the plant cards buy).</summary>
 public class PlantManager : Behaviour

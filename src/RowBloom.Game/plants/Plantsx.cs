@@ -1,4 +1,11 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Core;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The plant record: name with its star suffix, kind code, template index, bonds and the combat

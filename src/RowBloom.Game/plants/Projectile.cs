@@ -1,6 +1,10 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// A shot in flight: straight at constant speed, straight but steering toward the nearest zombie

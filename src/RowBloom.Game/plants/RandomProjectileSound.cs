@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>Plays one of the projectile's launch sounds, chosen at random, when it starts.</summary>
 public class RandomProjectileSound : Behaviour

@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>How long a hit's status effect lasts: each zombie carries its own durations.</summary>
 public static class ZombieEffectDuration

@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Presentation;
 
 /// <summary>
 /// The one audio service. One looping music channel and a channel per sound effect, removed when

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Starts its music track, looping, whenever its object is enabled.</summary>
 public class BgSound : Behaviour

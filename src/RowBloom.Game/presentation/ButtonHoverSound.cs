@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Plays a short effect when the pointer moves onto its interface element.</summary>
 public class ButtonHoverSound : Behaviour, IPointerEnterHandler

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Plays its effect when told to (by an interface or animation event).</summary>
 public class ChufaSound : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>On the popup template: writes the damage into its text.</summary>
 public class DamagePopup : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Binds the settings toggle to the damage numbers and keeps the choice stored.</summary>
 public class DamagePopupController : Behaviour

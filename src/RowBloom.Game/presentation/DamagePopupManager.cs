@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Presentation;
 
 /// <summary>
 /// Shows every hit's damage as a number near the zombie for 0.3 s. Numbers come from a pool and go

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Plays its effect whenever its object is enabled.</summary>
 public class Sound : Behaviour

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Presentation;
 
 /// <summary>Binds the music and effect sliders to the audio manager and keeps their values stored.</summary>
 public class VolumeController : Behaviour

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Zombies;
 
 /// <summary>One entry of a zombie's loot table; <see cref="dropChance"/> is a relative weight.</summary>
 public sealed class DropItem

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Zombies;
 
 /// <summary>
 /// A piece that comes off a zombie (arm, head, armour): once shown it leaves the zombie, tumbles to

@@ -1,6 +1,9 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Zombies;
 
 /// <summary>
 /// A zombie's row, its status effects with their timers and looks, and the two motions effects

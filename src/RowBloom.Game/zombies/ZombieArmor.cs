@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Zombies;
 
 /// <summary>
 /// A helmet, cone or bucket in front of a zombie's health. Each hit dents it (a sound, and a more

@@ -1,4 +1,8 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Zombies;
 
 /// <summary>
 /// A zombie's bite. Every frame it looks for a plant in a small box in front of the zombie; with one

@@ -1,6 +1,9 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Zombies;
 
 /// <summary>
 /// A zombie's health and its visible decline: a damage number and a bright flash on every hit,

@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Zombies;
 
 /// <summary>Now and then, on a step of its walk, a zombie groans.</summary>
 public class ZombieVoice : Behaviour

@@ -1,4 +1,8 @@
+using RowBloom.Game.Battle;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
 namespace RowBloom.Game.Tests;

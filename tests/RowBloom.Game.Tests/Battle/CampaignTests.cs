@@ -1,4 +1,6 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,3 +1,5 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Core;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
 namespace RowBloom.Game.Tests;

@@ -1,4 +1,8 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,4 +1,9 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,3 +1,4 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 
 namespace RowBloom.Game.Tests;

@@ -1,4 +1,7 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,4 +1,7 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

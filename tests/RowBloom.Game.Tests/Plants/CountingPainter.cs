@@ -1,3 +1,5 @@
+using RowBloom.Game.Board;
+
 namespace RowBloom.Game.Tests;
 
 /// <summary>A painter that counts shapes and checks the drawing's push/pop balance and numbers.</summary>

@@ -1,3 +1,10 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Tests;
 
 public class LineProjectileTests

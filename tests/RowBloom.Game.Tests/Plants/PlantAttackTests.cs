@@ -1,3 +1,7 @@
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Tests;
 
 public class PlantAttackTests

@@ -1,4 +1,9 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

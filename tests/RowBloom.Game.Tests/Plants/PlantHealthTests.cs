@@ -1,4 +1,6 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,4 +1,7 @@
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,4 +1,8 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

@@ -1,4 +1,6 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Tests;
 

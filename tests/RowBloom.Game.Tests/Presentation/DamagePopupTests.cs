@@ -1,4 +1,5 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Presentation;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
 namespace RowBloom.Game.Tests;

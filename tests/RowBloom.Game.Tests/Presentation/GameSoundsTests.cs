@@ -1,4 +1,5 @@
 using System.Reflection;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 
 namespace RowBloom.Game.Tests;

@@ -1,4 +1,7 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpecialFixture;
 
 namespace RowBloom.Game.Tests;
@@ -140,9 +143,15 @@ public class CrowdStrikeTests
         using var host = PlantFixture.Host();
         var kind = new PlantKind
         {
-            Code = CornCritCannon.Kind.Code, Index = CornCritCannon.Kind.Index, DisplayName = CornCritCannon.Kind.DisplayName,
-            NameStem = CornCritCannon.Kind.NameStem, Bonds = CornCritCannon.Kind.Bonds, Health = CornCritCannon.Kind.Health,
-            Attack = CornCritCannon.Kind.Attack, Look = CornCritCannon.Kind.Look, Motion = CornCritCannon.Kind.Motion,
+            Code = CornCritCannon.Kind.Code,
+            Index = CornCritCannon.Kind.Index,
+            DisplayName = CornCritCannon.Kind.DisplayName,
+            NameStem = CornCritCannon.Kind.NameStem,
+            Bonds = CornCritCannon.Kind.Bonds,
+            Health = CornCritCannon.Kind.Health,
+            Attack = CornCritCannon.Kind.Attack,
+            Look = CornCritCannon.Kind.Look,
+            Motion = CornCritCannon.Kind.Motion,
             Arm = b =>
             {
                 CornCritCannon.Kind.Arm!(b);

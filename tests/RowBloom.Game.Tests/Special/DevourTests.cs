@@ -1,4 +1,8 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpecialFixture;
 
 namespace RowBloom.Game.Tests;

@@ -1,4 +1,6 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpecialFixture;
 
 namespace RowBloom.Game.Tests;

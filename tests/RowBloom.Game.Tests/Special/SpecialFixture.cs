@@ -1,4 +1,7 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 

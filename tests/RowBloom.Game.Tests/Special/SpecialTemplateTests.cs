@@ -1,5 +1,9 @@
 using System.Reflection;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpecialFixture;
 
 namespace RowBloom.Game.Tests;

@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpecialFixture;
 
 namespace RowBloom.Game.Tests;

@@ -1,4 +1,6 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
 namespace RowBloom.Game.Tests;

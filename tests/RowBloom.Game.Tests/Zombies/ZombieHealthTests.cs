@@ -1,4 +1,5 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
 namespace RowBloom.Game.Tests;
@@ -180,7 +181,9 @@ public class ZombieHealthTests
         health.dropItems.Add(new DropItem
         {
             prefab = new Template("A", () => { var g = new GameObject("A"); made.Add(g); return g; }),
-            dropChance = 1f, minDropCount = 2, maxDropCount = 3,
+            dropChance = 1f,
+            minDropCount = 2,
+            maxDropCount = 3,
         });
         var counts = new HashSet<int>();
         for (int i = 0; i < 40; i++)

@@ -1,3 +1,7 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Economy;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>What <see cref="BoardSceneParts.Install"/> added to a battle scene.</summary>

@@ -1,3 +1,5 @@
+using RowBloom.Game.Board;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

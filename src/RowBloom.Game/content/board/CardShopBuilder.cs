@@ -1,3 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Economy;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The card shop: its five slots "I(1)" … "I(5)", the shop with its tier lists, the deal button and the lock.</summary>

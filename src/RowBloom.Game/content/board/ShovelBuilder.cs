@@ -1,3 +1,5 @@
+using RowBloom.Game.Board;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The shovel and its crate in the bottom-left corner.</summary>

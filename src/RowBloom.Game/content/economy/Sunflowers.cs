@@ -1,3 +1,5 @@
+using RowBloom.Game.Economy;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>What a kind's <see cref="PlantKind.Arm"/> step works on: the plant being built and its parts.</summary>

@@ -1,3 +1,6 @@
+using RowBloom.Game.Core;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

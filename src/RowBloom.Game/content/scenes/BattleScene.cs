@@ -1,3 +1,6 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Presentation;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using RowBloom.Game.Plants;
 using static RowBloom.Game.Content.SoundCache;
 
 namespace RowBloom.Game.Content;

@@ -1,3 +1,5 @@
+using RowBloom.Game.Presentation;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

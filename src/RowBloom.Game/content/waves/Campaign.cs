@@ -1,3 +1,7 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

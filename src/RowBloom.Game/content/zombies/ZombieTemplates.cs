@@ -1,3 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

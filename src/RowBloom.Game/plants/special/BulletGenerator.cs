@@ -1,6 +1,8 @@
 using System.Collections;
+using RowBloom.Game.Board;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The crowd strike of a plant that counts its attacks: when its special ("Boom") animation calls

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The magnet mushroom. While searching it looks for zombies within its radius that wear a

@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>Removes its object a fixed time after its start (markers, sparkles and other passing effects).</summary>
 public class Cuih : Behaviour

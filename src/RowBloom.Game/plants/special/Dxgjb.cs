@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The range plant's sensor, on its child "Shexian". While a zombie touches the sensor the plant

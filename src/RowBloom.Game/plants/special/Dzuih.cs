@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The devouring plant. Its plant attack only finds a zombie in front and starts the bite; the

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The range plant (a timid mushroom): the farther away the first zombie ahead, the faster it

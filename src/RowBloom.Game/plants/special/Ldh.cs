@@ -1,4 +1,4 @@
-namespace RowBloom.Game;
+namespace RowBloom.Game.Plants;
 
 /// <summary>The spark flower: lobbed shots that pass through its heat come out as their flaming kind, on the same arc.</summary>
 public class Ldh : ProjectileSwapPlant

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>Sounds a plant's animation plays at its moments (a bite, a pull, a puff): <see cref="PlayCue"/> with the clip's index.</summary>
 public class PlantSoundCue : Behaviour

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Content;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// One entry of a swapping plant's table: the <see cref="Projectile.code"/> of the kind it takes,

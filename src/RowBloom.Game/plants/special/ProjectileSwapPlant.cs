@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// A plant standing in the path of other plants' shots that swaps each shot of a known kind for a

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The sun mushroom: each shot that touches it is caught with a set chance and turns into another

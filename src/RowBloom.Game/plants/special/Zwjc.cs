@@ -1,4 +1,7 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The devour counter: the attack power devouring plants have gained by eating, which every

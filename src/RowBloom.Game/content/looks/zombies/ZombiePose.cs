@@ -1,3 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -29,27 +32,27 @@ public readonly struct ZombiePose
         switch (animator.CurrentStateName)
         {
             case "Attack":
-            {
-                float bite = MathF.Pow(MathF.Sin(MathF.PI * t), 2f);
-                return new ZombiePose { BodyAngle = 7f * bite, ArmAngle = -20f + 28f * bite, HeadAngle = 14f * bite, Stride = 0f };
-            }
-            case "Die":
-            {
-                float fall = EaseIn(Math.Clamp(t / 0.7f, 0f, 1f));
-                return new ZombiePose { BodyAngle = -84f * fall, ArmAngle = -8f + 40f * fall, HeadAngle = -10f * fall, BodyShift = new Vector2(0.1f * fall, 0f) };
-            }
-            default:
-            {
-                float bob = 0.035f * MathF.Abs(MathF.Sin(2f * MathF.PI * t));
-                return new ZombiePose
                 {
-                    BodyAngle = 3.5f * wave,
-                    BodyShift = new Vector2(0f, bob),
-                    ArmAngle = -6f + 7f * MathF.Sin(2f * MathF.PI * t + 0.6f),
-                    HeadAngle = 5f * MathF.Sin(2f * MathF.PI * t + 1.2f),
-                    Stride = wave,
-                };
-            }
+                    float bite = MathF.Pow(MathF.Sin(MathF.PI * t), 2f);
+                    return new ZombiePose { BodyAngle = 7f * bite, ArmAngle = -20f + 28f * bite, HeadAngle = 14f * bite, Stride = 0f };
+                }
+            case "Die":
+                {
+                    float fall = EaseIn(Math.Clamp(t / 0.7f, 0f, 1f));
+                    return new ZombiePose { BodyAngle = -84f * fall, ArmAngle = -8f + 40f * fall, HeadAngle = -10f * fall, BodyShift = new Vector2(0.1f * fall, 0f) };
+                }
+            default:
+                {
+                    float bob = 0.035f * MathF.Abs(MathF.Sin(2f * MathF.PI * t));
+                    return new ZombiePose
+                    {
+                        BodyAngle = 3.5f * wave,
+                        BodyShift = new Vector2(0f, bob),
+                        ArmAngle = -6f + 7f * MathF.Sin(2f * MathF.PI * t + 0.6f),
+                        HeadAngle = 5f * MathF.Sin(2f * MathF.PI * t + 1.2f),
+                        Stride = wave,
+                    };
+                }
         }
     }
 

@@ -5,7 +5,10 @@ public static class CabbageLobber
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "1005", Index = 4, DisplayName = "卷心抛弹草", NameStem = "Jxpdc",
+        Code = "1005",
+        Index = 4,
+        DisplayName = "卷心抛弹草",
+        NameStem = "Jxpdc",
         Bonds = new[] { "绿叶", "投手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 40, 80, 160 },

@@ -5,7 +5,10 @@ public static class ColdGleamPea
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "2002", Index = 6, DisplayName = "寒芒豌豆", NameStem = "Hmwd",
+        Code = "2002",
+        Index = 6,
+        DisplayName = "寒芒豌豆",
+        NameStem = "Hmwd",
         Bonds = new[] { "冰霜", "射手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 20, 20 },

@@ -5,7 +5,10 @@ public static class CornBombardier
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "2001", Index = 5, DisplayName = "苞谷轰击手", NameStem = "Bghjs",
+        Code = "2001",
+        Index = 5,
+        DisplayName = "苞谷轰击手",
+        NameStem = "Bghjs",
         Bonds = new[] { "玉米", "金光", "投手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 40, 80, 160 },

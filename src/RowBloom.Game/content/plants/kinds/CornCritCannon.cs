@@ -9,7 +9,10 @@ public static class CornCritCannon
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "5003", Index = 22, DisplayName = "苞谷暴击炮", NameStem = "Ymjnp",
+        Code = "5003",
+        Index = 22,
+        DisplayName = "苞谷暴击炮",
+        NameStem = "Ymjnp",
         Bonds = new[] { "追踪", "玉米" },
         Health = new[] { 500, 700, 900 },
         Attack = new[] { 60, 120, 240 },

@@ -7,7 +7,10 @@ public static class FiveRidgeFruit
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "4001", Index = 15, DisplayName = "五棱果", NameStem = "Wlg",
+        Code = "4001",
+        Index = 15,
+        DisplayName = "五棱果",
+        NameStem = "Wlg",
         Bonds = new[] { "金光", "射手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 40, 80 },

@@ -5,7 +5,10 @@ public static class FrostShroudMelon
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "4002", Index = 16, DisplayName = "冰寒覆世瓜", NameStem = "Bhfsg",
+        Code = "4002",
+        Index = 16,
+        DisplayName = "冰寒覆世瓜",
+        NameStem = "Bhfsg",
         Bonds = new[] { "冰霜", "群攻", "投手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 80, 160, 320 },

@@ -7,7 +7,10 @@ public static class ImpactShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "4004", Index = 18, DisplayName = "冲击菇", NameStem = "Cjg",
+        Code = "4004",
+        Index = 18,
+        DisplayName = "冲击菇",
+        NameStem = "Cjg",
         Bonds = new[] { "菌王", "群攻" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 30, 60, 120 },

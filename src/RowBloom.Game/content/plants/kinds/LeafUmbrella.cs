@@ -5,7 +5,10 @@ public static class LeafUmbrella
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "2004", Index = 8, DisplayName = "叶形伞", NameStem = "Yxs",
+        Code = "2004",
+        Index = 8,
+        DisplayName = "叶形伞",
+        NameStem = "Yxs",
         Bonds = new[] { "绿叶", "护卫" },
         Health = new[] { 300, 600, 1200 },
         Look = LeafUmbrellaLook.For,

@@ -5,7 +5,10 @@ public static class LuckyClover
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "4005", Index = 19, DisplayName = "幸运草", NameStem = "Xyc",
+        Code = "4005",
+        Index = 19,
+        DisplayName = "幸运草",
+        NameStem = "Xyc",
         Bonds = new[] { "绿叶", "辅助" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 0, 0, 0 },

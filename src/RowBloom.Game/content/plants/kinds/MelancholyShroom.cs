@@ -8,7 +8,10 @@ public static class MelancholyShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "5002", Index = 21, DisplayName = "忧郁菇", NameStem = "Yyg",
+        Code = "5002",
+        Index = 21,
+        DisplayName = "忧郁菇",
+        NameStem = "Yyg",
         Bonds = new[] { "菌王", "群攻", "格斗" },
         Health = new[] { 400, 600, 800 },
         Attack = new[] { 25, 50, 100 },

@@ -5,7 +5,10 @@ public static class MelonCatapult
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "3002", Index = 11, DisplayName = "弹射瓜斗士", NameStem = "Dsgds",
+        Code = "3002",
+        Index = 11,
+        DisplayName = "弹射瓜斗士",
+        NameStem = "Dsgds",
         Bonds = new[] { "绿叶", "群攻", "投手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 52, 104, 208 },

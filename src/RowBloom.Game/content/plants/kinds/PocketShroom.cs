@@ -7,7 +7,10 @@ public static class PocketShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "1003", Index = 2, DisplayName = "袖珍菇", NameStem = "Xzg",
+        Code = "1003",
+        Index = 2,
+        DisplayName = "袖珍菇",
+        NameStem = "Xzg",
         Bonds = new[] { "菌王", "格斗" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 40, 80 },

@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>绯影射手 (1001): straight peas every 1.5 s, 1 / 2 / 4 per attack as quick volleys.</summary>
@@ -5,7 +7,10 @@ public static class ScarletShooter
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "1001", Index = 0, DisplayName = "绯影射手", NameStem = "Fyss",
+        Code = "1001",
+        Index = 0,
+        DisplayName = "绯影射手",
+        NameStem = "Fyss",
         Bonds = new[] { "绿叶", "射手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 20, 20 },

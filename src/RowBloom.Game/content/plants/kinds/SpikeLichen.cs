@@ -10,7 +10,10 @@ public static class SpikeLichen
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "2003", Index = 7, DisplayName = "尖刺地衣", NameStem = "Jcdy",
+        Code = "2003",
+        Index = 7,
+        DisplayName = "尖刺地衣",
+        NameStem = "Jcdy",
         Bonds = new[] { "尖刺", "肉盾", "格斗" },
         Health = new[] { 300, 900, 2700 },
         Attack = new[] { 10, 30, 60 },

@@ -5,7 +5,10 @@ public static class ThornPalmGuard
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "3001", Index = 10, DisplayName = "棘掌卫士", NameStem = "Jzws",
+        Code = "3001",
+        Index = 10,
+        DisplayName = "棘掌卫士",
+        NameStem = "Jzws",
         Bonds = new[] { "绿叶", "尖刺", "射手" },
         Health = new[] { 400, 600, 900 },
         Attack = new[] { 20, 40, 80 },

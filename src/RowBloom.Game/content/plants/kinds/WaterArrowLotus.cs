@@ -8,7 +8,10 @@ public static class WaterArrowLotus
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "5001", Index = 20, DisplayName = "水箭莲", NameStem = "Mwc",
+        Code = "5001",
+        Index = 20,
+        DisplayName = "水箭莲",
+        NameStem = "Mwc",
         Bonds = new[] { "追踪", "尖刺", "射手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 30, 60, 120 },

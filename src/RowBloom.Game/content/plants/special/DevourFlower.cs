@@ -1,3 +1,6 @@
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -12,7 +15,10 @@ public static class DevourFlower
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "5004", Index = 23, DisplayName = "狂食花", NameStem = "Ksh",
+        Code = "5004",
+        Index = 23,
+        DisplayName = "狂食花",
+        NameStem = "Ksh",
         Bonds = new[] { "吞噬", "肉盾", "格斗" },
         Health = new[] { 800, 1600, 3200 },
         Attack = new[] { 40, 80, 160 },

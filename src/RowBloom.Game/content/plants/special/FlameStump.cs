@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -8,7 +10,10 @@ public static class FlameStump
 {
     public static readonly PlantKind Kind = new()
     {
-        Code = "4003", Index = 17, DisplayName = "焰树墩", NameStem = "Ysd",
+        Code = "4003",
+        Index = 17,
+        DisplayName = "焰树墩",
+        NameStem = "Ysd",
         Bonds = new[] { "辅助", "肉盾", "韧皮" },
         Health = new[] { 2000, 4000, 8000 },
         Attack = new[] { 20, 40, 80 },

@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -12,7 +14,10 @@ public static class MagnetShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "3003", Index = 12, DisplayName = "吸铁菇", NameStem = "Xtg",
+        Code = "3003",
+        Index = 12,
+        DisplayName = "吸铁菇",
+        NameStem = "Xtg",
         Bonds = new[] { "菌王", "辅助" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 10, 20, 40 },

@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -16,7 +18,10 @@ public static class SparkFlower
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "3004", Index = 13, DisplayName = "打火花", NameStem = "Dhh",
+        Code = "3004",
+        Index = 13,
+        DisplayName = "打火花",
+        NameStem = "Dhh",
         Bonds = new[] { "金光", "辅助" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 40, 80 },

@@ -1,3 +1,6 @@
+using RowBloom.Game.Economy;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -12,7 +15,10 @@ public static class SunShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "1004", Index = 3, DisplayName = "太阳菇", NameStem = "Tyg",
+        Code = "1004",
+        Index = 3,
+        DisplayName = "太阳菇",
+        NameStem = "Tyg",
         Bonds = new[] { "菌王", "金光" },
         Health = new[] { 300, 400, 500 },
         Look = SunShroomLook.For,

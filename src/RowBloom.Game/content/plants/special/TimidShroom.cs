@@ -1,3 +1,6 @@
+using RowBloom.Game.Core;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -12,7 +15,10 @@ public static class TimidShroom
 
     public static readonly PlantKind Kind = new()
     {
-        Code = "2005", Index = 9, DisplayName = "怯懦菇", NameStem = "Qng",
+        Code = "2005",
+        Index = 9,
+        DisplayName = "怯懦菇",
+        NameStem = "Qng",
         Bonds = new[] { "菌王", "射手" },
         Health = new[] { 300, 400, 500 },
         Attack = new[] { 20, 40, 80 },

@@ -1,3 +1,5 @@
+using RowBloom.Game.Battle;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The parts of the battle's heads-up interface that the rest of the scene wires up.</summary>

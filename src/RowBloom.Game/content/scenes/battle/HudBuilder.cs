@@ -1,3 +1,5 @@
+using RowBloom.Game.Battle;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The battle's heads-up interface: wave counter, start hint, start control, pause and speed controls.</summary>

@@ -1,3 +1,5 @@
+using RowBloom.Game.Battle;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Builds the lawn: background, field grid, the five row objects, the lose line and the clear-away zone.</summary>

@@ -1,3 +1,6 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Presentation;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The battle's panels: pause menu, lose panel, shop panel shell, end-of-wave panel, the taco.</summary>

@@ -1,3 +1,5 @@
+using RowBloom.Game.Presentation;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>The damage numbers: their canvas, the manager and the popup template.</summary>

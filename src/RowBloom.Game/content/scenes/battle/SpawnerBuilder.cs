@@ -1,3 +1,5 @@
+using RowBloom.Game.Battle;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Builds the wave spawner with its five spawn points off the right edge, one per row.</summary>

@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -1,4 +1,6 @@
-namespace RowBloom.Game;
+using RowBloom.Game.Core;
+
+namespace RowBloom.Game.Battle;
 
 /// <summary>
 /// A component's place on the wave-start event. It remembers the spawner it joined, so leaving
