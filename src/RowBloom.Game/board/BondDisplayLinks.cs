@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Board;
@@ -5,19 +6,35 @@ namespace RowBloom.Game.Board;
 /// <summary>
 /// The bond display's entry points that the planting system calls when a plant enters or leaves
 /// the field, and the re-application of every bond after a placement. The bond display installs
-/// them when it is created and takes them out when it goes; while they are empty the planting
+/// them when it is created and takes them out when it goes. The entries belong to the world that set them (an
+/// earlier world's read as empty); while they are empty the planting
 /// system works as in a scene without a bond display.
 /// </summary>
 public static class BondDisplayLinks
 {
     /// <summary>A plant was registered at a position; the flag is true for a field position.</summary>
-    public static Action<Plantsx, bool>? OnPlantPlaced { get; set; }
+    public static Action<Plantsx, bool>? OnPlantPlaced
+    {
+        get => onPlantPlaced.Value;
+        set => onPlantPlaced.Value = value;
+    }
+    private static WorldBound<Action<Plantsx, bool>> onPlantPlaced;
 
     /// <summary>A plant was unregistered.</summary>
-    public static Action<Plantsx>? OnPlantRemoved { get; set; }
+    public static Action<Plantsx>? OnPlantRemoved
+    {
+        get => onPlantRemoved.Value;
+        set => onPlantRemoved.Value = value;
+    }
+    private static WorldBound<Action<Plantsx>> onPlantRemoved;
 
     /// <summary>Re-applies every displayed bond to its plants.</summary>
-    public static Action? ReapplyAllBonds { get; set; }
+    public static Action? ReapplyAllBonds
+    {
+        get => reapplyAllBonds.Value;
+        set => reapplyAllBonds.Value = value;
+    }
+    private static WorldBound<Action> reapplyAllBonds;
 
     public static void Clear()
     {

@@ -1,22 +1,40 @@
+using RowBloom.Game.Core;
+
 namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The plant code's entry points into managers of other rooms that a plant reaches by name: the bond
 /// registry's effect kind of a bond, the planting system's destroy-with-shadow and the drag-and-drop
 /// system's plant-destroyed hand-over. Each manager installs its entry here when it is created and
-/// takes it out when it goes; an empty entry reads exactly like that manager being absent from the
+/// takes it out when it goes. Every entry belongs to the world that set it (an entry of an
+/// earlier world reads as empty). An empty entry reads exactly like that manager being absent from the
 /// scene (a bond then has no effect kind, a dead plant stays, a destroyed plant returns no items).
 /// </summary>
 public static class PlantLinks
 {
     /// <summary>The effect component kind the bond registry names for a bond code, or null.</summary>
-    public static Func<string, Type?>? BondEffectType { get; set; }
+    public static Func<string, Type?>? BondEffectType
+    {
+        get => bondEffectType.Value;
+        set => bondEffectType.Value = value;
+    }
+    private static WorldBound<Func<string, Type?>> bondEffectType;
 
     /// <summary>The planting system's way to destroy a plant together with its shadow.</summary>
-    public static Action<GameObject>? DestroyPlantWithShadow { get; set; }
+    public static Action<GameObject>? DestroyPlantWithShadow
+    {
+        get => destroyPlantWithShadow.Value;
+        set => destroyPlantWithShadow.Value = value;
+    }
+    private static WorldBound<Action<GameObject>> destroyPlantWithShadow;
 
     /// <summary>The drag-and-drop system's hand-over of a destroyed plant (record, from destroy-with-shadow).</summary>
-    public static Action<Plantsx, bool>? OnPlantDestroyed { get; set; }
+    public static Action<Plantsx, bool>? OnPlantDestroyed
+    {
+        get => onPlantDestroyed.Value;
+        set => onPlantDestroyed.Value = value;
+    }
+    private static WorldBound<Action<Plantsx, bool>> onPlantDestroyed;
 
     /// <summary>Empties every entry (scene and test set-up).</summary>
     public static void Clear()
