@@ -36,10 +36,22 @@ public static class BondDisplayLinks
     }
     private static WorldBound<Action> reapplyAllBonds;
 
+    /// <summary>
+    /// The bond display's recount of one plant: false withdraws its contributions, true counts them again
+    /// (an item that adds a bond to a field plant calls both, so the new bond is counted at once).
+    /// </summary>
+    public static Action<Plantsx, bool>? UpdateBondDisplay
+    {
+        get => updateBondDisplay.Value;
+        set => updateBondDisplay.Value = value;
+    }
+    private static WorldBound<Action<Plantsx, bool>> updateBondDisplay;
+
     public static void Clear()
     {
         OnPlantPlaced = null;
         OnPlantRemoved = null;
         ReapplyAllBonds = null;
+        UpdateBondDisplay = null;
     }
 }
