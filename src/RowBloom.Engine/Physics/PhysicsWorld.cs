@@ -197,6 +197,17 @@ public sealed class PhysicsWorld
     {
         Sync();
         CellRange(area, out int x0, out int y0, out int x1, out int y1);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        {
+            // A query wider than the crowd of colliders reads them straight from their list.
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.InGrid || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+                if (c.CachedBounds.Intersects(area)) into.Add(c);
+            }
+            return;
+        }
         int s = ++stamp;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
@@ -214,8 +225,9 @@ public sealed class PhysicsWorld
             }
     }
 
-    // Overlap results come in grid order (the same for the same sequence of events); the single
-    // result forms return the oldest collider, so they do not depend on the grid's layout.
+    // Overlap results come in grid order, or for a query wider than the colliders are many in the
+    // order they joined (either the same for the same sequence of events); the single result forms
+    // return the oldest collider, so they do not depend on the grid's layout.
 
     /// <summary>Colliders overlapping the circle, written to <paramref name="results"/> after clearing it.</summary>
     public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = Layers.AllLayers)
@@ -237,6 +249,29 @@ public sealed class PhysicsWorld
         foreach (var c in scratch)
             if (c.OverlapsBox(box)) results.Add(c);
         return results.Count;
+    }
+
+    /// <summary>Whether any collider on the mask overlaps the box; stops at the first one found.</summary>
+    public bool OverlapBoxAny(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers)
+    {
+        Sync();
+        var box = Bounds2D.FromCenter(center, size);
+        CellRange(box, out int x0, out int y0, out int x1, out int y1);
+        int s = ++stamp;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var cell = cells[y * GridWidth + x];
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    var c = cell[k];
+                    if (c.QueryStamp == s) continue;
+                    c.QueryStamp = s;
+                    if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+                    if (c.CachedBounds.Intersects(box) && c.OverlapsBox(box)) return true;
+                }
+            }
+        return false;
     }
 
     public int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = Layers.AllLayers)

@@ -33,6 +33,7 @@ public sealed class GameObject : EngineObject
             if (name == value) return;
             World.Names.Move(this, name, value);
             name = value;
+            Transform.NoteHierarchyChanged();
         }
     }
 
@@ -84,6 +85,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
+        Transform.NoteHierarchyChanged();
         World.OnComponentAdded(this, component);
         return component;
     }
@@ -159,6 +161,9 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Tags.AllActive(tag);
 
+    /// <summary>The same search into a list the caller keeps (cleared first), for code that runs often.</summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.Tags.AllActive(tag, results);
+
     public static T? FindObjectOfType<T>() where T : Component => World.Current.FindObjectOfType<T>();
 
     public static T[] FindObjectsOfType<T>() where T : Component => World.Current.FindObjectsOfType<T>();
@@ -167,6 +172,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         if (component is Collider2D collider) Colliders?.Remove(collider);
+        Transform.NoteHierarchyChanged();
     }
 
     internal void NotifyMoved()
