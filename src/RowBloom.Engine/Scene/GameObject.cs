@@ -52,7 +52,19 @@ public sealed class GameObject : EngineObject
     public bool CompareTag(string other) => tag == other;
 
     /// <summary>Index of the collision layer (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // The physics keeps a grid per layer.
+            if (Colliders is not null)
+                for (int i = 0; i < Colliders.Count; i++) Colliders[i].MarkShapeChanged();
+        }
+    }
+    private int layer;
 
     public Transform Transform { get; }
 
