@@ -29,4 +29,14 @@ public static class HeavyBattleBench
         Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
         Console.WriteLine($"heavy gen2 collections: {heavy.Gen2}");
     }
+
+    /// <summary>What the heavy battle allocates, by type, from the runtime's allocation samples.</summary>
+    public static void RunAllocationProfile()
+    {
+        Log.WriteToConsole = false;
+        using var sampler = new AllocationSampler();
+        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler);
+        sampler.Print(40);
+        Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
+    }
 }

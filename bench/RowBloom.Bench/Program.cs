@@ -17,6 +17,7 @@ public static class Program
             case "battle": BattleBench.Run(); return 0;
             case "heavy-battle": HeavyBattleBench.Run(); return 0;
             case "scaling": ScalingBench.Run(); return 0;
+            case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(); return 0;
             case "micro":
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;

@@ -7,7 +7,7 @@ namespace RowBloom.Bench;
 /// <summary>Times the frames of a heavy battle with a given crowd after its warm-up.</summary>
 public sealed record StepTimes(int Frames, double Median, double P99, double Max, long BytesPerFrame, int Gen2, int Objects, int Living, int Replaced)
 {
-    public static StepTimes Measure(int zombies, float warmUpSeconds, int frames)
+    public static StepTimes Measure(int zombies, float warmUpSeconds, int frames, AllocationSampler? sampler = null)
     {
         using var host = new HeadlessHost(seed: 17);
         var crowd = HeavyBattle.Build(host, zombies);
@@ -19,6 +19,7 @@ public sealed record StepTimes(int Frames, double Median, double P99, double Max
         GC.WaitForPendingFinalizers();
         int gen2Before = GC.CollectionCount(2);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.Start();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -26,6 +27,7 @@ public sealed record StepTimes(int Frames, double Median, double P99, double Max
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        sampler?.Stop();
         int gen2 = GC.CollectionCount(2) - gen2Before;
         Array.Sort(times);
         int objects = 0;
