@@ -11,7 +11,7 @@ namespace RowBloom.Desktop;
 /// <summary>The program a player starts: reads the options, opens the window and runs the game.</summary>
 public static class Program
 {
-    public const string DefaultScene = "Battle";
+    public const string DefaultScene = "Startup";
 
     public static int Main(string[] args)
     {
