@@ -242,6 +242,28 @@ public class ZombieEffectTests
     }
 
     [Fact]
+    public void A_zombie_made_nauseous_in_the_air_lands_in_its_new_row()
+    {
+        using var host = Host();
+        var zombie = Started(host, 1);
+        zombie.ApplyEffect(ZombieEffect.Launch, 0f);
+        host.RunSeconds(0.5f);
+        zombie.ApplyEffect(ZombieEffect.Nauseous, 0f);
+
+        // The row change (1 s of retching, then 1 s of moving) ends during the hold: still aloft, over row 2.
+        host.RunSeconds(2.2f);
+        Assert.True(zombie.isLaunched);
+        Assert.Equal(2, zombie.pos_row);
+        Assert.Equal(BattleLayout.RowY(2) + 0.5f, zombie.Transform.Position.Y, 4);
+
+        host.RunSeconds(1.5f);
+        Assert.False(zombie.isLaunched);
+        Assert.Equal(BattleLayout.RowY(2), zombie.Transform.Position.Y, 5);
+        Assert.Equal("Row2", zombie.Transform.Parent!.Name);
+        Assert.All(zombie.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Row2", r.SortingLayerName));
+    }
+
+    [Fact]
     public void NoneAndUnknownEffectsDoNothing()
     {
         using var host = Host();
