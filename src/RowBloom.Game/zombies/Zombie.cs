@@ -106,7 +106,12 @@ public class Zombie : Behaviour
         if (isButtered) ApplyButterEffect();
         else if (isFrozen) ApplyFreezeEffect();
         else if (isSlowed) ApplySlowEffect();
-        else if (isCharming) ApplyCharmEffect();
+        else if (isCharming)
+        {
+            ApplyCharmEffect();
+            // Charm never ends, but the overlays of effects that did go, as they do for any zombie.
+            if (!isNauseous && !isLaunched) HideOverlays();
+        }
         else if (!isNauseous && !isLaunched) ResetState();
 
         wasNauseous = isNauseous;
@@ -177,11 +182,16 @@ public class Zombie : Behaviour
     public void ResetState()
     {
         SetAnimatorSpeed(walkPace);
+        HideOverlays();
+        SetColor(Color.White, TintExcluded);
+        Transform.LocalScale = originalScale;
+    }
+
+    private void HideOverlays()
+    {
         butterObject?.SetActive(false);
         iceObject?.SetActive(false);
         exObject?.SetActive(false);
-        SetColor(Color.White, TintExcluded);
-        Transform.LocalScale = originalScale;
     }
 
     // ---- tint ----

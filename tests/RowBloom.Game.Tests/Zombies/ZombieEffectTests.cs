@@ -150,6 +150,25 @@ public class ZombieEffectTests
     }
 
     [Theory]
+    [InlineData(ZombieEffect.Butter, "Butter")]
+    [InlineData(ZombieEffect.Freeze, "Ice")]
+    public void A_charmed_zombie_hides_the_overlay_of_an_effect_that_ended(ZombieEffect effect, string overlay)
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Charm, 0f);
+        zombie.ApplyEffect(effect, 1f);
+        host.RunFrames(2);
+        Assert.True(Shown(zombie, overlay));
+
+        host.RunSeconds(3.5f);
+        Assert.False(Shown(zombie, overlay));
+        Assert.Equal(Magenta, BodyTint(zombie));
+        Assert.Equal(-1f, zombie.Transform.LocalScale.X);
+        Assert.Equal("CharmingZombie", zombie.Tag);
+    }
+
+    [Theory]
     [InlineData(1, 2)]
     [InlineData(5, 4)]
     public void ANauseousZombieInAnOuterRowMovesInward(int from, int to)
