@@ -19,7 +19,6 @@ public class ZombieSpawner : Behaviour
     /// <summary>Highest order in layer a zombie's base offset may reach before the orders are packed.</summary>
     public const int MaxZombieOrderOffset = 32000;
     private const int OrderStep = 100;
-    private const int EndlessHealthRaiseLimit = 50;
 
     private static readonly SingletonSlot<ZombieSpawner> Slot = new();
 
@@ -239,9 +238,9 @@ public class ZombieSpawner : Behaviour
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
-        if (health is not null && isEndless && currentWaveIndex >= waves.Count && healthIncreaseCount < EndlessHealthRaiseLimit)
+        if (health is not null && isEndless && currentWaveIndex >= waves.Count)
         {
-            health.initialHealth = (int)MathF.Round(health.initialHealth * 1.2f, MidpointRounding.ToEven);
+            health.initialHealth = EndlessHealthCurve.Raise(health.initialHealth, healthIncreaseCount);
             healthIncreaseCount++;
         }
 

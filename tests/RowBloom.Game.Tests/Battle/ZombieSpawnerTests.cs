@@ -192,7 +192,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void OnlyTheFirstFiftyEndlessZombiesAreRaised()
+    public void EndlessZombiesGrowStrongerWithEveryFiftyRaised()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 0.02f, 1000f, (StillZombie(100), 30)));
@@ -201,18 +201,34 @@ public class ZombieSpawnerTests
         var healths = new List<int>();
         host.RunFrames(1);
         spawner.StartWave();
-        for (int frame = 0; frame < 60 * 60 && healths.Count < 90; frame++)
+        for (int frame = 0; frame < 60 * 60 && healths.Count < 180; frame++)
         {
             host.RunFrames(1);
             foreach (var z in spawner.spawnedPrefabs)
                 if (seen.Add(z)) healths.Add(z.GetComponent<ZombieHealth>()!.initialHealth);
             if (spawner.generationCompleted) KillAll(spawner);
+            spawner.shouldPauseWave = false; // "无尽-4" waits for the shop
         }
-        Assert.Equal(90, healths.Count);
+        Assert.Equal(180, healths.Count);
         Assert.All(healths.Take(30), h => Assert.Equal(100, h));
         Assert.All(healths.Skip(30).Take(50), h => Assert.Equal(120, h));
-        Assert.All(healths.Skip(80), h => Assert.Equal(100, h));
-        Assert.Equal(50, spawner.healthIncreaseCount);
+        Assert.All(healths.Skip(80).Take(50), h => Assert.Equal(140, h));
+        Assert.All(healths.Skip(130), h => Assert.Equal(160, h));
+        Assert.Equal(150, spawner.healthIncreaseCount);
+    }
+
+    [Theory]
+    [InlineData(100, 0, 120)]
+    [InlineData(125, 0, 150)]
+    [InlineData(5, 49, 6)]
+    [InlineData(100, 50, 140)]
+    [InlineData(125, 99, 175)]
+    [InlineData(270, 450, 810)]
+    [InlineData(1000, 4999, 21000)]
+    public void EndlessHealthRisesByAFifthOfTheTemplateEveryFiftyZombies(int template, int raisedBefore, int health)
+    {
+        Assert.Equal(1.2f, EndlessHealthCurve.Factor(0));
+        Assert.Equal(health, EndlessHealthCurve.Raise(template, raisedBefore));
     }
 
     [Fact]
