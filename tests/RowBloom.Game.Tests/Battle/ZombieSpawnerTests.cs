@@ -88,17 +88,47 @@ public class ZombieSpawnerTests
         Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 2));
     }
 
-    [Fact]
-    public void ShopPauseWithoutTacoWaitsForEver()
+    [Theory]
+    [InlineData("tacoPrefab")]
+    [InlineData("uiParent")]
+    [InlineData("shopUI")]
+    public void A_shop_pause_that_cannot_open_is_skipped_with_the_missing_piece_named(string missing)
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-4", 1f, 100f), Wave("2-1", 1f, 100f));
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        if (missing != "uiParent") spawner.uiParent = canvas.Transform;
+        if (missing != "tacoPrefab") spawner.tacoPrefab = PanelBuilder.Taco;
+        if (missing != "shopUI") spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
         host.RunFrames(1);
         spawner.StartWave();
-        host.RunSeconds(30f);
-        Assert.True(spawner.shouldPauseWave);
-        Assert.Equal(0, spawner.currentWaveIndex);
-        Assert.Equal(1, Log.Count("ZombieSpawner cannot show the taco: tacoPrefab or uiParent is not assigned."));
+
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 15));
+        Assert.False(spawner.shouldPauseWave);
+        Assert.False(spawner.tacoInstance.Exists());
+        Assert.Equal(1, Log.Count(missing + " is not assigned in the inspector; the shop pause is skipped."));
+    }
+
+    [Fact]
+    public void A_taco_clicked_after_the_shop_panel_went_lets_the_waves_go_on()
+    {
+        using var host = Host();
+        var spawner = Spawner(Wave("1-4", 1f, 100f), Wave("2-1", 1f, 100f));
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        spawner.uiParent = canvas.Transform;
+        spawner.tacoPrefab = PanelBuilder.Taco;
+        spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
+        host.RunFrames(1);
+        spawner.StartWave();
+        Assert.True(host.RunUntil(() => spawner.tacoInstance.Exists(), 60 * 12));
+
+        EngineObject.Destroy(spawner.shopUI);
+        host.RunFrames(1);
+        spawner.tacoInstance!.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.False(spawner.shouldPauseWave);
+        Assert.Equal(1, Log.Count("shopUI is not assigned in the inspector; the shop pause is skipped."));
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 2));
     }
 
     [Fact]
@@ -107,6 +137,10 @@ public class ZombieSpawnerTests
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 1f, 100f));
         spawner.isEndless = true;
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        spawner.uiParent = canvas.Transform;
+        spawner.tacoPrefab = PanelBuilder.Taco;
+        spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
         var names = new List<string>();
         var pauses = new List<string>();
         host.RunFrames(1);
