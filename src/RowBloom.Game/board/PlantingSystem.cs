@@ -99,6 +99,8 @@ public class PlantingSystem : Behaviour
 
     protected override void Update()
     {
+        // A panel that stops play holds the board still, as if the planting lock had switched it off.
+        if (PlayInput.IsBlocked) return;
         pointerWorld = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
 
         // A carried plant that was destroyed meanwhile (bitten to death, dug out) ends the hold.

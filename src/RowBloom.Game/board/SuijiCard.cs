@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Presentation;
 
@@ -74,7 +75,7 @@ public class SuijiCard : Behaviour
 
     public void CheckForMouseClick()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || PlayInput.IsBlocked) return;
         var collider = GetComponent<Collider2D>();
         if (collider is null)
         {
