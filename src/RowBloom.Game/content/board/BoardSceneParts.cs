@@ -60,6 +60,7 @@ public static class BoardSceneParts
         else Log.Warning("The wave spawner has no shop panel; the shop between chapters has no offers.");
 
         var shovel = ShovelBuilder.Build(planting);
+        RefusalFeedbackBuilder.Build(canvas);
         var scatter = new GameObject("SpawnManager").AddComponent<SpawnManager>();
 
         return new BoardParts
