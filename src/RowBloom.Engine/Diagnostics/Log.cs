@@ -12,7 +12,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly Queue<LogEntry> Recent = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
     public static int MemoryLimit { get; set; } = 10_000;
@@ -49,8 +49,8 @@ public static class Log
             }
             if (file is not null)
             {
-                try { file.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff ") + Prefix(level) + message); }
-                catch (IOException) { file = null; }
+                try { file.Write(level, message); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { file = null; }
             }
         }
         Written?.Invoke(entry);
@@ -74,14 +74,18 @@ public static class Log
         lock (Gate) Recent.Clear();
     }
 
-    /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.
+    /// The file folds repeated lines and is rotated by size (see <see cref="LogFile"/>).</summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes, TimeProvider? clock = null)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            lock (Gate) file = new StreamWriter(stream) { AutoFlush = true };
+            var opened = LogFile.Open(path, maxBytes, clock);
+            lock (Gate)
+            {
+                file?.Dispose();
+                file = opened;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -98,7 +102,7 @@ public static class Log
         }
     }
 
-    private static string Prefix(LogLevel level) => level switch
+    internal static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "[warning] ",
         LogLevel.Error => "[error] ",
