@@ -33,6 +33,8 @@ public static class Program
         }
 
         Log.WriteToConsole = true;
+        // A player's console shows what needs attention; the log file keeps everything.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var preferencesPath = PreferenceStore.DefaultPath();
         Log.OpenFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"));
         try
