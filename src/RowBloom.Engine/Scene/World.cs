@@ -374,6 +374,7 @@ public sealed class World
             Names.Remove(o, o.Name);
             Tags.Remove(o, o.Tag);
         }
+        foreach (var o in tree) o.RaiseDestroyed();
         ReturnList(tree);
         listsNeedCompaction = true;
     }
