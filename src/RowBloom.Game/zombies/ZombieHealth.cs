@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -120,7 +121,7 @@ public class ZombieHealth : Behaviour, Destroyable
         {
             hasDied = true;
             DropRandomItem();
-            // The gold-light bond's kill count (BondJg) joins here once that bond is in the battle.
+            BondJg.Instance?.Zengjia();
         }
         OnDestroyed?.Invoke();
     }
