@@ -11,6 +11,8 @@ public class BondZz : BondEffect
         public int level;
         public float rateIncrease;
         public float damageIncrease;
+        // The values before and after the increase: taken back untouched, the value returns exactly.
+        public float rateBefore, rateAfter, damageBefore, damageAfter;
     }
 
     public Dictionary<GameObject, CriticalIncrease> plantEffects = new();
@@ -29,8 +31,8 @@ public class BondZz : BondEffect
             var lastRecord = RecordOf(plant);
             if (lastRecord is not null)
             {
-                lastRecord.criticalRate -= last.rateIncrease;
-                lastRecord.criticalDamageMultiplier -= last.damageIncrease;
+                lastRecord.criticalRate = Subtract(lastRecord.criticalRate, last.rateIncrease, last.rateBefore, last.rateAfter);
+                lastRecord.criticalDamageMultiplier = Subtract(lastRecord.criticalDamageMultiplier, last.damageIncrease, last.damageBefore, last.damageAfter);
             }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Removed bond effect: {0} (Level: {1}) from plant: {2}", bondName, last.level, plant.Name));
         }
@@ -43,10 +45,20 @@ public class BondZz : BondEffect
         var record = RecordOf(plant);
         if (record is null) return;
         var (rate, damage) = IncreaseFor(bondLevel);
+        var increase = new CriticalIncrease
+        {
+            level = bondLevel, rateIncrease = rate, damageIncrease = damage,
+            rateBefore = record.criticalRate, damageBefore = record.criticalDamageMultiplier,
+        };
         record.criticalRate += rate;
         record.criticalDamageMultiplier += damage;
-        plantEffects[plant] = new CriticalIncrease { level = bondLevel, rateIncrease = rate, damageIncrease = damage };
+        increase.rateAfter = record.criticalRate;
+        increase.damageAfter = record.criticalDamageMultiplier;
+        plantEffects[plant] = increase;
     }
+
+    /// <summary>Takes an increase back; a value nobody changed since returns to exactly what it was.</summary>
+    private static float Subtract(float current, float increase, float before, float after) => current == after ? before : current - increase;
 
     public override void TakeBack()
     {

@@ -115,6 +115,7 @@ public static class BondSceneBuilder
         icon.RaycastTarget = false;
         UiBuilder.Label(note.Transform, "Text", "金钱：每波结束金绒花铲出银币、金币、钻石", new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(510, 40), 23f,
                         GoldText);
+        note.GameObject.SetActive(false);
         return note.GameObject;
     }
 
