@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Core;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -137,6 +138,9 @@ public class SjplantManager : Behaviour
 
         RunningMerges++;
         Transform? kept = null;
+        // The merged plants' items go on to the merged plant (what does not fit, to the tray).
+        var items = new List<GameObject>();
+        var equipment = DragAndDropSystem.Instance;
         foreach (var record in plantsToDestroy)
         {
             yield return step;
@@ -144,7 +148,11 @@ public class SjplantManager : Behaviour
             var system = PlantingSystem.Instance;
             if (system is not null)
             {
-                if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
+                if (record.Exists())
+                {
+                    equipment?.TakeItemsForMerge(record, items);
+                    system.DestroyPlantWithShadow(record.GameObject);
+                }
             }
             else
             {
@@ -160,6 +168,7 @@ public class SjplantManager : Behaviour
 
         if (next is null)
         {
+            equipment?.GiveMergedItems(null, items);
             Release(plantsToDestroy, kept);
             RunningMerges--;
             Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
@@ -171,6 +180,7 @@ public class SjplantManager : Behaviour
         RunningMerges--;
         if (target is null)
         {
+            equipment?.GiveMergedItems(null, items);
             Log.Error("没有可用的位置来放置新的植物。");
             yield break;
         }
@@ -179,6 +189,7 @@ public class SjplantManager : Behaviour
         var plant = PlaceOnPosition(next, target);
         var created = plant.GetComponent<Plantsx>();
         if (created is not null) created.plantname = newName;
+        equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
         TryUpgradePlants();
     }
