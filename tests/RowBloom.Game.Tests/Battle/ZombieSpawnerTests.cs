@@ -88,17 +88,47 @@ public class ZombieSpawnerTests
         Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 2));
     }
 
-    [Fact]
-    public void ShopPauseWithoutTacoWaitsForEver()
+    [Theory]
+    [InlineData("tacoPrefab")]
+    [InlineData("uiParent")]
+    [InlineData("shopUI")]
+    public void A_shop_pause_that_cannot_open_is_skipped_with_the_missing_piece_named(string missing)
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-4", 1f, 100f), Wave("2-1", 1f, 100f));
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        if (missing != "uiParent") spawner.uiParent = canvas.Transform;
+        if (missing != "tacoPrefab") spawner.tacoPrefab = PanelBuilder.Taco;
+        if (missing != "shopUI") spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
         host.RunFrames(1);
         spawner.StartWave();
-        host.RunSeconds(30f);
-        Assert.True(spawner.shouldPauseWave);
-        Assert.Equal(0, spawner.currentWaveIndex);
-        Assert.Equal(1, Log.Count("ZombieSpawner cannot show the taco: tacoPrefab or uiParent is not assigned."));
+
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 15));
+        Assert.False(spawner.shouldPauseWave);
+        Assert.False(spawner.tacoInstance.Exists());
+        Assert.Equal(1, Log.Count(missing + " is not assigned in the inspector; the shop pause is skipped."));
+    }
+
+    [Fact]
+    public void A_taco_clicked_after_the_shop_panel_went_lets_the_waves_go_on()
+    {
+        using var host = Host();
+        var spawner = Spawner(Wave("1-4", 1f, 100f), Wave("2-1", 1f, 100f));
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        spawner.uiParent = canvas.Transform;
+        spawner.tacoPrefab = PanelBuilder.Taco;
+        spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
+        host.RunFrames(1);
+        spawner.StartWave();
+        Assert.True(host.RunUntil(() => spawner.tacoInstance.Exists(), 60 * 12));
+
+        EngineObject.Destroy(spawner.shopUI);
+        host.RunFrames(1);
+        spawner.tacoInstance!.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.False(spawner.shouldPauseWave);
+        Assert.Equal(1, Log.Count("shopUI is not assigned in the inspector; the shop pause is skipped."));
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 2));
     }
 
     [Fact]
@@ -107,6 +137,10 @@ public class ZombieSpawnerTests
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 1f, 100f));
         spawner.isEndless = true;
+        var canvas = UiBuilder.Canvas("Ui", 0);
+        spawner.uiParent = canvas.Transform;
+        spawner.tacoPrefab = PanelBuilder.Taco;
+        spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
         var names = new List<string>();
         var pauses = new List<string>();
         host.RunFrames(1);
@@ -158,7 +192,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void OnlyTheFirstFiftyEndlessZombiesAreRaised()
+    public void EndlessZombiesGrowStrongerWithEveryFiftyRaised()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 0.02f, 1000f, (StillZombie(100), 30)));
@@ -167,18 +201,34 @@ public class ZombieSpawnerTests
         var healths = new List<int>();
         host.RunFrames(1);
         spawner.StartWave();
-        for (int frame = 0; frame < 60 * 60 && healths.Count < 90; frame++)
+        for (int frame = 0; frame < 60 * 60 && healths.Count < 180; frame++)
         {
             host.RunFrames(1);
             foreach (var z in spawner.spawnedPrefabs)
                 if (seen.Add(z)) healths.Add(z.GetComponent<ZombieHealth>()!.initialHealth);
             if (spawner.generationCompleted) KillAll(spawner);
+            spawner.shouldPauseWave = false; // "无尽-4" waits for the shop
         }
-        Assert.Equal(90, healths.Count);
+        Assert.Equal(180, healths.Count);
         Assert.All(healths.Take(30), h => Assert.Equal(100, h));
         Assert.All(healths.Skip(30).Take(50), h => Assert.Equal(120, h));
-        Assert.All(healths.Skip(80), h => Assert.Equal(100, h));
-        Assert.Equal(50, spawner.healthIncreaseCount);
+        Assert.All(healths.Skip(80).Take(50), h => Assert.Equal(140, h));
+        Assert.All(healths.Skip(130), h => Assert.Equal(160, h));
+        Assert.Equal(150, spawner.healthIncreaseCount);
+    }
+
+    [Theory]
+    [InlineData(100, 0, 120)]
+    [InlineData(125, 0, 150)]
+    [InlineData(5, 49, 6)]
+    [InlineData(100, 50, 140)]
+    [InlineData(125, 99, 175)]
+    [InlineData(270, 450, 810)]
+    [InlineData(1000, 4999, 21000)]
+    public void EndlessHealthRisesByAFifthOfTheTemplateEveryFiftyZombies(int template, int raisedBefore, int health)
+    {
+        Assert.Equal(1.2f, EndlessHealthCurve.Factor(0));
+        Assert.Equal(health, EndlessHealthCurve.Raise(template, raisedBefore));
     }
 
     [Fact]

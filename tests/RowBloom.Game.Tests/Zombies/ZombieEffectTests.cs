@@ -150,6 +150,25 @@ public class ZombieEffectTests
     }
 
     [Theory]
+    [InlineData(ZombieEffect.Butter, "Butter")]
+    [InlineData(ZombieEffect.Freeze, "Ice")]
+    public void A_charmed_zombie_hides_the_overlay_of_an_effect_that_ended(ZombieEffect effect, string overlay)
+    {
+        using var host = Host();
+        var zombie = Started(host);
+        zombie.ApplyEffect(ZombieEffect.Charm, 0f);
+        zombie.ApplyEffect(effect, 1f);
+        host.RunFrames(2);
+        Assert.True(Shown(zombie, overlay));
+
+        host.RunSeconds(3.5f);
+        Assert.False(Shown(zombie, overlay));
+        Assert.Equal(Magenta, BodyTint(zombie));
+        Assert.Equal(-1f, zombie.Transform.LocalScale.X);
+        Assert.Equal("CharmingZombie", zombie.Tag);
+    }
+
+    [Theory]
     [InlineData(1, 2)]
     [InlineData(5, 4)]
     public void ANauseousZombieInAnOuterRowMovesInward(int from, int to)
@@ -239,6 +258,28 @@ public class ZombieEffectTests
         zombie.ApplyEffect(ZombieEffect.Launch, 0f);
         host.RunSeconds(0.2f);
         Assert.Equal(y0 + 0.5f, zombie.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_zombie_made_nauseous_in_the_air_lands_in_its_new_row()
+    {
+        using var host = Host();
+        var zombie = Started(host, 1);
+        zombie.ApplyEffect(ZombieEffect.Launch, 0f);
+        host.RunSeconds(0.5f);
+        zombie.ApplyEffect(ZombieEffect.Nauseous, 0f);
+
+        // The row change (1 s of retching, then 1 s of moving) ends during the hold: still aloft, over row 2.
+        host.RunSeconds(2.2f);
+        Assert.True(zombie.isLaunched);
+        Assert.Equal(2, zombie.pos_row);
+        Assert.Equal(BattleLayout.RowY(2) + 0.5f, zombie.Transform.Position.Y, 4);
+
+        host.RunSeconds(1.5f);
+        Assert.False(zombie.isLaunched);
+        Assert.Equal(BattleLayout.RowY(2), zombie.Transform.Position.Y, 5);
+        Assert.Equal("Row2", zombie.Transform.Parent!.Name);
+        Assert.All(zombie.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Row2", r.SortingLayerName));
     }
 
     [Fact]
