@@ -135,6 +135,14 @@ public class SjplantManager : Behaviour
             yield break;
         }
 
+        // A set that cannot become its next star stays on the bench as it is.
+        if (next is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
+            yield break;
+        }
+
         RunningMerges++;
         Transform? kept = null;
         foreach (var record in plantsToDestroy)
@@ -157,14 +165,6 @@ public class SjplantManager : Behaviour
             }
         }
         yield return step;
-
-        if (next is null)
-        {
-            Release(plantsToDestroy, kept);
-            RunningMerges--;
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
-            yield break;
-        }
 
         var target = FreePositionFor(kept);
         Release(plantsToDestroy, kept);
