@@ -142,22 +142,29 @@ public class SjplantManager : Behaviour
             Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
             yield break;
         }
+        if (PlantingSystem.Instance is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error("PlantingSystem 实例未初始化。");
+            yield break;
+        }
 
         RunningMerges++;
         Transform? kept = null;
         foreach (var record in plantsToDestroy)
         {
             yield return step;
-            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
             var system = PlantingSystem.Instance;
-            if (system is not null)
+            if (system is null)
             {
-                if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
-            }
-            else
-            {
+                // Without the planting system nothing more can be removed, so nothing is made either.
                 Log.Error("PlantingSystem 实例未初始化。");
+                Release(plantsToDestroy, kept);
+                RunningMerges--;
+                yield break;
             }
+            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
+            if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
             if (kept is null && position is not null)
             {
                 kept = position;

@@ -240,6 +240,21 @@ public class StarMergeTests
         Assert.Same(rig.BenchAt(3), rig.Bench.GetNextAvailablePosition());
     }
 
+    [Fact]
+    public void Without_a_planting_system_a_set_stays_and_no_upgrade_is_made()
+    {
+        using var rig = BoardRig.Create();
+        for (int i = 0; i < 3; i++) rig.OnBench(i, 0);
+        EngineObject.Destroy(rig.Planting.GameObject);
+        rig.Host.RunFrames(1);
+        rig.Bench.TryUpgradePlants();
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(1, Log.Count("PlantingSystem 实例未初始化。"));
+        Assert.Equal(3, Count(rig, "Ymjnp_1"));
+        Assert.Equal(0, Count(rig, "Ymjnp_2"));
+        Assert.Equal(0, rig.Bench.RunningMerges);
+    }
+
     [Theory]
     [InlineData("Ymjnp_1", 1)]
     [InlineData("Ymjnp_2", 2)]
