@@ -30,6 +30,7 @@ internal sealed class DesktopHost : GameHost
     {
         this.options = options;
         world.Platform = platform;
+        platform.KeepWindow = options.SizeGiven || options.Frames is not null;
     }
 
     /// <summary>Opens the window, runs until the player closes it, the game quits or the frame count is reached. Returns the exit code.</summary>
