@@ -30,7 +30,8 @@ public class RefreshHandler : Behaviour
     public List<GameObject> currentEquipments = new();
     public List<GameObject> collectedPlants = new();
     public List<GameObject> collectedEquipments = new();
-    private readonly Dictionary<GameObject, int> originalSortingOrders = new();
+    /// <summary>Each offer's sprites with the order in layer each had before it was offered.</summary>
+    private readonly Dictionary<GameObject, List<(SpriteRenderer Renderer, int Order)>> originalSortingOrders = new();
     public int luckLevel;
 
     private Coroutine? refreshing;
@@ -167,19 +168,24 @@ public class RefreshHandler : Behaviour
 
     public void SetSortingOrder(GameObject offer, string layerName)
     {
-        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        var renderers = offer.GetComponentsInChildren<SpriteRenderer>(true);
+        var orders = new List<(SpriteRenderer, int)>(renderers.Length);
+        foreach (var r in renderers)
         {
-            originalSortingOrders[offer] = r.SortingOrder;
+            orders.Add((r, r.SortingOrder));
             r.SortingLayerName = layerName;
             r.SortingOrder = 0;
         }
+        originalSortingOrders[offer] = orders;
     }
 
+    /// <summary>Every sprite of a collected offer goes to "Sun" at its own remembered order.</summary>
     public void RestoreSortingOrder(GameObject offer)
     {
-        if (!originalSortingOrders.Remove(offer, out int order)) return;
-        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        if (!originalSortingOrders.Remove(offer, out var orders)) return;
+        foreach (var (r, order) in orders)
         {
+            if (!r.Exists()) continue;
             r.SortingLayerName = CollectedLayer;
             r.SortingOrder = order;
         }

@@ -136,6 +136,20 @@ public class SjplantManager : Behaviour
             yield break;
         }
 
+        // A set that cannot become its next star stays on the bench as it is.
+        if (next is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
+            yield break;
+        }
+        if (PlantingSystem.Instance is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error("PlantingSystem 实例未初始化。");
+            yield break;
+        }
+
         RunningMerges++;
         Transform? kept = null;
         // The merged plants' items go on to the merged plant (what does not fit, to the tray).
@@ -144,19 +158,21 @@ public class SjplantManager : Behaviour
         foreach (var record in plantsToDestroy)
         {
             yield return step;
-            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
             var system = PlantingSystem.Instance;
-            if (system is not null)
+            if (system is null)
             {
-                if (record.Exists())
-                {
-                    equipment?.TakeItemsForMerge(record, items);
-                    system.DestroyPlantWithShadow(record.GameObject);
-                }
-            }
-            else
-            {
+                // Without the planting system nothing more can be removed, so nothing is made either.
                 Log.Error("PlantingSystem 实例未初始化。");
+                equipment?.GiveMergedItems(null, items);
+                Release(plantsToDestroy, kept);
+                RunningMerges--;
+                yield break;
+            }
+            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
+            if (record.Exists())
+            {
+                equipment?.TakeItemsForMerge(record, items);
+                system.DestroyPlantWithShadow(record.GameObject);
             }
             if (kept is null && position is not null)
             {
@@ -165,15 +181,6 @@ public class SjplantManager : Behaviour
             }
         }
         yield return step;
-
-        if (next is null)
-        {
-            equipment?.GiveMergedItems(null, items);
-            Release(plantsToDestroy, kept);
-            RunningMerges--;
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
-            yield break;
-        }
 
         var target = FreePositionFor(kept);
         Release(plantsToDestroy, kept);

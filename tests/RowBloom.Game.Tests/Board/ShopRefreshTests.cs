@@ -225,6 +225,28 @@ public class ShopRefreshTests
     }
 
     [Fact]
+    public void A_collected_offer_gives_every_sprite_back_its_own_order()
+    {
+        using var rig = BoardRig.Create();
+        var offer = new GameObject("两层卡");
+        offer.AddComponent<SpriteRenderer>().SortingOrder = 3;
+        var cover = new GameObject("Cover");
+        cover.Transform.SetParent(offer.Transform, false);
+        cover.AddComponent<SpriteRenderer>().SortingOrder = 5;
+        var mark = new GameObject("Mark");
+        mark.Transform.SetParent(cover.Transform, false);
+        mark.AddComponent<SpriteRenderer>().SortingOrder = 7;
+        mark.SetActive(false);
+
+        Shop(rig).SetSortingOrder(offer, "Follow");
+        var renderers = offer.GetComponentsInChildren<SpriteRenderer>(true);
+        Assert.All(renderers, r => Assert.Equal(("Follow", 0), (r.SortingLayerName, r.SortingOrder)));
+
+        Shop(rig).RestoreSortingOrder(offer);
+        Assert.Equal(new[] { ("Sun", 3), ("Sun", 5), ("Sun", 7) }, renderers.Select(r => (r.SortingLayerName, r.SortingOrder)));
+    }
+
+    [Fact]
     public void TheTacoOpensTheShopAndCollectingClosesItAndTheWaveGoesOn()
     {
         using var rig = BoardRig.Create(sun: 40);
