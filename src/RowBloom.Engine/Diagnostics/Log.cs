@@ -5,7 +5,7 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// The one log of the game. Three levels; every entry goes to the console (unless muted),
+/// The one log of the game. Three levels; every entry goes to the console (unless muted or below its level),
 /// to the log file when one is open, and to an in-memory list that tests read.
 /// </summary>
 public static class Log
@@ -19,6 +19,9 @@ public static class Log
 
     /// <summary>Console output is on for the desktop program and off in tests and benchmarks.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The lowest level that reaches the console; the file and the in-memory list take every level.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static event Action<LogEntry>? Written;
 
@@ -39,7 +42,7 @@ public static class Log
         {
             while (Recent.Count >= MemoryLimit) Recent.Dequeue();
             Recent.Enqueue(entry);
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Prefix(level) + message);

@@ -67,7 +67,7 @@ public class PlantsJ : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.D)) OnButtonClick();
+        if (Input.GetKeyDown(Key.D) && !PlayInput.IsBlocked) OnButtonClick();
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Board;
@@ -35,12 +36,15 @@ public class ShovelScript : Behaviour
 
     protected override void OnMouseDown()
     {
+        if (PlayInput.IsBlocked) return;
         ToggleDragMode();
         PlayShovelClickSound();
     }
 
     protected override void Update()
     {
+        // Behind a panel that stops play the shovel neither answers E nor digs; a carried one waits.
+        if (PlayInput.IsBlocked) return;
         if (Input.GetKeyDown(Key.E)) ToggleDragMode();
         if (isDragging)
         {

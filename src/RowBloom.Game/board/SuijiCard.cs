@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Presentation;
 
@@ -74,7 +75,7 @@ public class SuijiCard : Behaviour
 
     public void CheckForMouseClick()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || PlayInput.IsBlocked) return;
         var collider = GetComponent<Collider2D>();
         if (collider is null)
         {
@@ -91,13 +92,13 @@ public class SuijiCard : Behaviour
     {
         if (sjcardState != SjCardState.Ready || !sunValueManager.Exists() || sunValueManager!.totalValue < needSun)
         {
-            Refuse();
+            Refuse(Refusal.NotEnoughSun);
             return;
         }
         var position = plantManager.Exists() ? plantManager!.GetNextAvailablePosition() : null;
         if (position is null)
         {
-            Refuse();
+            Refuse(Refusal.BenchFull);
             Log.Error("没有可用的位置来放置新的植物。");
             return;
         }
@@ -117,9 +118,10 @@ public class SuijiCard : Behaviour
         Destroy(GameObject);
     }
 
-    private void Refuse()
+    private void Refuse(Refusal reason)
     {
         if (baZe is not null) audioManager?.PlaySound(baZe, 1f);
+        RefusalLinks.Report(reason, Transform.Position, GameObject);
     }
 
     public void ConsumePlant(GameObject plant)

@@ -97,7 +97,7 @@ public class SunValueManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F)) GainExperience();
+        if (Input.GetKeyDown(Key.F) && !PlayInput.IsBlocked) GainExperience();
     }
 
     protected override void OnDestroy()
