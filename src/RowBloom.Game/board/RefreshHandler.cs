@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
 
 namespace RowBloom.Game.Board;
 
@@ -8,7 +9,7 @@ namespace RowBloom.Game.Board;
 /// its slots fill with offers for free: plants from a tier drawn by the luck table, equipment
 /// mostly from the lowest tier. Offers are enlarged, inert and drawn on "Follow". The player may
 /// reroll the uncollected offers for 1 sun; collecting hands every offer out where it stands,
-/// hittable again, at its own size and drawn on "Sun".
+/// hittable again, at its own size and drawn on "Sun" (collected items fly on into the item tray).
 /// </summary>
 public class RefreshHandler : Behaviour
 {
@@ -208,6 +209,8 @@ public class RefreshHandler : Behaviour
             Collect(offer);
             RestoreSortingOrder(offer);
             collectedEquipments.Add(offer);
+            // Left on the lawn an item would lie over the field, where one press picks up it and the plant below.
+            DragAndDropSystem.Instance?.PlaceInFallbackPosition(offer);
         }
         currentPlants.RemoveAll(o => collectedPlants.Contains(o) || !o.Exists());
         currentEquipments.RemoveAll(o => collectedEquipments.Contains(o) || !o.Exists());

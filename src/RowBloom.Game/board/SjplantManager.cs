@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Core;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -151,6 +152,9 @@ public class SjplantManager : Behaviour
 
         RunningMerges++;
         Transform? kept = null;
+        // The merged plants' items go on to the merged plant (what does not fit, to the tray).
+        var items = new List<GameObject>();
+        var equipment = DragAndDropSystem.Instance;
         foreach (var record in plantsToDestroy)
         {
             yield return step;
@@ -159,12 +163,17 @@ public class SjplantManager : Behaviour
             {
                 // Without the planting system nothing more can be removed, so nothing is made either.
                 Log.Error("PlantingSystem 实例未初始化。");
+                equipment?.GiveMergedItems(null, items);
                 Release(plantsToDestroy, kept);
                 RunningMerges--;
                 yield break;
             }
             var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
-            if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
+            if (record.Exists())
+            {
+                equipment?.TakeItemsForMerge(record, items);
+                system.DestroyPlantWithShadow(record.GameObject);
+            }
             if (kept is null && position is not null)
             {
                 kept = position;
@@ -178,6 +187,7 @@ public class SjplantManager : Behaviour
         RunningMerges--;
         if (target is null)
         {
+            equipment?.GiveMergedItems(null, items);
             Log.Error("没有可用的位置来放置新的植物。");
             yield break;
         }
@@ -186,6 +196,7 @@ public class SjplantManager : Behaviour
         var plant = PlaceOnPosition(next, target);
         var created = plant.GetComponent<Plantsx>();
         if (created is not null) created.plantname = newName;
+        equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
         TryUpgradePlants();
     }

@@ -117,7 +117,15 @@ public class ShopRefreshTests
             Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
             Assert.InRange(TierOfOffer(offer), 1, 3);
         }
-        Assert.Empty(Shop(rig).currentEquipments); // no equipment yet
+        var items = Shop(rig).currentEquipments;
+        Assert.Equal(3, items.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(Shop(rig).spawnPointsEquipments[i].Position, items[i].Transform.Position);
+            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Equipment.Item>());
+            Assert.False(items[i].GetComponent<Collider2D>()!.Enabled);
+            Assert.All(items[i].GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
+        }
     }
 
     [Fact]
