@@ -27,7 +27,7 @@ public class ZombieHealthTests
         health.OnDestroyed += () => destroyed++;
         Assert.Equal(0.66f * 270, health.HealthThreshold66Percent);
         Assert.Equal(0.33f * 270, health.HealthThreshold33Percent);
-        Assert.Equal(0.08f * 270, health.HealthThreshold07Percent);
+        Assert.Equal(0.08f * 270, health.HealthThreshold08Percent);
 
         health.TakeDamage(100);
         Assert.Equal(170, health.currentHealth);
