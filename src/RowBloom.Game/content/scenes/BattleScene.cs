@@ -56,6 +56,7 @@ public static class BattleScene
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
         BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        FiguresBuilder.Build(hud.Canvas.Transform);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
