@@ -11,7 +11,7 @@ namespace RowBloom.Desktop;
 /// <summary>The program a player starts: reads the options, opens the window and runs the game.</summary>
 public static class Program
 {
-    public const string DefaultScene = "Battle";
+    public const string DefaultScene = "Startup";
 
     public static int Main(string[] args)
     {
@@ -41,6 +41,7 @@ public static class Program
         {
             var world = new World(options.Seed ?? Environment.TickCount, RaylibAudioDevice.Open(), PreferenceStore.Open(preferencesPath));
             using var host = new DesktopHost(world, options);
+            host.Closing += AudioManager.NotifyQuitting;
             RegisterScenes(world, options);
             var scene = options.Scene ?? DefaultScene;
             if (!world.Scenes.TryGetIndex(scene, out int index))

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
 
+    /// <summary>The window size came from the command line, so it wins over the stored display settings.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Reads the arguments; false with a one-line <paramref name="error"/> for anything it cannot use.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
     {
@@ -139,7 +142,7 @@ public sealed record DesktopOptions
                         error = $"--size needs WIDTHxHEIGHT in pixels between {MinWindowSize} and {MaxWindowSize}, got \"{value}\"";
                         return false;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
             }
         }

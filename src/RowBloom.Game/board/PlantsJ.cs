@@ -151,9 +151,7 @@ public class PlantsJ : Behaviour
     public void OnButtonClick()
     {
         var manager = Manager;
-        if (manager is null || manager.totalValue <= 1) return;
-        manager.totalValue -= DealPrice;
-        manager.SetScore(manager.totalValue);
+        if (manager is null || !manager.TrySpend(DealPrice)) return;
         DestroyAndGenerateNewPrefabs();
     }
 

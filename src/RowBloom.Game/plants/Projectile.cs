@@ -170,12 +170,35 @@ public class Projectile : Behaviour
 
     public float CalculateTotalFlightTime(Vector3 startPos, Vector3 endPos) => ArcTime;
 
+    /// <summary>
+    /// The zombie nearest to the shot within <see cref="TrackingRadius"/>. The search widens in steps:
+    /// a zombie found at distance d within a circle of radius d + <see cref="TrackingSlack"/> is the
+    /// nearest, since any nearer zombie's collider would reach into that circle too.
+    /// </summary>
     public Collider2D? FindClosestTarget()
     {
         var here = Transform.Position;
-        Physics2D.OverlapCircle(here, TrackingRadius, overlaps, ZombieLayer.Mask);
+        for (int i = 0; i < TrackingSearchRadii.Length; i++)
+        {
+            float radius = TrackingSearchRadii[i];
+            var best = NearestWithin(here, radius, out float distanceSquared);
+            if (best is null) continue;
+            float reach = radius - TrackingSlack;
+            if (radius >= TrackingRadius || (reach > 0f && distanceSquared <= reach * reach)) return best;
+        }
+        return null;
+    }
+
+    /// <summary>Further than any zombie collider's edge lies from the zombie's own position.</summary>
+    public const float TrackingSlack = 1f;
+
+    private static readonly float[] TrackingSearchRadii = { 2.5f, 6f, 14f, TrackingRadius };
+
+    private Collider2D? NearestWithin(Vector2 here, float radius, out float bestDistance)
+    {
+        Physics2D.OverlapCircle(here, radius, overlaps, ZombieLayer.Mask);
         Collider2D? best = null;
-        float bestDistance = float.PositiveInfinity;
+        bestDistance = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
         {
             float d = Vector2.DistanceSquared(overlaps[i].Transform.Position, here);
@@ -185,6 +208,7 @@ public class Projectile : Behaviour
                 best = overlaps[i];
             }
         }
+        overlaps.Clear();
         return best;
     }
 

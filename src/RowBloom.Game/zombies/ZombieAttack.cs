@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -42,10 +43,14 @@ public class ZombieAttack : Behaviour
 
     public void DetectAndSetTarget()
     {
-        Physics2D.OverlapBox(BoxCentre, new Vector2(rangeLeft, rangeUp), overlaps);
+        // Plants are looked for everywhere but among the zombies and shots, which crowd the box in a
+        // busy row and are never plants.
+        var centre = BoxCentre;
+        var size = new Vector2(rangeLeft, rangeUp);
+        Physics2D.OverlapBox(centre, size, overlaps, PlantSearchMask);
 
         // A target that was set and is gone now, or an empty box, ends the bite.
-        if (targetPlant is not null && (!targetPlant.Exists() || overlaps.Count == 0))
+        if (targetPlant is not null && (!targetPlant.Exists() || (overlaps.Count == 0 && !Physics2D.OverlapBoxAny(centre, size))))
         {
             StopAttack();
             targetPlant = null;
@@ -137,4 +142,17 @@ public class ZombieAttack : Behaviour
     }
 
     private Vector2 BoxCentre => Transform.Position + offset;
+
+    private static int plantSearchMask;
+
+    // Looked up once the layers are named; before that every layer is searched.
+    private static int PlantSearchMask
+    {
+        get
+        {
+            if (plantSearchMask != 0) return plantSearchMask;
+            if (ZombieLayer.Mask == 0) return Layers.AllLayers;
+            return plantSearchMask = ~(ZombieLayer.Mask | Layers.GetMask("Projectile"));
+        }
+    }
 }

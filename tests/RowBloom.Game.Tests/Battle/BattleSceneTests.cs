@@ -61,7 +61,7 @@ public class BattleSceneTests
         Assert.Equal(new[] { "1-1", "1-2", "1-3", "1-4", "2-1" }, spawner.waves.Take(5).Select(w => w.waveName));
         Assert.All(spawner.waves, w => Assert.False(w.showEndOfWaveUI));
         Assert.Equal(6, spawner.waves.Count(w => w.waveName.EndsWith("-4")));
-        Assert.True(spawner.isEndless);
+        Assert.False(spawner.isEndless); // opened directly, the battle plays the campaign
         Assert.Equal("Shouxia", spawner.shopUI!.Transform.Find("Shouxia")!.Name);
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(AudioManager.Instance!.musicSource!.IsPlaying);

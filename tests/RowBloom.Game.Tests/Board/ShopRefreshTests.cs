@@ -117,7 +117,15 @@ public class ShopRefreshTests
             Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
             Assert.InRange(TierOfOffer(offer), 1, 3);
         }
-        Assert.Empty(Shop(rig).currentEquipments); // no equipment yet
+        var items = Shop(rig).currentEquipments;
+        Assert.Equal(3, items.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(Shop(rig).spawnPointsEquipments[i].Position, items[i].Transform.Position);
+            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Equipment.Item>());
+            Assert.False(items[i].GetComponent<Collider2D>()!.Enabled);
+            Assert.All(items[i].GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
+        }
     }
 
     [Fact]
@@ -214,6 +222,28 @@ public class ShopRefreshTests
         rig.ClickWorld(offers[0].Transform.Position);
         Assert.True(offers[0].IsDestroyed);
         Assert.NotNull(PlantingSystem.PlantOn(rig.BenchAt(0)));
+    }
+
+    [Fact]
+    public void A_collected_offer_gives_every_sprite_back_its_own_order()
+    {
+        using var rig = BoardRig.Create();
+        var offer = new GameObject("两层卡");
+        offer.AddComponent<SpriteRenderer>().SortingOrder = 3;
+        var cover = new GameObject("Cover");
+        cover.Transform.SetParent(offer.Transform, false);
+        cover.AddComponent<SpriteRenderer>().SortingOrder = 5;
+        var mark = new GameObject("Mark");
+        mark.Transform.SetParent(cover.Transform, false);
+        mark.AddComponent<SpriteRenderer>().SortingOrder = 7;
+        mark.SetActive(false);
+
+        Shop(rig).SetSortingOrder(offer, "Follow");
+        var renderers = offer.GetComponentsInChildren<SpriteRenderer>(true);
+        Assert.All(renderers, r => Assert.Equal(("Follow", 0), (r.SortingLayerName, r.SortingOrder)));
+
+        Shop(rig).RestoreSortingOrder(offer);
+        Assert.Equal(new[] { ("Sun", 3), ("Sun", 5), ("Sun", 7) }, renderers.Select(r => (r.SortingLayerName, r.SortingOrder)));
     }
 
     [Fact]

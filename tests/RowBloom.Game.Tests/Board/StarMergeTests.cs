@@ -225,7 +225,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void AMissingNextStarSaysSoAndTheSetIsGone()
+    public void A_missing_next_star_says_so_and_the_set_stays_on_the_bench()
     {
         using var rig = BoardRig.Create();
         rig.Bench.twoStarPlantPrefabs.Clear();
@@ -234,8 +234,25 @@ public class StarMergeTests
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(1, Log.Count("二星植物预制体列表中无效的索引: 0"));
         Assert.Equal(1, Log.Count("未能获取星级为1，索引为0的预制体。"));
-        Assert.Equal(0, Count(rig, "Ymjnp_1"));
-        Assert.Null(rig.Bench.GetNextAvailablePosition() is { } p && rig.Bench.IsReserved(p) ? p : null);
+        Assert.Equal(new[] { "Ymjnp_1", "Ymjnp_1", "Ymjnp_1" }, BenchNames(rig).Take(3));
+        Assert.Equal(0, rig.Bench.RunningMerges);
+        Assert.False(rig.Bench.IsMerging(PlantingSystem.PlantOn(rig.BenchAt(0))!));
+        Assert.Same(rig.BenchAt(3), rig.Bench.GetNextAvailablePosition());
+    }
+
+    [Fact]
+    public void Without_a_planting_system_a_set_stays_and_no_upgrade_is_made()
+    {
+        using var rig = BoardRig.Create();
+        for (int i = 0; i < 3; i++) rig.OnBench(i, 0);
+        EngineObject.Destroy(rig.Planting.GameObject);
+        rig.Host.RunFrames(1);
+        rig.Bench.TryUpgradePlants();
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(1, Log.Count("PlantingSystem 实例未初始化。"));
+        Assert.Equal(3, Count(rig, "Ymjnp_1"));
+        Assert.Equal(0, Count(rig, "Ymjnp_2"));
+        Assert.Equal(0, rig.Bench.RunningMerges);
     }
 
     [Theory]

@@ -124,6 +124,24 @@ public class SunPickupTests
         Assert.Equal(Color.White, renderer.MaterialColor);
     }
 
+    [Fact]
+    public void A_glow_started_while_the_last_one_shines_ends_on_the_true_colours()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.SetScore(60);
+        rig.Host.RunFrames(1);
+        var renderer = rig.Sun.instantiatedPrefabs[0].GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Color.White, renderer.MaterialColor);
+
+        rig.ClearAWave();
+        rig.Host.RunSeconds(0.3f);
+        Assert.NotEqual(Color.White, renderer.MaterialColor);
+        rig.ClearAWave("9-2");
+
+        rig.Host.RunSeconds(2.5f);
+        Assert.Equal(Color.White, renderer.MaterialColor);
+    }
+
     [Theory]
     [InlineData(0.2f, 0)]
     [InlineData(0.2000001f, 1)]

@@ -239,6 +239,34 @@ public class SunValueManagerTests
         Assert.Equal(15, sun.totalValue);
     }
 
+    [Theory]
+    [InlineData(10, 4, true, 6)]
+    [InlineData(4, 4, true, 0)]
+    [InlineData(3, 4, false, 3)]
+    [InlineData(0, 1, false, 0)]
+    [InlineData(-2, 0, false, -2)]
+    [InlineData(5, 0, true, 5)]
+    [InlineData(5, -3, false, 5)]
+    public void Spending_pays_only_what_the_total_covers_and_shows_the_new_total(int sun, int price, bool paid, int after)
+    {
+        using var rig = BoardRig.Create(sun: sun);
+        rig.Sun.SetScore(sun);
+        Assert.Equal(paid, rig.Sun.TrySpend(price));
+        Assert.Equal(after, rig.Sun.totalValue);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Sun.scoreText!.Content);
+        Assert.Equal(price < 0 ? 1 : 0, Log.Count("A price of " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " sun is not a price."));
+    }
+
+    [Fact]
+    public void Sunflowers_follow_a_spent_total()
+    {
+        using var rig = BoardRig.Create();
+        rig.Sun.SetScore(25);
+        Assert.Equal(2, rig.Sun.instantiatedPrefabs.Count);
+        Assert.True(rig.Sun.TrySpend(6));
+        Assert.Single(rig.Sun.instantiatedPrefabs);
+    }
+
     [Fact]
     public void ShuaxinSpendsOneSunWhenThereIsAny()
     {

@@ -77,6 +77,30 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Once_the_program_is_closing_no_sound_starts_and_a_new_world_has_sound_again()
+    {
+        using (var host = Host())
+        {
+            var audio = AudioManager.Instance!;
+            AudioManager.NotifyQuitting();
+            audio.PlaySound(Clip(), 1f);
+            audio.PlayMusic(Clip(name: "曲"), 1f, true);
+            host.RunFrames(1);
+            Assert.Equal(0, audio.SoundingCount);
+            Assert.Empty(host.Audio.Started);
+            Assert.False(audio.musicSource!.IsPlaying);
+            EngineObject.Destroy(audio.GameObject);
+            host.RunFrames(1);
+            Assert.Null(AudioManager.Instance);
+        }
+
+        using var next = Host();
+        Assert.False(AudioManager.IsQuitting);
+        AudioManager.Instance!.PlaySound(Clip(), 1f);
+        Assert.Equal(1, AudioManager.Instance.SoundingCount);
+    }
+
+    [Fact]
     public void MusicKeepsItsVolumePausesOnceAndResumes()
     {
         using var host = Host();

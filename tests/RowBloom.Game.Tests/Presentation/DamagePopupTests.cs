@@ -122,6 +122,20 @@ public class DamagePopupTests
         Assert.Equal(0, manager.PopupCount);
     }
 
+    [Fact]
+    public void Clones_of_a_template_without_its_popup_component_do_not_stay_on_screen()
+    {
+        using var host = Host();
+        var manager = DamagePopupManager.Instance;
+        manager.uiCanvas = UiBuilder.Canvas("C", 0);
+        manager.damagePopupPrefab = new Template("Bare", () => new GameObject("Bare"));
+        for (int i = 0; i < 3; i++) manager.ShowDamage(3, Vector2.Zero);
+        host.RunFrames(1);
+        Assert.Equal(3, Log.Count("DamagePopup component is missing on the prefab."));
+        Assert.Equal(0, manager.uiCanvas.Transform.ChildCount);
+        Assert.Equal(0, World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "Bare"));
+    }
+
     private static (DamagePopupController Controller, Toggle Toggle) Controller(DamagePopupManager manager)
     {
         var go = new GameObject("Settings");

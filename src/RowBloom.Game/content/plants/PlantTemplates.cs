@@ -53,6 +53,9 @@ public static class PlantTemplates
         return list;
     }
 
+    /// <summary>The drawing of a kind at a star (1 … 3), shared with its templates (the bestiary and menu show it).</summary>
+    public static Sprite LookAt(PlantKind kind, int star) => LookOf(kind, Math.Clamp(star, 1, 3));
+
     private static Sprite LookOf(PlantKind kind, int star)
     {
         lock (Looks)
