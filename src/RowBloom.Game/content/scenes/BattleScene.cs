@@ -57,6 +57,7 @@ public static class BattleScene
         spawner.uiParent = hud.Canvas.Transform;
         var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
         EquipmentSceneParts.Install(board);
+        FiguresBuilder.Build(hud.Canvas.Transform);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
