@@ -11,7 +11,7 @@ namespace RowBloom.Desktop;
 /// <summary>The program a player starts: reads the options, opens the window and runs the game.</summary>
 public static class Program
 {
-    public const string DefaultScene = "Battle";
+    public const string DefaultScene = "Startup";
 
     public static int Main(string[] args)
     {
@@ -33,12 +33,15 @@ public static class Program
         }
 
         Log.WriteToConsole = true;
+        // A player's console shows what needs attention; the log file keeps everything.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var preferencesPath = PreferenceStore.DefaultPath();
-        OpenLogFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"));
+        Log.OpenFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"));
         try
         {
             var world = new World(options.Seed ?? Environment.TickCount, RaylibAudioDevice.Open(), PreferenceStore.Open(preferencesPath));
             using var host = new DesktopHost(world, options);
+            host.Closing += AudioManager.NotifyQuitting;
             RegisterScenes(world, options);
             var scene = options.Scene ?? DefaultScene;
             if (!world.Scenes.TryGetIndex(scene, out int index))
@@ -60,21 +63,6 @@ public static class Program
     {
         ShowcaseScene.Register(world);
         RowBloom.Game.Content.GameBoot.Register(world, options.Autostart);
-    }
-
-    /// <summary>Appends to the log file; one grown past a megabyte is kept as ".old" and a new one started.</summary>
-    private static void OpenLogFile(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > 1024 * 1024) File.Move(path, path + ".old", overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Keep appending to the big one rather than lose the log.
-        }
-        Log.OpenFile(path);
     }
 
     private static bool FolderExists(string file)

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Starts the desktop program under a virtual 1920x1080 display, lets it run 120 frames, saves the
 # last frame and checks that the picture is not one flat colour (a black or blank window means the
-# drawing failed). Runs the showcase and a started battle. Usage: smoke-test.sh [FOLDER]   (default: a temporary folder)
+# drawing failed). Runs the showcase, the start-up screen, the main menu and a started battle. Usage: smoke-test.sh [FOLDER]   (default: a temporary folder)
 set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -107,5 +107,7 @@ run_scene() {
 }
 
 run_scene showcase --scene showcase
+run_scene startup --scene startup
+run_scene menu --scene menu
 run_scene battle --scene battle --autostart
 echo "smoke test: passed"

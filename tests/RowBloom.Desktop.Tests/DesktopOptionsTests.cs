@@ -14,18 +14,20 @@ public class DesktopOptionsTests
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
         Assert.False(o.Stats);
+        Assert.False(o.Verbose);
     }
 
     [Fact]
     public void Reads_every_option_in_both_spellings()
     {
-        var args = new[] { "--scene", "battle", "--frames=120", "--screenshot", "out/shot.PNG", "--seed", "-7", "--stats", "--autostart", "--size=1280x720" };
+        var args = new[] { "--scene", "battle", "--frames=120", "--screenshot", "out/shot.PNG", "--seed", "-7", "--stats", "--verbose", "--autostart", "--size=1280x720" };
         Assert.True(DesktopOptions.TryParse(args, out var o, out _));
         Assert.Equal("battle", o.Scene);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/shot.PNG", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Stats);
+        Assert.True(o.Verbose);
         Assert.True(o.Autostart);
         Assert.Equal(1280, o.Width);
         Assert.Equal(720, o.Height);

@@ -152,4 +152,106 @@ public class FontLocatorTests
         Assert.Equal(Noto, location.CjkFontPath);
         Assert.Equal(Sans, location.LatinFontPath);
     }
+
+    [Theory]
+    [InlineData("environment variable")]
+    [InlineData("setting")]
+    public void Damaged_configured_font_is_warned_about_and_the_search_goes_on(string kind)
+    {
+        const string Broken = "/home/me/fonts/Broken.ttf";
+        var files = new FakeFontFileSystem(Broken, ZenHei, DejaVu);
+        var probe = new FakeFontProbe().Damaged(Broken, "Font file is not a usable TrueType/OpenType font: " + Broken + " (file too short to be a font)");
+        var environment = kind == "setting" ? new FakeFontEnvironment() : new FakeFontEnvironment().With("ROWBLOOM_FONT", Broken);
+
+        var location = new FontLocator(files, environment, new FakeProcessRunner(), probe).Locate(kind == "setting" ? Broken : null);
+
+        Assert.Equal(ZenHei, location.CjkFontPath);
+        Assert.Equal(FontSource.WellKnownPath, location.CjkSource);
+        Assert.Equal(
+            ["ROWBLOOM_FONT " + kind + " points to a damaged font: Font file is not a usable TrueType/OpenType font: " + Broken + " (file too short to be a font); looking for a system font"],
+            location.Warnings);
+    }
+
+    [Fact]
+    public void Damaged_system_fonts_are_passed_over_for_the_next_candidate()
+    {
+        const string Liberation = "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf";
+        const string Custom = "/opt/fonts/SomeHei.otf";
+        var files = new FakeFontFileSystem(Custom, Noto, ZenHei, DejaVu, Liberation);
+        var processes = new FakeProcessRunner().Answer(CjkPattern, Custom);
+        var probe = new FakeFontProbe()
+            .Covers(Custom, "阶")
+            .Damaged(Custom, "fontconfig's font is cut short")
+            .Damaged(Noto, "Noto is cut short")
+            .Damaged(DejaVu, "DejaVu is empty");
+
+        var location = new FontLocator(files, new FakeFontEnvironment(), processes, probe).Locate();
+
+        Assert.Equal(ZenHei, location.CjkFontPath);
+        Assert.Equal(FontSource.WellKnownPath, location.CjkSource);
+        Assert.Equal(Liberation, location.LatinFontPath);
+        Assert.Null(location.MissingCjkWarning);
+        Assert.Equal(
+            [
+                "Skipping a damaged system font: fontconfig's font is cut short",
+                "Skipping a damaged system font: Noto is cut short",
+                "Skipping a damaged system font: DejaVu is empty",
+            ],
+            location.Warnings);
+    }
+
+    [Fact]
+    public void Only_damaged_cjk_fonts_give_the_install_warning()
+    {
+        var files = new FakeFontFileSystem(Noto);
+        var probe = new FakeFontProbe().Damaged(Noto, "Noto is garbage");
+
+        var location = new FontLocator(files, new FakeFontEnvironment(), new FakeProcessRunner(), probe).Locate();
+
+        Assert.Null(location.CjkFontPath);
+        Assert.Equal(
+            ["Skipping a damaged system font: Noto is garbage", FontLocator.MissingCjkFontWarning],
+            location.Warnings);
+    }
+
+    [Theory]
+    [InlineData("garbage", "not a TrueType or OpenType font")]
+    [InlineData("truncated", "a font table runs past the end of the file")]
+    [InlineData("empty", "file too short to be a font")]
+    public void Damaged_font_file_named_by_the_variable_falls_back_to_a_font_that_draws_chinese(string damage, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("rowbloom-fonts-");
+        try
+        {
+            var good = Path.Combine(folder.FullName, "Good.ttf");
+            var bad = Path.Combine(folder.FullName, "Bad.ttf");
+            var font = SyntheticFont.Build("Good Hei", "阶段");
+            File.WriteAllBytes(good, font);
+            File.WriteAllBytes(bad, damage switch
+            {
+                "garbage" => System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("not a font at all. ", 200))),
+                "truncated" => font[..(font.Length / 2)],
+                _ => [],
+            });
+            var environment = new FakeFontEnvironment().With("ROWBLOOM_FONT", bad);
+            var processes = new FakeProcessRunner().Answer(CjkPattern, good);
+
+            var location = new FontLocator(new SystemFontFileSystem(), environment, processes, new StbFontProbe()).Locate();
+            var errors = new List<string>();
+            var chain = FontFace.LoadChain(location, errors);
+
+            Assert.Equal(good, location.CjkFontPath);
+            Assert.Equal(FontSource.Fontconfig, location.CjkSource);
+            Assert.Contains(
+                "ROWBLOOM_FONT environment variable points to a damaged font: Font file is not a usable TrueType/OpenType font: " + bad + " (" + reason + "); looking for a system font",
+                location.Warnings);
+            Assert.Empty(errors);
+            Assert.Equal("Good Hei", ((FontFace)chain[0]).Name);
+            Assert.True(chain[0].HasGlyph('阶'));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -1,4 +1,5 @@
-// The game's managers and the log are process-wide, so tests run one at a time.
+// Tests run one at a time: the running world (World.Current), the log and the managers tied to
+// that world are process-wide, so two tests in parallel would share them.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace RowBloom.Engine.Tests

@@ -71,34 +71,86 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_gives_defaults_and_is_never_overwritten()
+    public void A_folder_in_place_of_the_file_gives_one_warning_and_settings_kept_in_memory()
     {
-        // A folder where the file should be cannot be read as a file.
         Directory.CreateDirectory(FilePath);
         Log.Clear();
-        var store = PreferenceStore.Open(FilePath);
-        Assert.Single(Log.Messages(LogLevel.Warning));
-        store.SetInt("HasLaunched", 1);
-        store.Save();
+        using (var host = new HeadlessHost(preferences: PreferenceStore.Open(FilePath)))
+        {
+            Preferences.SetInt("HasLaunched", 1);
+            host.RunFrames(1);
+            Preferences.SetFloat("MusicVolume", 0.5f);
+            host.RunFrames(1);
+            Preferences.Save();
+            Assert.Equal(1, Preferences.GetInt("HasLaunched"));
+            Assert.Equal(0.5f, Preferences.GetFloat("MusicVolume"));
+        }
+        Assert.Equal(
+            ["Preferences file " + FilePath + " is a folder, not a file; using defaults and keeping settings for this session only."],
+            Log.Messages(LogLevel.Warning));
         Assert.True(Directory.Exists(FilePath));
-        Assert.Equal(1, store.GetInt("HasLaunched"));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_file_whole()
+    public void A_failing_write_is_warned_about_once_until_a_write_succeeds()
     {
         var store = PreferenceStore.Open(FilePath);
-        store.SetInt("HasLaunched", 1);
-        store.Save();
-        var before = File.ReadAllText(FilePath);
-
-        // The temporary file's place is taken by a folder, so the write fails before the rename.
         Directory.CreateDirectory(FilePath + ".tmp");
         Log.Clear();
-        store.SetInt("HasLaunched", 2);
+        for (int i = 1; i <= 3; i++)
+        {
+            store.SetInt("HasLaunched", i);
+            store.Save();
+        }
+        Assert.Single(Log.Messages(LogLevel.Warning));
+        Assert.EndsWith("; settings are kept in memory until a save succeeds.", Log.Messages(LogLevel.Warning).Single());
+        Assert.Equal(3, store.GetInt("HasLaunched"));
+
+        Directory.Delete(FilePath + ".tmp");
         store.Save();
-        Assert.Equal(before, File.ReadAllText(FilePath));
-        Assert.Single(Log.Messages(LogLevel.Warning), w => w.StartsWith("Preferences could not be saved"));
+        Assert.Equal(3, PreferenceStore.Open(FilePath).GetInt("HasLaunched"));
+        Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("HasLaunched", 4);
+        store.Save();
+        Assert.Equal(2, Log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.MaxFileBytes, false)]
+    [InlineData(PreferenceStore.MaxFileBytes + 1, true)]
+    [InlineData(26 * 1024 * 1024, true)]
+    public void A_file_far_larger_than_settings_is_moved_aside_unread(int size, bool movedAside)
+    {
+        // Valid settings padded with white space: only the size tells them apart.
+        var settings = "{\"MusicVolume\": {\"float\": 0.5}}";
+        using (var stream = File.Create(FilePath))
+        {
+            stream.Write(System.Text.Encoding.UTF8.GetBytes(settings));
+            stream.SetLength(size);
+            stream.Position = settings.Length;
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(new string(' ', size - settings.Length)));
+        }
+        Log.Clear();
+        var store = PreferenceStore.Open(FilePath);
+
+        var aside = Directory.GetFiles(dir, "preferences.json.corrupt-*");
+        if (!movedAside)
+        {
+            Assert.Equal(0.5f, store.GetFloat("MusicVolume", 1f));
+            Assert.Empty(aside);
+            Assert.Empty(Log.Messages(LogLevel.Warning));
+            return;
+        }
+        Assert.Equal(1f, store.GetFloat("MusicVolume", 1f));
+        Assert.Equal(
+            ["Preferences file " + FilePath + " is too large to be settings (" + size + " bytes); using defaults. The old file was kept as " + aside.Single() + "."],
+            Log.Messages(LogLevel.Warning));
+        Assert.Equal(size, new FileInfo(aside.Single()).Length);
+        Assert.False(File.Exists(FilePath));
+        store.SetFloat("MusicVolume", 0.25f);
+        store.Save();
+        Assert.Equal(0.25f, PreferenceStore.Open(FilePath).GetFloat("MusicVolume"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace RowBloom.Desktop.Hosting;
 /// <summary>
 /// The command line of the desktop program, for players and for automation:
 /// <c>--scene NAME|INDEX</c>, <c>--frames N</c>, <c>--screenshot FILE.png</c>, <c>--seed N</c>,
-/// <c>--stats</c>, <c>--autostart</c>, <c>--size WxH</c> and <c>--help</c>. Values may follow the
+/// <c>--stats</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c> and <c>--help</c>. Values may follow the
 /// option or be joined to it with "=". Parsing only reads the arguments; whether the scene exists
 /// and the screenshot's folder is writable is checked by the program.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed record DesktopOptions
         "  --screenshot FILE    save the last frame as a PNG file\n" +
         "  --seed N             seed of the game's random numbers\n" +
         "  --stats              print the mean and 99th-percentile frame time at exit\n" +
+        "  --verbose            print every log line on the console (by default only warnings and errors)\n" +
         "  --autostart          let the game start on its own, without waiting for a click\n" +
         "  --size WxH           window size in pixels (default 1600x900)\n" +
         "  --help               show this text";
@@ -30,10 +31,14 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public bool Stats { get; init; }
+    public bool Verbose { get; init; }
     public bool Autostart { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+
+    /// <summary>The window size came from the command line, so it wins over the stored display settings.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line <paramref name="error"/> for anything it cannot use.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
@@ -65,7 +70,7 @@ public sealed record DesktopOptions
                 return false;
             }
 
-            if (name is "--stats" or "--autostart" or "--help")
+            if (name is "--stats" or "--verbose" or "--autostart" or "--help")
             {
                 if (joined)
                 {
@@ -75,6 +80,7 @@ public sealed record DesktopOptions
                 options = name switch
                 {
                     "--stats" => options with { Stats = true },
+                    "--verbose" => options with { Verbose = true },
                     "--autostart" => options with { Autostart = true },
                     _ => options with { ShowHelp = true },
                 };
@@ -136,7 +142,7 @@ public sealed record DesktopOptions
                         error = $"--size needs WIDTHxHEIGHT in pixels between {MinWindowSize} and {MaxWindowSize}, got \"{value}\"";
                         return false;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
             }
         }
@@ -144,7 +150,7 @@ public sealed record DesktopOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--autostart" or "--size" or "--help";
+        name is "--scene" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size" or "--help";
 
     private static bool TryWhole(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -12,6 +12,9 @@ internal sealed class DesktopPlatform : IPlatform
 {
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Set for automated runs and an explicit --size: the game's display settings leave the window alone.</summary>
+    public bool KeepWindow { get; set; }
+
     public (int Width, int Height, bool FullScreen) Display =>
         (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
 
@@ -23,6 +26,11 @@ internal sealed class DesktopPlatform : IPlatform
 
     public void SetDisplay(int width, int height, bool fullScreen)
     {
+        if (KeepWindow)
+        {
+            Log.Info("Display request " + width + "x" + height + (fullScreen ? " full screen" : " windowed") + " not applied: the window was set on the command line");
+            return;
+        }
         if (width < DesktopOptions.MinWindowSize || height < DesktopOptions.MinWindowSize)
         {
             Log.Warning("Display size " + width + "x" + height + " is too small; kept the window as it is");

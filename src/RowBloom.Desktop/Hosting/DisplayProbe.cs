@@ -3,11 +3,18 @@ using System.Runtime.InteropServices;
 namespace RowBloom.Desktop.Hosting;
 
 /// <summary>
-/// Checks on Linux that an X display can be opened before raylib tries: raylib's window set-up
-/// crashes the process instead of failing when there is none (no desktop, or CI without Xvfb).
+/// Checks on Linux that an X display can be opened, and that it can give the game an OpenGL window,
+/// before raylib tries: raylib's window set-up crashes the process instead of failing when there is no
+/// display (no desktop, or CI without Xvfb) or when the display has no OpenGL (an X server without
+/// the GLX extension, or no OpenGL library installed).
 /// </summary>
-internal static partial class DisplayProbe
+internal static unsafe partial class DisplayProbe
 {
+    /// <summary>The window library needs GLX 1.3 for its OpenGL contexts.</summary>
+    private const int NeededGlxMinor = 3;
+
+    private static readonly string[] GlLibraries = ["libGL.so.1", "libGL.so"];
+
     public static bool CanOpenWindow(out string problem)
     {
         problem = "";
@@ -26,8 +33,14 @@ internal static partial class DisplayProbe
                 problem = "cannot connect to the X display \"" + display + "\"";
                 return false;
             }
-            XCloseDisplay(handle);
-            return true;
+            try
+            {
+                return HasOpenGl(handle, display, out problem);
+            }
+            finally
+            {
+                XCloseDisplay(handle);
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,9 +49,49 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>The server offers GLX, and the OpenGL library can speak it in a version new enough.</summary>
+    private static bool HasOpenGl(IntPtr display, string name, out string problem)
+    {
+        problem = "";
+        if (!XQueryExtension(display, "GLX", out _, out _, out _))
+        {
+            problem = "the X display \"" + name + "\" has no OpenGL (its GLX extension is missing); "
+                + "start the game on a desktop with graphics drivers, or under xvfb-run with GLX";
+            return false;
+        }
+
+        IntPtr gl = IntPtr.Zero;
+        foreach (var library in GlLibraries)
+            if (NativeLibrary.TryLoad(library, out gl)) break;
+        if (gl == IntPtr.Zero)
+        {
+            problem = "the OpenGL library (libgl1) is not installed";
+            return false;
+        }
+        // The library stays loaded: the window library opens the same one right after.
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryVersion", out var queryVersion))
+        {
+            problem = "the OpenGL library has no GLX support (glXQueryVersion is missing)";
+            return false;
+        }
+
+        int major = 0, minor = 0;
+        var glXQueryVersion = (delegate* unmanaged<IntPtr, int*, int*, int>)queryVersion;
+        if (glXQueryVersion(display, &major, &minor) == 0 || major < 1 || (major == 1 && minor < NeededGlxMinor))
+        {
+            problem = "the X display \"" + name + "\" offers GLX " + major + "." + minor + ", but the game needs GLX 1." + NeededGlxMinor + " or newer";
+            return false;
+        }
+        return true;
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

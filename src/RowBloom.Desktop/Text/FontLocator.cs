@@ -3,13 +3,15 @@ namespace RowBloom.Desktop.Text;
 /// <summary>
 /// Finds the font files the text renderer uses. The CJK font comes from, in order:
 /// <list type="number">
-/// <item>the <c>ROWBLOOM_FONT</c> environment variable (a path; a missing file is warned about and skipped),</item>
+/// <item>the <c>ROWBLOOM_FONT</c> environment variable (a path; a missing or damaged file is warned about and skipped),</item>
 /// <item>the <c>ROWBLOOM_FONT</c> setting from the preferences, same rule,</item>
 /// <item>fontconfig's best match for Simplified Chinese, kept only when it really has CJK glyphs
 /// (fontconfig answers with a Latin font when nothing better is installed),</item>
 /// <item>well-known install paths of common CJK fonts per platform.</item>
 /// </list>
 /// A Latin font for the glyphs the CJK font lacks is searched among well-known paths, then fontconfig.
+/// Every candidate is opened before it is chosen: a damaged file (garbage, truncated, empty) is warned
+/// about and the search goes on, exactly as for a missing one.
 /// </summary>
 public sealed class FontLocator
 {
@@ -95,7 +97,7 @@ public sealed class FontLocator
     {
         var warnings = new List<string>();
         var (cjkPath, source) = FindCjk(settingPath, warnings);
-        var latinPath = FindLatin();
+        var latinPath = FindLatin(warnings);
         if (cjkPath is null)
         {
             warnings.Add(MissingCjkFontWarning);
@@ -118,18 +120,18 @@ public sealed class FontLocator
             return (fromSetting, FontSource.Setting);
         }
 
-        var fromFontconfig = AskFontconfig(FcMatchCjkArguments, CjkProbeCodepoint);
+        var fromFontconfig = AskFontconfig(FcMatchCjkArguments, CjkProbeCodepoint, warnings);
         if (fromFontconfig is not null)
         {
             return (fromFontconfig, FontSource.Fontconfig);
         }
 
-        var wellKnown = FirstExisting(CjkCandidates());
+        var wellKnown = FirstUsable(CjkCandidates(), warnings);
         return wellKnown is null ? (null, FontSource.None) : (wellKnown, FontSource.WellKnownPath);
     }
 
-    private string? FindLatin() =>
-        FirstExisting(LatinCandidates()) ?? AskFontconfig(FcMatchLatinArguments, LatinProbeCodepoint);
+    private string? FindLatin(List<string> warnings) =>
+        FirstUsable(LatinCandidates(), warnings) ?? AskFontconfig(FcMatchLatinArguments, LatinProbeCodepoint, warnings);
 
     private string? CheckConfiguredPath(string? value, string kind, List<string> warnings)
     {
@@ -139,16 +141,23 @@ public sealed class FontLocator
             return null;
         }
 
-        if (_files.FileExists(path))
+        if (!_files.FileExists(path))
         {
-            return path;
+            warnings.Add($"{VariableName} {kind} points to a missing file: {path}; looking for a system font");
+            return null;
         }
 
-        warnings.Add($"{VariableName} {kind} points to a missing file: {path}; looking for a system font");
-        return null;
+        var problem = _probe.Problem(path);
+        if (problem is not null)
+        {
+            warnings.Add($"{VariableName} {kind} points to a damaged font: {problem}; looking for a system font");
+            return null;
+        }
+
+        return path;
     }
 
-    private string? AskFontconfig(IReadOnlyList<string> arguments, int probeCodepoint)
+    private string? AskFontconfig(IReadOnlyList<string> arguments, int probeCodepoint, List<string> warnings)
     {
         if (_environment.Platform == FontPlatform.Windows)
         {
@@ -156,7 +165,7 @@ public sealed class FontLocator
         }
 
         var answer = _processes.Run("fc-match", arguments)?.Trim();
-        if (string.IsNullOrEmpty(answer) || !_files.FileExists(answer))
+        if (string.IsNullOrEmpty(answer) || !IsUsable(answer, warnings))
         {
             return null;
         }
@@ -164,17 +173,35 @@ public sealed class FontLocator
         return _probe.HasGlyph(answer, probeCodepoint) ? answer : null;
     }
 
-    private string? FirstExisting(IEnumerable<string> candidates)
+    private string? FirstUsable(IEnumerable<string> candidates, List<string> warnings)
     {
         foreach (var path in candidates)
         {
-            if (_files.FileExists(path))
+            if (IsUsable(path, warnings))
             {
                 return path;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The file exists and opens as a font; a damaged one costs a warning.</summary>
+    private bool IsUsable(string path, List<string> warnings)
+    {
+        if (!_files.FileExists(path))
+        {
+            return false;
+        }
+
+        var problem = _probe.Problem(path);
+        if (problem is null)
+        {
+            return true;
+        }
+
+        warnings.Add($"Skipping a damaged system font: {problem}");
+        return false;
     }
 
     private IEnumerable<string> CjkCandidates() => _environment.Platform switch

@@ -8,4 +8,6 @@ public sealed class StbFontProbe : IFontProbe
         var face = FontFace.Load(path, out _);
         return face is not null && face.HasGlyph(codepoint);
     }
+
+    public string? Problem(string path) => FontFace.Load(path, out var error) is null ? error : null;
 }

@@ -5,20 +5,23 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// The one log of the game. Three levels; every entry goes to the console (unless muted),
+/// The one log of the game. Three levels; every entry goes to the console (unless muted or below its level),
 /// to the log file when one is open, and to an in-memory list that tests read.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly Queue<LogEntry> Recent = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
     public static int MemoryLimit { get; set; } = 10_000;
 
     /// <summary>Console output is on for the desktop program and off in tests and benchmarks.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The lowest level that reaches the console; the file and the in-memory list take every level.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     public static event Action<LogEntry>? Written;
 
@@ -39,15 +42,15 @@ public static class Log
         {
             while (Recent.Count >= MemoryLimit) Recent.Dequeue();
             Recent.Enqueue(entry);
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Prefix(level) + message);
             }
             if (file is not null)
             {
-                try { file.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff ") + Prefix(level) + message); }
-                catch (IOException) { file = null; }
+                try { file.Write(level, message); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { file = null; }
             }
         }
         Written?.Invoke(entry);
@@ -71,14 +74,18 @@ public static class Log
         lock (Gate) Recent.Clear();
     }
 
-    /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.
+    /// The file folds repeated lines and is rotated by size (see <see cref="LogFile"/>).</summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes, TimeProvider? clock = null)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            lock (Gate) file = new StreamWriter(stream) { AutoFlush = true };
+            var opened = LogFile.Open(path, maxBytes, clock);
+            lock (Gate)
+            {
+                file?.Dispose();
+                file = opened;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -95,7 +102,7 @@ public static class Log
         }
     }
 
-    private static string Prefix(LogLevel level) => level switch
+    internal static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "[warning] ",
         LogLevel.Error => "[error] ",

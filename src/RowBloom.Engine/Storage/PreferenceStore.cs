@@ -6,8 +6,9 @@ namespace RowBloom.Engine;
 /// <summary>
 /// Stored preferences (int, float, string by key) in one JSON file. Changes are written at the end
 /// of the frame, atomically (a temporary file, then a rename), so a crash never leaves a truncated
-/// file. A missing or empty file gives defaults; a corrupt or unreadable one gives defaults and one
-/// warning, and is moved aside (never overwritten) before the next write.
+/// file. A missing or empty file gives defaults; a corrupt, unreadable or oversized one gives defaults
+/// and one warning, and is moved aside (never overwritten) before the next write. Where the file cannot
+/// be written (a folder in its place, a read-only folder) the session keeps its settings in memory.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,6 +18,10 @@ public sealed class PreferenceStore
     private readonly string? path;
     private bool dirty;
     private bool writable = true;
+    private bool saveFailing;
+
+    /// <summary>Settings are a few hundred bytes; a file past this is not ours to read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private PreferenceStore(string? path) => this.path = path;
 
@@ -53,16 +58,31 @@ public sealed class PreferenceStore
     private void Read()
     {
         if (path is null) return;
-        string text;
+        if (Directory.Exists(path))
+        {
+            Log.Warning("Preferences file " + path + " is a folder, not a file; using defaults and keeping settings for this session only.");
+            writable = false;
+            return;
+        }
+        string? text = null;
+        long size;
         try
         {
-            if (!File.Exists(path) && !Directory.Exists(path)) return;
-            text = File.ReadAllText(path);
+            if (!File.Exists(path)) return;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            size = stream.Length;
+            // Far larger than any settings: not worth the memory of reading it.
+            if (size <= MaxFileBytes) text = new StreamReader(stream).ReadToEnd();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Preferences file " + path + " cannot be read (" + ex.Message + "); using defaults and leaving it untouched.");
             writable = false; // we could not read it, so we must not replace it either
+            return;
+        }
+        if (text is null)
+        {
+            MoveAside("is too large to be settings (" + size + " bytes)");
             return;
         }
         if (string.IsNullOrWhiteSpace(text)) return;
@@ -81,17 +101,23 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
         {
             ints.Clear(); floats.Clear(); strings.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try
-            {
-                File.Move(path, aside);
-                Log.Warning("Preferences file " + path + " is corrupt (" + ex.Message + "); using defaults. The old file was kept as " + aside + ".");
-            }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
-            {
-                writable = false;
-                Log.Warning("Preferences file " + path + " is corrupt (" + ex.Message + ") and cannot be moved aside; using defaults and leaving it untouched.");
-            }
+            MoveAside("is corrupt (" + ex.Message + ")");
+        }
+    }
+
+    /// <summary>Keeps a file we cannot use under a new name, so the next write does not destroy it.</summary>
+    private void MoveAside(string problem)
+    {
+        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+        try
+        {
+            File.Move(path!, aside);
+            Log.Warning("Preferences file " + path + " " + problem + "; using defaults. The old file was kept as " + aside + ".");
+        }
+        catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+        {
+            writable = false;
+            Log.Warning("Preferences file " + path + " " + problem + " and cannot be moved aside; using defaults and leaving it untouched.");
         }
     }
 
@@ -145,10 +171,13 @@ public sealed class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Preferences could not be saved to " + path + ": " + ex.Message);
+            // A folder that refuses one write refuses the next: one warning until a write succeeds.
+            if (!saveFailing) Log.Warning("Preferences could not be saved to " + path + ": " + ex.Message + "; settings are kept in memory until a save succeeds.");
+            saveFailing = true;
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }

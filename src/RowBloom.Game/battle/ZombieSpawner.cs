@@ -19,7 +19,6 @@ public class ZombieSpawner : Behaviour
     /// <summary>Highest order in layer a zombie's base offset may reach before the orders are packed.</summary>
     public const int MaxZombieOrderOffset = 32000;
     private const int OrderStep = 100;
-    private const int EndlessHealthRaiseLimit = 50;
 
     private static readonly SingletonSlot<ZombieSpawner> Slot = new();
 
@@ -50,6 +49,16 @@ public class ZombieSpawner : Behaviour
     private Button? shopCloseButton;
 
     public event WaveStartEventHandler? OnWaveStart;
+
+    /// <summary>The wave at <see cref="currentWaveIndex"/> has begun spawning and the loop has not moved past it yet.</summary>
+    public bool IsWaveUnderway { get; private set; }
+
+    /// <summary>The index of the next wave to begin spawning (past the authored list in endless mode).</summary>
+    public int UpcomingWaveIndex => currentWaveIndex + (IsWaveUnderway ? 1 : 0);
+
+    /// <summary>Scaled seconds left of the delay before the first wave, or 0 when it is not running.</summary>
+    public float SecondsToFirstWave => float.IsNaN(firstWaveAt) ? 0f : MathF.Max(0f, firstWaveAt - Time.GameTime);
+    private float firstWaveAt = float.NaN;
 
     /// <summary>The one spawner; absent once its object is destroyed.</summary>
     public static ZombieSpawner? Instance => Slot.Value;
@@ -86,7 +95,9 @@ public class ZombieSpawner : Behaviour
 
     public IEnumerator DelayBeforeFirstWave(float delay)
     {
+        firstWaveAt = Time.GameTime + delay;
         yield return new WaitForSeconds(delay);
+        firstWaveAt = float.NaN;
         StartCoroutine(SpawnWave());
     }
 
@@ -135,6 +146,7 @@ public class ZombieSpawner : Behaviour
 
             spawnedPrefabs.Clear();
             generationCompleted = false;
+            IsWaveUnderway = true;
             var spawning = StartCoroutine(SpawnPrefabs(wave));
             bool waveCompleted = false;
             float elapsed = 0f;
@@ -161,7 +173,8 @@ public class ZombieSpawner : Behaviour
                 }
             }
 
-            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal))
+            // A shop that cannot be opened is skipped, so the battle never waits for it.
+            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && ShopPauseIsPossible())
             {
                 shouldPauseWave = true;
                 SpawnTaco();
@@ -186,6 +199,7 @@ public class ZombieSpawner : Behaviour
             }
 
             currentWaveIndex++;
+            IsWaveUnderway = false;
         }
     }
 
@@ -238,9 +252,9 @@ public class ZombieSpawner : Behaviour
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
-        if (health is not null && isEndless && currentWaveIndex >= waves.Count && healthIncreaseCount < EndlessHealthRaiseLimit)
+        if (health is not null && isEndless && currentWaveIndex >= waves.Count)
         {
-            health.initialHealth = (int)MathF.Round(health.initialHealth * 1.2f, MidpointRounding.ToEven);
+            health.initialHealth = EndlessHealthCurve.Raise(health.initialHealth, healthIncreaseCount);
             healthIncreaseCount++;
         }
 
@@ -326,11 +340,35 @@ public class ZombieSpawner : Behaviour
 
     // ---- shop pause ----
 
+    /// <summary>Whether the taco and the shop panel it opens are there; logs each missing piece.</summary>
+    private bool ShopPauseIsPossible()
+    {
+        bool possible = true;
+        if (tacoPrefab is null)
+        {
+            Log.Error("tacoPrefab is not assigned in the inspector; the shop pause is skipped.");
+            possible = false;
+        }
+        if (!uiParent.Exists())
+        {
+            Log.Error("uiParent is not assigned in the inspector; the shop pause is skipped.");
+            possible = false;
+        }
+        if (!shopUI.Exists())
+        {
+            Log.Error("shopUI is not assigned in the inspector; the shop pause is skipped.");
+            possible = false;
+        }
+        return possible;
+    }
+
     public void SpawnTaco()
     {
         if (tacoPrefab is null || !uiParent.Exists())
         {
             Log.Error("ZombieSpawner cannot show the taco: tacoPrefab or uiParent is not assigned.");
+            // Nothing could ever close the pause, so the waves go on.
+            shouldPauseWave = false;
             return;
         }
         tacoInstance = Instantiate(tacoPrefab, Vector2.Zero, 0f, uiParent);
@@ -341,7 +379,13 @@ public class ZombieSpawner : Behaviour
     public void OnTacoClicked()
     {
         if (tacoInstance.Exists()) Destroy(tacoInstance);
-        if (!shopUI.Exists() || isShopOpen) return;
+        if (!shopUI.Exists())
+        {
+            Log.Error("shopUI is not assigned in the inspector; the shop pause is skipped.");
+            shouldPauseWave = false;
+            return;
+        }
+        if (isShopOpen) return;
         shopUI!.SetActive(true);
         isShopOpen = true;
         var close = shopUI.Transform.Find("Shouxia")?.GameObject.GetComponent<Button>();

@@ -44,7 +44,7 @@ public class PlantingSystem : Behaviour
     private string originSortingLayerName = "";
     private int originSortingOrder;
     public bool isDragging;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     public int gmJiar;
     public Dictionary<Transform, GameObject> plantedPlants = new();
     public Dictionary<GameObject, GameObject> plantShadows = new();
@@ -84,7 +84,7 @@ public class PlantingSystem : Behaviour
         {
             Destroy(GameObject);
         }
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
     }
 
     protected override void Start()
@@ -99,6 +99,8 @@ public class PlantingSystem : Behaviour
 
     protected override void Update()
     {
+        // A panel that stops play holds the board still, as if the planting lock had switched it off.
+        if (PlayInput.IsBlocked) return;
         pointerWorld = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
 
         // A carried plant that was destroyed meanwhile (bitten to death, dug out) ends the hold.
@@ -111,8 +113,10 @@ public class PlantingSystem : Behaviour
             if (Input.GetMouseButtonUp(0))
             {
                 isDragging = false;
+                var refusal = RefusalOnRelease();
                 PlacePlantOrReturnToOriginalPosition();
                 HideHint();
+                if (refusal != Refusal.None) RefusalLinks.Report(refusal, pointerWorld);
             }
             if ((sunValueManager.Exists() || SunValueManager.Instance is not null) && levelText.Exists())
             {
@@ -173,12 +177,43 @@ public class PlantingSystem : Behaviour
         return collider is not null && collider.IsActiveAndEnabled && collider.OverlapPoint(worldPoint);
     }
 
-    private Transform? PositionUnderPointer()
+    private Transform? PositionUnderPointer() => PositionAt(pointerWorld);
+
+    /// <summary>The first planting position whose collider contains a world point, or null.</summary>
+    public Transform? PositionAt(Vector2 worldPoint)
     {
         var positions = AllPositions;
         for (int i = 0; i < positions.Length; i++)
-            if (ContainsPoint(positions[i], pointerWorld)) return positions[i];
+            if (ContainsPoint(positions[i], worldPoint)) return positions[i];
         return null;
+    }
+
+    // ---- refusals, so the player can be told why a drop did not go where they meant ----
+
+    /// <summary>
+    /// Why the carried plant may not be put down on a position: another plant stands there, or a
+    /// move from the bench to the field breaks the kind limit or the five-per-kind rule. None when
+    /// nothing is carried or the move is allowed.
+    /// </summary>
+    public Refusal RefusalAt(Transform position)
+    {
+        var plant = HeldPlant;
+        if (plant is null || !position.Exists()) return Refusal.None;
+        var standing = PlantOn(position);
+        if ((standing is not null && standing != plant) || (sjplantManager.Exists() && sjplantManager!.IsReserved(position))) return Refusal.Occupied;
+        if (IsBattlePosition(position) || !originParent.Exists() || !IsBattlePosition(originParent!)) return Refusal.None;
+        var (count, present) = HasSameTypeInPlantingPositions(plant.GetComponent<Plantsx>()?.plantCode ?? "");
+        if (count >= MaxPlantsPerKind) return Refusal.KindFull;
+        return present || plantedPlantTypes.Count < KindLimit ? Refusal.None : Refusal.KindLimit;
+    }
+
+    /// <summary>The refusal a release now meets: at the position under the pointer first, then at the hint's.</summary>
+    private Refusal RefusalOnRelease()
+    {
+        var under = PositionUnderPointer();
+        var refusal = under is null ? Refusal.None : RefusalAt(under);
+        if (refusal == Refusal.None && currentHint.Exists() && currentHint!.Transform.Parent is { } target) refusal = RefusalAt(target);
+        return refusal;
     }
 
     // ---- hover, pick-up and the hint ----
@@ -499,8 +534,8 @@ public class PlantingSystem : Behaviour
     public void PlayPlantSound()
     {
         if (plantSound is null) return;
-        audioSource ??= AudioManager.Instance;
-        audioSource?.PlaySound(plantSound, 1f);
+        audioManager ??= AudioManager.Instance;
+        audioManager?.PlaySound(plantSound, 1f);
     }
 
     public void SpawnDirt(Transform target)

@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Board;
@@ -20,7 +21,7 @@ public class ShovelScript : Behaviour
     public AudioClip? shovelClickSound;
     public AudioClip? removePlantSound;
     public bool isDragging;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     public GameObject? lastRemovedObject;
 
     /// <summary>The frame of the last dig, so the planting system leaves that press alone.</summary>
@@ -30,17 +31,20 @@ public class ShovelScript : Behaviour
     {
         if (initialPositionPrefab.Exists()) Transform.Position = initialPositionPrefab!.Transform.Position;
         else Log.Warning("没有设置初始位置预制体，请在Inspector中指定一个预制体。");
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
     }
 
     protected override void OnMouseDown()
     {
+        if (PlayInput.IsBlocked) return;
         ToggleDragMode();
         PlayShovelClickSound();
     }
 
     protected override void Update()
     {
+        // Behind a panel that stops play the shovel neither answers E nor digs; a carried one waits.
+        if (PlayInput.IsBlocked) return;
         if (Input.GetKeyDown(Key.E)) ToggleDragMode();
         if (isDragging)
         {
@@ -114,8 +118,8 @@ public class ShovelScript : Behaviour
     private void Play(AudioClip? clip)
     {
         if (clip is null) return;
-        audioSource ??= AudioManager.Instance;
-        audioSource?.PlaySound(clip, 1f);
+        audioManager ??= AudioManager.Instance;
+        audioManager?.PlaySound(clip, 1f);
     }
 
     /// <summary>True for the plant this shovel dug out last.</summary>

@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Presentation;
 
@@ -74,7 +75,7 @@ public class SuijiCard : Behaviour
 
     public void CheckForMouseClick()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || PlayInput.IsBlocked) return;
         var collider = GetComponent<Collider2D>();
         if (collider is null)
         {
@@ -91,13 +92,13 @@ public class SuijiCard : Behaviour
     {
         if (sjcardState != SjCardState.Ready || !sunValueManager.Exists() || sunValueManager!.totalValue < needSun)
         {
-            Refuse();
+            Refuse(Refusal.NotEnoughSun);
             return;
         }
         var position = plantManager.Exists() ? plantManager!.GetNextAvailablePosition() : null;
         if (position is null)
         {
-            Refuse();
+            Refuse(Refusal.BenchFull);
             Log.Error("没有可用的位置来放置新的植物。");
             return;
         }
@@ -107,9 +108,12 @@ public class SuijiCard : Behaviour
             Log.Error("植物预制体为空，无法生成植物！索引：" + plantIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (!sunValueManager.TrySpend(needSun))
+        {
+            Refuse(Refusal.NotEnoughSun);
+            return;
+        }
         SjplantManager.PlaceOnPosition(template, position);
-        sunValueManager.totalValue -= needSun;
-        sunValueManager.SetScore(sunValueManager.totalValue);
         plantManager.TryUpgradePlants();
         var planting = PlantingSystem.Instance;
         if (planting is not null) planting.PlayEffectsOnPlantGeneration(position);
@@ -117,9 +121,10 @@ public class SuijiCard : Behaviour
         Destroy(GameObject);
     }
 
-    private void Refuse()
+    private void Refuse(Refusal reason)
     {
         if (baZe is not null) audioManager?.PlaySound(baZe, 1f);
+        RefusalLinks.Report(reason, Transform.Position, GameObject);
     }
 
     public void ConsumePlant(GameObject plant)

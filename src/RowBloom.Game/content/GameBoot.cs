@@ -6,11 +6,14 @@ public static class GameBoot
     public const int ProvingGroundIndex = 3;
 
     /// <summary>The scene a player starts in.</summary>
-    public const int StartScene = BattleScene.Index;
+    public const int StartScene = StartupScene.Index;
 
     public static void Register(World world, bool autostart)
     {
         GameLayers.Define();
+        StartupContent.RegisterResources(world);
+        world.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(BattleScene.Index, BattleScene.Name, () => BattleScene.Build(autostart));
         world.Scenes.Register(ProvingGroundIndex, "proving", ProvingGroundScene.Build);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Economy;
@@ -29,7 +30,7 @@ public class SunValue : Behaviour
 
     protected override void OnMouseDown()
     {
-        if (!collected) CollectSun();
+        if (!collected && !PlayInput.IsBlocked) CollectSun();
     }
 
     public void CollectSun()

@@ -40,6 +40,10 @@ public class Zombie : Behaviour
     public float launchDuration = 4f;
     private float butterTimer, freezeTimer, slowTimer;
     private bool wasNauseous;
+    // The ground a launch rises from and lands on, and how far above it the zombie is now. A row
+    // change during the launch moves the ground, so the zombie lands in the row it now belongs to.
+    private float launchGroundY;
+    private float launchLift;
     private readonly Dictionary<ZombieEffect, float> effectToSpeed = new()
     {
         [ZombieEffect.Butter] = 0f,
@@ -58,8 +62,11 @@ public class Zombie : Behaviour
 
     private readonly WaitForSeconds oneSecond = new(1f);
 
+    [NonSerialized] private int tintedVersion = -1;
+    [NonSerialized] private Color tintedColor;
+    [NonSerialized] private string[]? tintedExcluded;
+
     /// <summary>Seconds left of each timed effect.</summary>
-    public float ButterTimer => butterTimer;
     public float FreezeTimer => freezeTimer;
     public float SlowTimer => slowTimer;
 
@@ -102,7 +109,12 @@ public class Zombie : Behaviour
         if (isButtered) ApplyButterEffect();
         else if (isFrozen) ApplyFreezeEffect();
         else if (isSlowed) ApplySlowEffect();
-        else if (isCharming) ApplyCharmEffect();
+        else if (isCharming)
+        {
+            ApplyCharmEffect();
+            // Charm never ends, but the overlays of effects that did go, as they do for any zombie.
+            if (!isNauseous && !isLaunched) HideOverlays();
+        }
         else if (!isNauseous && !isLaunched) ResetState();
 
         wasNauseous = isNauseous;
@@ -173,19 +185,40 @@ public class Zombie : Behaviour
     public void ResetState()
     {
         SetAnimatorSpeed(walkPace);
+        HideOverlays();
+        SetColor(Color.White, TintExcluded);
+        Transform.LocalScale = originalScale;
+    }
+
+    private void HideOverlays()
+    {
         butterObject?.SetActive(false);
         iceObject?.SetActive(false);
         exObject?.SetActive(false);
-        SetColor(Color.White, TintExcluded);
-        Transform.LocalScale = originalScale;
     }
 
     // ---- tint ----
 
     /// <summary>Tints every descendant sprite (not the zombie's own) whose name is not excluded.</summary>
-    public void SetColor(Color color, string[] excludedNames) => SetChildColorsRecursively(Transform, color, excludedNames);
+    public void SetColor(Color color, string[] excludedNames)
+    {
+        // The look is asserted every frame; the pieces need walking again only when the tint or the
+        // tree of pieces changed since the last walk (only this component tints them).
+        int version = Transform.HierarchyVersion;
+        if (tintedVersion == version && tintedColor == color && tintedExcluded == excludedNames) return;
+        TintChildren(Transform, color, excludedNames);
+        tintedVersion = version;
+        tintedColor = color;
+        tintedExcluded = excludedNames;
+    }
 
     public void SetChildColorsRecursively(Transform parent, Color color, string[] excludedNames)
+    {
+        tintedVersion = -1;
+        TintChildren(parent, color, excludedNames);
+    }
+
+    private static void TintChildren(Transform parent, Color color, string[] excludedNames)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -197,7 +230,7 @@ public class Zombie : Behaviour
                 if (r is not null) r.Color = color;
             }
             // An excluded object's children are still tinted.
-            SetChildColorsRecursively(child, color, excludedNames);
+            TintChildren(child, color, excludedNames);
         }
     }
 
@@ -268,15 +301,27 @@ public class Zombie : Behaviour
         var startPosition = Transform.Position;
         float targetY = row.Position.Y;
 
+        // A zombie launched meanwhile rides the change in the air: its ground moves, its lift stays.
+        float startGround = isLaunched ? launchGroundY : startPosition.Y;
         while (Time.GameTime - startTime < duration)
         {
             float k = Math.Clamp((Time.GameTime - startTime) / duration, 0f, 1f);
-            Transform.Position = new Vector2(Transform.Position.X, startPosition.Y + (targetY - startPosition.Y) * k);
+            SetGroundHeight(startGround + (targetY - startGround) * k);
             UpdateSortLayer(row);
             yield return null;
         }
-        Transform.Position = new Vector2(Transform.Position.X, targetY);
+        SetGroundHeight(targetY);
         UpdateSortLayer(row);
+    }
+
+    private void SetGroundHeight(float y)
+    {
+        if (isLaunched)
+        {
+            launchGroundY = y;
+            y += launchLift;
+        }
+        Transform.Position = new Vector2(Transform.Position.X, y);
     }
 
     /// <summary>
@@ -324,16 +369,16 @@ public class Zombie : Behaviour
     {
         const float riseTime = 0.15f;
         float startTime = Time.GameTime;
-        var start = Transform.Position;
+        launchGroundY = Transform.Position.Y;
 
         while (Time.GameTime - startTime < riseTime)
         {
             float k = Math.Clamp((Time.GameTime - startTime) / riseTime, 0f, 1f);
-            Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight * k);
+            SetLift(launchHeight * k);
             yield return null;
         }
         // Hold at the full height, not at the last frame's share of it.
-        Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight);
+        SetLift(launchHeight);
 
         SetAnimatorSpeed(0f);
         yield return new WaitForSeconds(launchDuration - 2f * riseTime);
@@ -342,13 +387,19 @@ public class Zombie : Behaviour
         while (Time.GameTime - fallStart < riseTime)
         {
             float k = Math.Clamp((Time.GameTime - fallStart) / riseTime, 0f, 1f);
-            Transform.Position = new Vector2(Transform.Position.X, start.Y + launchHeight - launchHeight * k);
+            SetLift(launchHeight - launchHeight * k);
             yield return null;
         }
-        Transform.Position = new Vector2(Transform.Position.X, start.Y);
+        SetLift(0f);
 
         SetAnimatorSpeed(walkPace);
         isLaunched = false;
+    }
+
+    private void SetLift(float lift)
+    {
+        launchLift = lift;
+        Transform.Position = new Vector2(Transform.Position.X, launchGroundY + lift);
     }
 
     public void PlayRandomExSound()

@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -27,9 +28,6 @@ public class ZombieAttack : Behaviour
     // Filled by the overlap query every frame; kept so detection does not allocate.
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
-    /// <summary>The zombie's animation controller, as taken at start.</summary>
-    public Animator? ZombieAnimator => animator;
-
     protected override void Start()
     {
         audioManager = AudioManager.Instance;
@@ -42,10 +40,14 @@ public class ZombieAttack : Behaviour
 
     public void DetectAndSetTarget()
     {
-        Physics2D.OverlapBox(BoxCentre, new Vector2(rangeLeft, rangeUp), overlaps);
+        // Plants are looked for everywhere but among the zombies and shots, which crowd the box in a
+        // busy row and are never plants.
+        var centre = BoxCentre;
+        var size = new Vector2(rangeLeft, rangeUp);
+        Physics2D.OverlapBox(centre, size, overlaps, PlantSearchMask);
 
         // A target that was set and is gone now, or an empty box, ends the bite.
-        if (targetPlant is not null && (!targetPlant.Exists() || overlaps.Count == 0))
+        if (targetPlant is not null && (!targetPlant.Exists() || (overlaps.Count == 0 && !Physics2D.OverlapBoxAny(centre, size))))
         {
             StopAttack();
             targetPlant = null;
@@ -56,7 +58,8 @@ public class ZombieAttack : Behaviour
             var go = overlaps[i].GameObject;
             if (!go.CompareTag("Plant")) continue;
             var plant = go.GetComponent<Plantsx>();
-            if (plant is null) continue;
+            // A plant in the player's hand hovers over the lawn; it is not there to be bitten.
+            if (plant is null || IsCarried(plant)) continue;
             targetPlant = plant;
             StartAttack();
             return;
@@ -83,6 +86,15 @@ public class ZombieAttack : Behaviour
     {
         if (!canAttack || !targetPlant.Exists()) return;
 
+        // A plant rescued since the bite began (carried off, moved away or switched off) is let go
+        // untouched: the teeth close on air.
+        if (!TargetStillInReach())
+        {
+            targetPlant = null;
+            StopAttack();
+            return;
+        }
+
         var health = targetPlant!.GetComponent<PlantHealth>();
         if (health is not null) health.TakeDamage(attackDamage);
         else Log.Warning("Target plant does not have a PlantHealth component.");
@@ -95,19 +107,30 @@ public class ZombieAttack : Behaviour
             var zombie = GetComponent<Zombie>();
             if (zombie is not null) zombie.isNauseous = true;
         }
-
-        // A plant carried off (or switched off) is let go at the bite that finds it gone.
-        if (!targetPlant.Exists()) return;
-        var c = BoxCentre;
-        var p = targetPlant!.Transform.Position;
-        float halfUp = rangeUp / 2f, halfLeft = rangeLeft / 2f;
-        if (p.Y > c.Y + halfUp || p.Y < c.Y - halfUp || p.X < c.X - halfLeft || p.X > c.X + halfLeft
-            || !targetPlant.GameObject.ActiveInHierarchy)
-        {
-            targetPlant = null;
-            StopAttack();
-        }
     }
+
+    /// <summary>
+    /// The target is active, not being carried, and stands in the bite box (its edge included) or
+    /// reaches into it with its collider, as the detection found it.
+    /// </summary>
+    private bool TargetStillInReach()
+    {
+        var plant = targetPlant!;
+        if (!plant.GameObject.ActiveInHierarchy || IsCarried(plant)) return false;
+
+        var c = BoxCentre;
+        var p = plant.Transform.Position;
+        float halfUp = rangeUp / 2f, halfLeft = rangeLeft / 2f;
+        if (p.Y <= c.Y + halfUp && p.Y >= c.Y - halfUp && p.X >= c.X - halfLeft && p.X <= c.X + halfLeft) return true;
+
+        Physics2D.OverlapBox(c, new Vector2(rangeLeft, rangeUp), overlaps);
+        for (int i = 0; i < overlaps.Count; i++)
+            if (overlaps[i].GameObject == plant.GameObject) return true;
+        return false;
+    }
+
+    private static bool IsCarried(Plantsx plant) =>
+        plant.GetComponent<SpriteRenderer>() is { } sprite && sprite.SortingLayerName == PlantingSystem.HeldLayer;
 
     public void PlayRandomAttackSound()
     {
@@ -116,4 +139,17 @@ public class ZombieAttack : Behaviour
     }
 
     private Vector2 BoxCentre => Transform.Position + offset;
+
+    private static int plantSearchMask;
+
+    // Looked up once the layers are named; before that every layer is searched.
+    private static int PlantSearchMask
+    {
+        get
+        {
+            if (plantSearchMask != 0) return plantSearchMask;
+            if (ZombieLayer.Mask == 0) return Layers.AllLayers;
+            return plantSearchMask = ~(ZombieLayer.Mask | Layers.GetMask("Projectile"));
+        }
+    }
 }

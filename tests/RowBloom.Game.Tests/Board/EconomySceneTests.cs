@@ -116,7 +116,7 @@ public class EconomySceneTests
     }
 
     [Fact]
-    public void TheSceneStartsWithoutErrors()
+    public void The_scene_starts_without_errors()
     {
         using var host = Start();
         host.RunSeconds(1f);
@@ -133,7 +133,7 @@ public class EconomySceneTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void ANewPlayerPlaysThroughTheFirstChapterAndTheShop(int seed)
+    public void A_new_player_plays_through_the_first_chapter_and_the_shop(int seed)
     {
         using var host = Start(seed);
         var sun = SunValueManager.Instance!;

@@ -84,9 +84,40 @@ public class ZombieAttackTests
         // The box still holds the zombie's own collider, so the target is kept until the bite.
         Assert.NotNull(attack.targetPlant);
         Assert.True(host.RunUntil(() => attack.targetPlant is null, 70));
-        // That bite still lands: the range is checked after the damage.
-        Assert.Equal(3980, health.currentHealth);
+        // That bite misses: the range is checked before the damage.
+        Assert.Equal(3990, health.currentHealth);
         Assert.False(zombie.GetComponent<Animator>()!.GetBool("Attack"));
+    }
+
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("switched off")]
+    [InlineData("carried")]
+    public void A_plant_rescued_between_bites_takes_no_more_damage_and_turns_no_stomach(string rescue)
+    {
+        using var host = PlantFixture.Host();
+        var plant = Plant(LeafUmbrella.Kind, 1, Vector2.Zero);
+        var zombie = PlantFixture.Zombie(new Vector2(0.6f, 0f), biteDamage: 10, biteSeconds: 1f);
+        var attack = zombie.GetComponent<ZombieAttack>()!;
+        attack.rangeLeft = 2f;
+        attack.offset = new Vector2(-0.5f, 0f);
+        var health = plant.GetComponent<PlantHealth>()!;
+        host.RunFrames(1);
+        Assert.True(host.RunUntil(() => health.currentHealth < health.MaxHealth, 200));
+        int afterFirstBite = health.currentHealth;
+        host.RunSeconds(2.5f); // the first bite's nausea has passed
+        Assert.False(zombie.isNauseous);
+        int beforeRescue = health.currentHealth;
+
+        if (rescue == "moved away") plant.Transform.Position = new Vector2(0f, 3f);
+        else if (rescue == "switched off") plant.SetActive(false);
+        else plant.GetComponent<SpriteRenderer>()!.SortingLayerName = PlantingSystem.HeldLayer;
+
+        Assert.True(host.RunUntil(() => attack.targetPlant is null, 70));
+        host.RunFrames(1);
+        Assert.Equal(beforeRescue, health.currentHealth);
+        Assert.False(zombie.isNauseous);
+        Assert.True(afterFirstBite < health.MaxHealth);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class BoardParts
     public required SunSpawner SunSpawner { get; init; }
     public required PlantingSystem Planting { get; init; }
     public required UIChang PlantingLock { get; init; }
+    public required PlayInputGate InputGate { get; init; }
     public required SjplantManager Bench { get; init; }
     public required PlantsJ CardShop { get; init; }
     public required ShovelScript Shovel { get; init; }

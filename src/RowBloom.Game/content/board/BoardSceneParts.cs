@@ -50,6 +50,9 @@ public static class BoardSceneParts
             if (blocker is not null) planningLock.uiElements.Add(blocker);
 
         var (cardShop, deal, lockToggle) = CardShopBuilder.Build(canvas, sun);
+        var gate = planting.GameObject.AddComponent<PlayInputGate>();
+        gate.panels = planningLock;
+        gate.playControls.AddRange(new Selectable[] { hud.ExperienceButton, deal, lockToggle });
 
         RefreshHandler? shop = null;
         Button? reroll = null;
@@ -57,6 +60,7 @@ public static class BoardSceneParts
         else Log.Warning("The wave spawner has no shop panel; the shop between chapters has no offers.");
 
         var shovel = ShovelBuilder.Build(planting);
+        RefusalFeedbackBuilder.Build(canvas);
         var scatter = new GameObject("SpawnManager").AddComponent<SpawnManager>();
 
         return new BoardParts
@@ -65,6 +69,7 @@ public static class BoardSceneParts
             SunSpawner = sunSpawner,
             Planting = planting,
             PlantingLock = planningLock,
+            InputGate = gate,
             Bench = bench,
             CardShop = cardShop,
             Shovel = shovel,

@@ -53,6 +53,9 @@ public static class PlantTemplates
         return list;
     }
 
+    /// <summary>The drawing of a kind at a star (1 … 3), shared with its templates (the bestiary and menu show it).</summary>
+    public static Sprite LookAt(PlantKind kind, int star) => LookOf(kind, Math.Clamp(star, 1, 3));
+
     private static Sprite LookOf(PlantKind kind, int star)
     {
         lock (Looks)
@@ -80,7 +83,7 @@ public static class PlantTemplates
             if (m.HasSpecial)
             {
                 // The shot goes first when both are asked for, so a missing strike never stops the shooting.
-                controller.State("Boom", m.SpecialLength, loop: false).Event(0.6f, "SpawnBulletAtMostCrowdedZombie");
+                controller.State("Boom", m.SpecialLength, loop: false).Event(0.6f, nameof(BulletGenerator.SpawnBulletAtMostCrowdedZombie));
                 controller.Transition("Idle", "Boom", null, new AnimCondition("Boom", ConditionMode.If));
                 controller.Transition("Boom", "Idle", 1f);
             }

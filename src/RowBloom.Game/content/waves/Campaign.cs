@@ -8,12 +8,12 @@ namespace RowBloom.Game.Content;
 /// The authored campaign: six chapters of four waves ("1-1" … "6-4"). Every "-4" wave ends in the
 /// shop pause. Pressure rises by count, by armour and by pace: chapter 1 is plain zombies, cones
 /// join in 2, buckets in 3, footballs in 4, the giant closes 5 and 6. After "6-4" the battle goes
-/// on endlessly from the last wave.
+/// on endlessly from the last wave in endless mode.
 /// </summary>
 public static class Campaign
 {
-    /// <summary>After the last authored wave, keep going with ever stronger zombies.</summary>
-    public const bool Endless = true;
+    /// <summary>A battle opened without the menu's choice plays the campaign, which ends in victory after "6-4".</summary>
+    public const bool Endless = false;
 
     public static List<WaveData> Waves()
     {

@@ -15,7 +15,7 @@ public static class PanelBuilder
     {
         var root = UiBuilder.Fill(canvas, "PauseMenu");
         UiBuilder.Dimmer(root.Transform, "Dim");
-        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 620), UiPalette.Panel, 28f).Transform;
+        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 620), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(panel, "Title", "暂停", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
 
         var resume = UiBuilder.Button(panel, "ResumeButton", "继续游戏", UiBuilder.Top, new Vector2(0, -160), new Vector2(360, 80), UiPalette.Button);
@@ -45,7 +45,7 @@ public static class PanelBuilder
     {
         var root = UiBuilder.Fill(canvas, "LosePanel");
         UiBuilder.Dimmer(root.Transform, "Dim");
-        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(760, 420), UiPalette.Panel, 28f).Transform;
+        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(760, 420), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(panel, "Title", "僵尸闯进了你的家！", UiBuilder.Top, new Vector2(0, -90), new Vector2(700, 100), 60f, new Color(1f, 0.45f, 0.35f));
         var again = UiBuilder.Button(panel, "RestartButton", "重新开始", UiBuilder.Bottom, new Vector2(-170, 90), new Vector2(300, 90), UiPalette.ButtonWarm, 40f);
         again.OnClick.AddListener(restart.ReloadScene);

@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Startup;
 
 namespace RowBloom.Game.Content;
 
@@ -20,7 +21,8 @@ public static class SpawnerBuilder
         }
         var spawner = go.AddComponent<ZombieSpawner>();
         spawner.waves = Campaign.Waves();
-        spawner.isEndless = Campaign.Endless;
+        // The menu's choice; a battle opened directly plays the campaign.
+        spawner.isEndless = BattleModeChoice.Current?.endless ?? Campaign.Endless;
         return spawner;
     }
 }

@@ -1,0 +1,103 @@
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Startup;
+
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// Scene 1, the main menu: the garden backdrop with the title and a few plants, the buttons for
+/// the campaign, endless mode, the bestiary, the display settings and quitting, and the row of
+/// account buttons that pass their requests to the compliance service.
+/// </summary>
+public static class MenuScene
+{
+    public const int Index = 1;
+    public const string Name = "Menu";
+
+    public static void Build()
+    {
+        Time.TimeScale = 1f;
+        var canvasObject = UiBuilder.Canvas("MenuCanvas", 10);
+        var canvas = canvasObject.Transform;
+        var backdrop = UiBuilder.Fill(canvas, "Backdrop").AddComponent<Image>();
+        backdrop.Sprite = MenuLooks.Backdrop;
+        backdrop.PreserveAspect = false;
+        backdrop.RaycastTarget = false;
+
+        UiBuilder.Label(canvas, "Title", "RowBloom", UiBuilder.TopLeft, new Vector2(560, -170), new Vector2(900, 170), 150f, UiPalette.Gold);
+        UiBuilder.Label(canvas, "Subtitle", "守住花园，让每一行都开满花", UiBuilder.TopLeft, new Vector2(560, -290), new Vector2(900, 70), 48f, UiPalette.Text);
+        Decorate(canvas);
+
+        var controls = canvasObject.GameObject;
+        controls.AddComponent<GameScene>();
+        controls.AddComponent<FirstLaunchAnnouncement>();
+        var menu = controls.AddComponent<MainMenu>();
+        var account = controls.AddComponent<Btn3>();
+        var exit = controls.AddComponent<Tuichu>();
+
+        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 660), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
+        MenuButton(column, "CampaignButton", "开始冒险", 0, UiPalette.ButtonWarm).OnClick.AddListener(menu.StartCampaign);
+        MenuButton(column, "EndlessButton", "无尽模式", 1, UiPalette.Button).OnClick.AddListener(menu.StartEndless);
+        var bestiaryButton = MenuButton(column, "BestiaryButton", "图鉴", 2, UiPalette.Button);
+        var settingsButton = MenuButton(column, "SettingsButton", "设置", 3, UiPalette.Button);
+        MenuButton(column, "QuitButton", "退出游戏", 4, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
+
+        var strip = UiBuilder.Element(canvas, "AccountButtons", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(1200, 60)).Transform;
+        SmallButton(strip, "PrivacyButton", "隐私政策", 0).OnClick.AddListener(account.privacyButton);
+        SmallButton(strip, "ContactButton", "联系客服", 1).OnClick.AddListener(account.Contact);
+        SmallButton(strip, "MoreButton", "更多精彩", 2).OnClick.AddListener(account.MoreWonderful);
+        SmallButton(strip, "DeleteAccountButton", "删除账号", 3).OnClick.AddListener(account.DeleteAccount);
+
+        var settings = BuildSettings(canvas, controls);
+        var openSettings = settingsButton.GameObject.AddComponent<ActivateUI>();
+        openSettings.targetUIs.Add(settings);
+        settingsButton.OnClick.AddListener(openSettings.ToggleAllUI);
+
+        BestiaryPanel.Attach(canvas, bestiaryButton);
+    }
+
+    private static Button MenuButton(Transform column, string name, string caption, int place, Color color) =>
+        UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -90 - place * 120), new Vector2(420, 96), color, 48f);
+
+    private static Button SmallButton(Transform strip, string name, string caption, int place) =>
+        UiBuilder.Button(strip, name, caption, UiBuilder.Centre, new Vector2(-450 + place * 300, 0), new Vector2(240, 56), new Color(0.3f, 0.3f, 0.28f, 0.85f), 28f);
+
+    /// <summary>A few plants of the catalogue standing on the menu's lawn.</summary>
+    private static void Decorate(Transform canvas)
+    {
+        string[] codes = { "1002", "1001", "2002", "3002", "1004" };
+        for (int i = 0; i < codes.Length; i++)
+        {
+            var kind = PlantCatalog.ByCode(codes[i]);
+            if (kind is null) continue;
+            var image = UiBuilder.Element(canvas, "Plant" + codes[i], UiBuilder.BottomLeft, new Vector2(170 + i * 190, 250 + (i % 2) * 40), new Vector2(190, 250)).AddComponent<Image>();
+            image.Sprite = PlantTemplates.LookAt(kind, 1 + i % 3);
+            image.RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The display settings: the full-screen switch, the window size and the way back.</summary>
+    private static GameObject BuildSettings(Transform canvas, GameObject controls)
+    {
+        var root = UiBuilder.Fill(canvas, "SettingsPanel");
+        UiBuilder.Dimmer(root.Transform, "Dim");
+        var box = UiBuilder.Panel(root.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(760, 560), UiPalette.Panel, 28f).Transform;
+        UiBuilder.Label(box, "Title", "设置", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
+        var fullScreen = UiBuilder.Toggle(box, "FullScreenToggle", "全屏", UiBuilder.Top, new Vector2(-60, -170), true, 36f, 200f);
+        UiBuilder.Label(box, "FullScreenNote", "（下次进入菜单时生效）", UiBuilder.Top, new Vector2(170, -170), new Vector2(360, 50), 26f, UiPalette.Text);
+        UiBuilder.Label(box, "ResolutionLabel", "分辨率", UiBuilder.Top, new Vector2(-220, -270), new Vector2(200, 56), 36f, UiPalette.Text);
+        var dropImage = UiBuilder.Panel(box, "ResolutionDropdown", UiBuilder.Top, new Vector2(90, -270), new Vector2(340, 64), UiPalette.ToggleBox, 10f);
+        var dropdown = dropImage.GameObject.AddComponent<Dropdown>();
+        dropdown.ItemHeight = 56f;
+        var back = UiBuilder.Button(box, "BackButton", "返回", UiBuilder.Bottom, new Vector2(0, 80), new Vector2(300, 90), UiPalette.Button, 42f);
+        var hide = back.GameObject.AddComponent<Jinyong>();
+        hide.prefabInstances.Add(root);
+        back.OnClick.AddListener(hide.Jy);
+
+        // On an object that is active from the start, so the stored display applies when the menu opens.
+        var display = controls.AddComponent<Qpqh>();
+        display.fullScreenToggle = fullScreen;
+        display.resolutionDropdown = dropdown;
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,175 @@
+namespace RowBloom.Engine.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private const string Sounds = "Reached maximum concurrent sounds.";
+
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "rowbloom-log-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualClock clock = new(new DateTimeOffset(2026, 12, 24, 21, 0, 0, TimeSpan.Zero));
+
+    private string FilePath => Path.Combine(dir, "rowbloom.log");
+
+    public LogFileTests() => Log.Clear();
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private string[] CloseAndRead()
+    {
+        Log.CloseFile();
+        return File.ReadAllLines(FilePath);
+    }
+
+    [Fact]
+    public void A_line_repeated_within_a_second_is_written_once_and_then_counted()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        Log.Info("Battle started");
+        for (int i = 0; i < 100; i++)
+        {
+            Log.Warning(Sounds);
+            clock.Advance(TimeSpan.FromMilliseconds(5));
+        }
+        Log.Info("Wave 1-1");
+        clock.Advance(TimeSpan.FromSeconds(2));
+        Log.Info("Wave 1-2");
+
+        Assert.Equal(
+            [
+                "21:00:00.000 [info] Battle started",
+                "21:00:00.000 [warning] " + Sounds,
+                "21:00:00.500 [info] Wave 1-1",
+                "21:00:02.500 [warning] " + Sounds + " (repeated 99 times)",
+                "21:00:02.500 [info] Wave 1-2",
+            ],
+            CloseAndRead());
+        Assert.Equal(100, Log.Count(Sounds)); // the in-memory log keeps every entry
+    }
+
+    [Fact]
+    public void A_line_that_comes_every_frame_costs_one_count_line_a_second_and_a_slow_one_is_written_each_time()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        for (int frame = 0; frame < 125; frame++) // two and a half seconds at 50 frames a second
+        {
+            Log.Warning(Sounds);
+            if (frame % 60 == 0) Log.Info("Sun 10");
+            clock.Advance(TimeSpan.FromMilliseconds(20));
+        }
+
+        Assert.Equal(
+            [
+                "21:00:00.000 [warning] " + Sounds,
+                "21:00:00.000 [info] Sun 10",
+                "21:00:01.000 [warning] " + Sounds + " (repeated 49 times)",
+                "21:00:01.200 [info] Sun 10",
+                "21:00:02.000 [warning] " + Sounds + " (repeated 50 times)",
+                "21:00:02.400 [info] Sun 10",
+                "21:00:02.500 [warning] " + Sounds + " (repeated 25 times)",
+            ],
+            CloseAndRead());
+    }
+
+    [Fact]
+    public void A_component_failing_every_frame_shows_its_error_in_full_once_then_counts()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        using (var host = new HeadlessHost())
+        {
+            var probe = new GameObject("Broken").AddComponent<Probe>();
+            probe.OnUpdate = () =>
+            {
+                clock.Advance(TimeSpan.FromMilliseconds(20));
+                throw new InvalidOperationException("the sprite is gone");
+            };
+            host.RunFrames(120);
+        }
+
+        var text = File.ReadAllText(FilePath);
+        var lines = CloseAndRead();
+        int first = Array.FindIndex(lines, l => l.Contains("InvalidOperationException: the sprite is gone"));
+        Assert.True(first >= 0, text);
+        Assert.EndsWith("[error] Probe on Broken: System.InvalidOperationException: the sprite is gone", lines[first]);
+        Assert.StartsWith("   at ", lines[first + 1]); // the stack follows the first one
+        var counts = lines.Where(l => l.Contains("(repeated")).Select(l => l[l.IndexOf("System.")..]).ToArray();
+        Assert.Equal(
+            [
+                "System.InvalidOperationException: the sprite is gone (repeated 49 times)",
+                "System.InvalidOperationException: the sprite is gone (repeated 50 times)",
+                "System.InvalidOperationException: the sprite is gone (repeated 20 times)",
+            ],
+            counts);
+        Assert.Equal(1, lines.Count(l => l.StartsWith("   at ") && l.Contains("LogFileTests")));
+    }
+
+    [Fact]
+    public void Different_errors_each_appear_in_full_even_when_they_alternate()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        for (int i = 0; i < 10; i++)
+        {
+            Log.Error("First failure\n   at One()");
+            Log.Error("Second failure\n   at Two()");
+        }
+
+        Assert.Equal(
+            [
+                "21:00:00.000 [error] First failure",
+                "   at One()",
+                "21:00:00.000 [error] Second failure",
+                "   at Two()",
+                "21:00:00.000 [error] First failure (repeated 9 times)",
+                "21:00:00.000 [error] Second failure (repeated 9 times)",
+            ],
+            CloseAndRead());
+    }
+
+    [Fact]
+    public void The_file_is_rotated_by_size_while_running()
+    {
+        Log.OpenFile(FilePath, maxBytes: 1000, clock: clock);
+        for (int i = 0; i < 100; i++)
+        {
+            Log.Info("Zombie spawned in row " + (i % 5 + 1) + ", number " + i.ToString("D3"));
+            clock.Advance(TimeSpan.FromSeconds(1)); // never folded
+        }
+        Log.CloseFile();
+
+        // Lines are 56 bytes: the file is rotated after 18 of them, and only the last rotation is kept.
+        var current = File.ReadAllLines(FilePath);
+        var old = File.ReadAllLines(FilePath + ".old");
+        Assert.Equal(Enumerable.Range(90, 10).Select(i => i.ToString("D3")), current.Select(l => l[^3..]));
+        Assert.Equal(Enumerable.Range(72, 18).Select(i => i.ToString("D3")), old.Select(l => l[^3..]));
+        Assert.Equal(18 * 56, new FileInfo(FilePath + ".old").Length);
+        Assert.Equal("21:01:39.000 [info] Zombie spawned in row 5, number 099", current[^1]);
+    }
+
+    [Fact]
+    public void A_file_already_past_the_limit_is_set_aside_when_opened()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, new string('x', 2000) + "\n");
+        File.WriteAllText(FilePath + ".old", "older\n");
+
+        Log.OpenFile(FilePath, maxBytes: 1000, clock: clock);
+        Log.Info("New session");
+
+        Assert.Equal(["21:00:00.000 [info] New session"], CloseAndRead());
+        Assert.Equal(2001, new FileInfo(FilePath + ".old").Length);
+    }
+
+    /// <summary>A clock that moves only when told to, in UTC.</summary>
+    private sealed class ManualClock(DateTimeOffset start) : TimeProvider
+    {
+        private DateTimeOffset now = start;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => now;
+
+        public void Advance(TimeSpan by) => now += by;
+    }
+}

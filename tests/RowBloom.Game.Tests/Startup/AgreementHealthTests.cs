@@ -1,0 +1,127 @@
+using RowBloom.Game.Content;
+using RowBloom.Game.Startup;
+using static RowBloom.Game.Tests.StartupRig;
+
+namespace RowBloom.Game.Tests;
+
+public class AgreementHealthTests
+{
+    private static GameObject AgreementPanel => Find("StartupCanvas/AgreementPanel");
+    private static GameObject HealthPanel => Find("StartupCanvas/HealthPanel");
+
+    [Fact]
+    public void TheFirstStartAsksForAgreementAndAcceptingShowsTheHealthAdviceForThreeSecondsBeforeTheMenu()
+    {
+        var preferences = PreferenceStore.InMemory();
+        using var host = Open(StartupScene.Index, preferences);
+        Assert.True(AgreementPanel.ActiveSelf);
+        Assert.False(HealthPanel.ActiveSelf);
+
+        Click(host, "StartupCanvas/AgreementPanel/Box/AgreeButton");
+        Assert.Equal(1, preferences.GetInt(AgreementHealth.key_agre));
+        Assert.False(AgreementPanel.ActiveSelf);
+        Assert.True(HealthPanel.ActiveSelf);
+        Assert.Equal(StartupScene.Index, host.World.Scenes.ActiveSceneIndex);
+
+        host.RunSeconds(2.8f);
+        Assert.Equal(StartupScene.Index, host.World.Scenes.ActiveSceneIndex);
+        host.RunSeconds(0.3f);
+        Assert.Equal(MenuScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.True(Find("MenuCanvas/Buttons/CampaignButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void LaterStartsNeverShowTheAgreementAndStillShowTheAdvice()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt("1001", 1);
+        using var host = Open(StartupScene.Index, preferences);
+        Assert.False(AgreementPanel.ActiveSelf);
+        Assert.True(HealthPanel.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == MenuScene.Index, 60 * 4));
+        Assert.InRange(Time.GameTime, 3f, 3.3f);
+    }
+
+    [Fact]
+    public void DecliningLeavesTheAgreementOnScreenAndTheGameWaiting()
+    {
+        var preferences = PreferenceStore.InMemory();
+        using var host = Open(StartupScene.Index, preferences);
+        Click(host, "StartupCanvas/AgreementPanel/Box/DeclineButton");
+        host.RunSeconds(5f);
+        Assert.True(AgreementPanel.ActiveSelf);
+        Assert.False(HealthPanel.ActiveSelf);
+        Assert.False(preferences.HasKey("1001"));
+        Assert.Equal(StartupScene.Index, host.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void ThePrivacyTextIsAssembledFromTheDataAssetAndShownInFull()
+    {
+        using var host = Open(StartupScene.Index);
+        var data = StartupContent.AgreementData();
+        var expected = AgreementHealth.PrivacyHeader + data.privacyCompanyName + PrivacyGuide.Body + data.contact + AgreementHealth.PrivacyClosing;
+        Assert.StartsWith("生效日期：2023年4月28日\r\n\r\n发布日期：2023年4月28日", expected);
+        Assert.EndsWith("在验证您的用户身份后的十五天内予以回复。\r\n", expected);
+        Assert.Equal(expected, AgreementHealth.Instance.privacyContent);
+        Assert.Equal(expected, Find("StartupCanvas/FullAgreement/Page/PrivacyText").GetComponent<Text>()!.Content);
+
+        Assert.False(Find("StartupCanvas/FullAgreement").ActiveSelf);
+        Click(host, "StartupCanvas/AgreementPanel/Box/GuideButton");
+        Assert.True(Find("StartupCanvas/FullAgreement").ActiveSelf);
+        Click(host, "StartupCanvas/FullAgreement/Page/CloseButton");
+        Assert.False(Find("StartupCanvas/FullAgreement").ActiveSelf);
+        Assert.True(AgreementPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TextModeNamesTheRightsHolderAndPictureModeShowsTheirPicture()
+    {
+        using (var host = Open(StartupScene.Index))
+        {
+            Assert.Equal("著作权人：RowBloom 开发组", Find("StartupCanvas/AgreementPanel/Box/CompanyText").GetComponent<Text>()!.Content);
+            Assert.Equal("登记号：未登记", Find("StartupCanvas/AgreementPanel/Box/CodeText").GetComponent<Text>()!.Content);
+            Assert.False(Find("StartupCanvas/AgreementPanel/Box/CompanyImage").ActiveSelf);
+        }
+
+        var logo = new Sprite("标志", Vector2.One, (_, _) => { });
+        using var pictureHost = Host();
+        pictureHost.World.Resources.Register(AgreementDataSO.ResourcePath, new AgreementDataSO { copyrightType = ECopyrightType.picture, companySprite = logo });
+        pictureHost.World.Scenes.LoadNow(StartupScene.Index);
+        pictureHost.RunFrames(2);
+        var image = Find("StartupCanvas/AgreementPanel/Box/CompanyImage");
+        Assert.True(image.ActiveSelf);
+        Assert.Same(logo, image.GetComponent<Image>()!.Sprite);
+        Assert.Equal("", Find("StartupCanvas/AgreementPanel/Box/CompanyText").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void WithoutItsDataAssetTheScreenWarnsAndStillWorks()
+    {
+        using var host = new HeadlessHost(1);
+        Log.WriteToConsole = false;
+        Log.Clear();
+        host.World.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
+        host.World.Scenes.Register(MenuScene.Index, MenuScene.Name, () => new GameObject("Menu"));
+        host.World.Scenes.LoadNow(StartupScene.Index);
+        host.RunFrames(2);
+        Assert.True(Log.Contains("AgreementDataSO not found in the resources; the agreement shows empty names."));
+        Assert.Equal("著作权人：", Find("StartupCanvas/AgreementPanel/Box/CompanyText").GetComponent<Text>()!.Content);
+        AgreementHealth.Instance.Onclick_Agree();
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == MenuScene.Index, 60 * 4));
+    }
+
+    [Fact]
+    public void TheScreenControllerSurvivesTheSwitchToTheMenu()
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt("1001", 1);
+        using var host = Open(StartupScene.Index, preferences);
+        var controller = AgreementHealth.Instance;
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == MenuScene.Index, 60 * 4));
+        Assert.True(controller.Exists());
+        Assert.Same(controller, AgreementHealth.Instance);
+        // The panels belonged to scene 0 and are gone; showing the full text now does nothing.
+        controller.ShowAgreementPanel();
+    }
+}

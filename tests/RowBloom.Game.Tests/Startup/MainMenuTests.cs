@@ -1,0 +1,111 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Content;
+using RowBloom.Game.Presentation;
+using RowBloom.Game.Startup;
+using static RowBloom.Game.Tests.StartupRig;
+
+namespace RowBloom.Game.Tests;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void TheMenuTellsTheComplianceServiceItIsUpAndMarksTheFirstLaunch()
+    {
+        var preferences = PreferenceStore.InMemory();
+        using var host = Open(MenuScene.Index, preferences);
+        Assert.Equal(1, Log.Count("Ad service request: ShowLoadingPanel(false)"));
+        Assert.Equal(1, Log.Count("Ad service request: CanvasLogEnable(false)"));
+        Assert.Equal(1, preferences.GetInt(FirstLaunchAnnouncement.Key));
+
+        preferences.SetInt(FirstLaunchAnnouncement.Key, 7);
+        host.World.Scenes.LoadNow(MenuScene.Index);
+        host.RunFrames(2);
+        Assert.Equal(7, preferences.GetInt(FirstLaunchAnnouncement.Key));
+    }
+
+    [Theory]
+    [InlineData("PrivacyButton", "Ad service request: PrivacyPolicy()")]
+    [InlineData("ContactButton", "Ad service request: ContactCustomerService()")]
+    [InlineData("MoreButton", "Ad service request: MoreWonderful()")]
+    [InlineData("DeleteAccountButton", "Ad service request: CleanPackageData()")]
+    public void EachAccountButtonPassesOneRequestToTheService(string button, string logged)
+    {
+        using var host = Open(MenuScene.Index);
+        Click(host, "MenuCanvas/AccountButtons/" + button);
+        Assert.Equal(1, Log.Count(logged));
+        Assert.Equal(MenuScene.Index, host.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData("CampaignButton", false)]
+    [InlineData("EndlessButton", true)]
+    public void TheGameButtonsStartABattleInTheirMode(string button, bool endless)
+    {
+        using var host = Open(MenuScene.Index);
+        Click(host, "MenuCanvas/Buttons/" + button);
+        host.RunFrames(2);
+        Assert.Equal(BattleScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.Equal(endless, BattleModeChoice.Current!.endless);
+        Assert.Equal(endless, ZombieSpawner.Instance!.isEndless);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheChoiceOfModeIsKeptWhenTheBattleRestarts()
+    {
+        using var host = Open(MenuScene.Index);
+        Click(host, "MenuCanvas/Buttons/EndlessButton");
+        host.RunFrames(2);
+        GameObject.FindObjectOfType<Kaishi>()!.ReloadScene();
+        host.RunFrames(2);
+        Assert.True(ZombieSpawner.Instance!.isEndless);
+        Assert.Single(World.Current.Objects, o => !o.IsDestroyed && o.Name == BattleModeChoice.ObjectName);
+    }
+
+    [Fact]
+    public void TheQuitButtonAsksThePlatformToQuit()
+    {
+        using var host = Open(MenuScene.Index);
+        Click(host, "MenuCanvas/Buttons/QuitButton");
+        Assert.True(host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void TheSettingsButtonOpensTheDisplaySettingsAndBackClosesThem()
+    {
+        var preferences = PreferenceStore.InMemory();
+        using var host = Open(MenuScene.Index, preferences);
+        Assert.False(Find("MenuCanvas/SettingsPanel").ActiveSelf);
+        // The stored display (here the defaults) applies as soon as the menu opens.
+        Assert.Equal((1920, 1080, true), host.Platform.Display);
+
+        Click(host, "MenuCanvas/Buttons/SettingsButton");
+        Assert.True(Find("MenuCanvas/SettingsPanel").ActiveSelf);
+        var toggle = Find("MenuCanvas/SettingsPanel/Box/FullScreenToggle").GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+        Click(host, "MenuCanvas/SettingsPanel/Box/FullScreenToggle");
+        Assert.Equal(0, preferences.GetInt(Qpqh.FullScreenKey));
+        Assert.True(host.Platform.Display.FullScreen, "full screen changes at the next start of the settings");
+
+        var dropdown = Find("MenuCanvas/SettingsPanel/Box/ResolutionDropdown").GetComponent<Dropdown>()!;
+        Assert.Equal("1920x1080", dropdown.CaptionText);
+        Click(host, "MenuCanvas/SettingsPanel/Box/BackButton");
+        Assert.False(Find("MenuCanvas/SettingsPanel").ActiveSelf);
+
+        host.World.Scenes.LoadNow(MenuScene.Index);
+        host.RunFrames(2);
+        Assert.Equal((1920, 1080, false), host.Platform.Display);
+    }
+
+    [Fact]
+    public void TheMenuOpensTheBestiary()
+    {
+        using var host = Open(MenuScene.Index);
+        Click(host, "MenuCanvas/Buttons/BestiaryButton");
+        Assert.True(Find("MenuCanvas/" + BestiaryPanel.Name).ActiveSelf);
+        Click(host, "MenuCanvas/BestiaryPanel/Box/Entries/Entry1001");
+        Assert.Equal("绯影射手", Find("MenuCanvas/BestiaryPanel/Box/Shown/EntryName").GetComponent<Text>()!.Content);
+        Click(host, "MenuCanvas/BestiaryPanel/Box/CloseButton");
+        Assert.False(Find("MenuCanvas/" + BestiaryPanel.Name).ActiveSelf);
+    }
+}
