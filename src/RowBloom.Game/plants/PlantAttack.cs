@@ -283,6 +283,7 @@ public class PlantAttack : Behaviour
         var dir = direction.Length() > 0.00001f ? Vector2.Normalize(direction) : Vector2.Zero;
 
         InitializeProjectile(projectile, damage, false, tracking, dir, launchAngle);
+        projectile.shooter = record;
         if (critical) clone.Transform.LocalScale *= 1.2f;
         if (useProjectileArc && hitZombie is not null)
             projectile.InitializeProjectile(new Vector3(hit!.Value.Point, 0f), row);
@@ -343,6 +344,7 @@ public class PlantAttack : Behaviour
             attackPower, damageIncreasePerUnit, distance, increase, damage));
 
         line.damage = damage;
+        line.shooter = plantAttributes;
         if (circularTracking)
         {
             line.isTracking = true;

@@ -98,6 +98,8 @@ public class DamagePopupManager : Behaviour
         if (damagePopup is null)
         {
             Log.Error("DamagePopup component is missing on the prefab.");
+            // A clone that can never show a number must not stay on the canvas.
+            Destroy(popup);
             return;
         }
         damagePopup.Setup(damageAmount);

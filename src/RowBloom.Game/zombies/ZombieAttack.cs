@@ -28,9 +28,6 @@ public class ZombieAttack : Behaviour
     // Filled by the overlap query every frame; kept so detection does not allocate.
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
-    /// <summary>The zombie's animation controller, as taken at start.</summary>
-    public Animator? ZombieAnimator => animator;
-
     protected override void Start()
     {
         audioManager = AudioManager.Instance;

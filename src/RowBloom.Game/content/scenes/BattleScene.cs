@@ -55,7 +55,10 @@ public static class BattleScene
         spawner.shopUI = PanelBuilder.BuildShopPanel(panels.Transform);
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
-        BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        BondSceneBuilder.Build(hud.Canvas.Transform);
+        EquipmentSceneParts.Install(board);
+        FiguresBuilder.Build(hud.Canvas.Transform);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
