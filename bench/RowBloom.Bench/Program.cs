@@ -24,6 +24,7 @@ public static class Program
             case "heavy-battle": HeavyBattleBench.Run(); return 0;
             case "scaling": ScalingBench.Run(); return 0;
             case "campaign": CampaignBench.Run(IntOption(args, "--seed", 1), args.Contains("--profile")); return 0;
+            case "soak": SoakBench.Run(IntOption(args, "--minutes", 30), IntOption(args, "--seed", 1)); return 0;
             case "campaign-alloc": CampaignBench.RunAllocationProfile(IntOption(args, "--seed", 1)); return 0;
             case "idle-battle": CampaignBench.RunIdle(IntOption(args, "--seed", 1), IntOption(args, "--seconds", 600)); return 0;
             case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(); return 0;

@@ -55,14 +55,16 @@ public sealed class AutoBattle : IDisposable
 
     private static int FrameOf(string line) => int.Parse(line.AsSpan(0, line.IndexOf(' ')), CultureInfo.InvariantCulture);
 
-    /// <summary>The wave being fought, by name ("3-2"), or "" before the first.</summary>
+    /// <summary>The wave being fought, by name ("3-2", "无尽-4"), as the wave counter shows it; "" before the first.</summary>
     public static string CurrentWaveName
     {
         get
         {
-            var spawner = ZombieSpawner.Instance;
-            if (spawner is null || spawner.waves.Count == 0) return "";
-            return spawner.waves[Math.Min(spawner.currentWaveIndex, spawner.waves.Count - 1)].waveName;
+            var counter = ZombieSpawner.Instance?.waveNumberText;
+            if (counter is null) return "";
+            var text = counter.Content;
+            int colon = text.IndexOf(':');
+            return (colon >= 0 ? text[(colon + 1)..] : text).Trim();
         }
     }
 
@@ -94,7 +96,7 @@ public sealed class AutoBattle : IDisposable
     {
         int before = Time.FrameCount;
         Host.RunFrames(FramesPerLook);
-        if (before / 60 != Time.FrameCount / 60) NoteLawn();
+        if (Player.KeepEvents && before / 60 != Time.FrameCount / 60) NoteLawn();
         Player.Think();
     }
 

@@ -31,6 +31,12 @@ public sealed class AutoPlayer
     /// <summary>What the player did, one line each, with the frame it was done at.</summary>
     public IReadOnlyList<string> Events => events;
 
+    /// <summary>Off, actions are only counted (a long run would otherwise keep every line).</summary>
+    public bool KeepEvents { get; set; } = true;
+
+    /// <summary>How many actions the player took.</summary>
+    public int ActionCount { get; private set; }
+
     /// <summary>Sun kept back for a re-deal when the hand is poor.</summary>
     public int Reserve { get; set; } = 2;
 
@@ -46,8 +52,11 @@ public sealed class AutoPlayer
         BuyExperience();
     }
 
-    private void Note(string what) =>
-        events.Add(string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount} {what}"));
+    private void Note(string what)
+    {
+        ActionCount++;
+        if (KeepEvents) events.Add(string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount} {what}"));
+    }
 
     // ---- panels ----
 
@@ -91,17 +100,37 @@ public sealed class AutoPlayer
             int before = sun.totalValue;
             hands.ClickWorld(pickup.Transform.Position);
             Note("picks up sun " + before + " -> " + sun.totalValue);
+            // A pickup that did not take the click (it is on its way already) is left to itself.
+            if (sun.totalValue == before && !pickup.IsDestroyed && !pickup.collected) ignoredPickups.Add(pickup.InstanceId);
         }
     }
 
-    private static SunValue? FirstPickup()
+    private readonly HashSet<int> ignoredPickups = new();
+
+    /// <summary>A pickup in view that lies on no card (a click there would buy the card as well).</summary>
+    private SunValue? FirstPickup()
     {
+        var cards = GameObject.FindObjectsOfType<SuijiCard>();
         foreach (var pickup in GameObject.FindObjectsOfType<SunValue>())
         {
             var p = pickup.Transform.Position;
-            if (!pickup.collected && p.Y is > -2.8f and < 3f && p.X is > -8f and < 8f) return pickup;
+            if (pickup.collected || p.Y is <= -2.8f or >= 3f || p.X is <= -8f or >= 8f || CardsAt(cards, p) > 0) continue;
+            if (ignoredPickups.Contains(pickup.InstanceId)) continue;
+            return pickup;
         }
         return null;
+    }
+
+    /// <summary>A press here would also buy a card lying on top (collected shop offers can lie over the bench).</summary>
+    private static bool UnderACard(Vector2 point) => CardsAt(GameObject.FindObjectsOfType<SuijiCard>(), point) > 0;
+
+    /// <summary>How many cards take a click at the point (every card under it answers the same click).</summary>
+    private static int CardsAt(SuijiCard[] cards, Vector2 point)
+    {
+        int n = 0;
+        foreach (var card in cards)
+            if (card.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } c && c.Bounds.Contains(point)) n++;
+        return n;
     }
 
     // ---- cards ----
@@ -114,13 +143,13 @@ public sealed class AutoPlayer
         if (sun is null || cards is null || bench is null) return;
 
         bool boughtAny = false;
-        for (int i = 0; i < cards.SpawnedPrefabs.Count; i++)
+        for (int i = 0; i < cards.SpawnedPrefabs.Count && bench.RunningMerges == 0; i++)
         {
             var card = cards.SpawnedPrefabs[i];
             if (!card.Exists()) continue;
             var offer = card!.GetComponent<SuijiCard>();
             if (offer is null || offer.needSun > sun.totalValue || bench.GetNextAvailablePosition() is null) continue;
-            if (!Wanted(offer.plantIndex)) continue;
+            if (!Wanted(offer.plantIndex) || CardsAt(GameObject.FindObjectsOfType<SuijiCard>(), card.Transform.Position) > 1) continue;
             var kind = PlantCatalog.ByIndex(offer.plantIndex);
             hands.ClickWorld(card.Transform.Position);
             if (!card.IsDestroyed) continue;
@@ -151,6 +180,7 @@ public sealed class AutoPlayer
             if (!card.Exists()) continue;
             var offer = card.GetComponent<SuijiCard>();
             if (offer is null || offer.needSun > sun.totalValue || bench.GetNextAvailablePosition() is null || !Wanted(offer.plantIndex)) continue;
+            if (CardsAt(GameObject.FindObjectsOfType<SuijiCard>(), card.Transform.Position) > 1) continue;
             hands.ClickWorld(card.Transform.Position);
             if (card.IsDestroyed) Note("buys the shop's " + offer.plantIndex + " for " + offer.needSun);
         }
@@ -207,20 +237,23 @@ public sealed class AutoPlayer
         var planting = PlantingSystem.Instance;
         var bench = SjplantManager.Instance;
         if (planting is null || bench is null || !planting.Enabled) return;
+        // A merge under way moves plants about the bench: the hands wait until it is done.
+        if (bench.RunningMerges > 0) return;
         foreach (var place in bench.plantPositions)
         {
             var plant = PlantingSystem.PlantOn(place);
             var record = plant?.GetComponent<Plantsx>();
-            if (plant is null || record is null || bench.IsMerging(plant)) continue;
-            // Two of a kind and star wait on the bench for the third.
-            if (WaitsForMerge(record)) continue;
+            if (plant is null || record is null || bench.IsMerging(plant) || UnderACard(place.Position)) continue;
+            // Two of a kind and star wait on the bench for the third, once every row is defended
+            // and the bench has room to gather them.
+            if (WaitsForMerge(record) && AllRowsDefended(planting) && BenchCount() < 6) continue;
 
             bool kindOnField = planting.plantedPlantTypes.TryGetValue(record.plantCode, out int onField);
             if (!kindOnField && planting.plantedPlantTypes.Count >= planting.KindLimit) continue;
             if (onField >= PlantingSystem.MaxPlantsPerKind)
             {
                 var weakest = WeakestOnField(record.plantCode);
-                if (weakest is null || Strength(weakest) >= Strength(record)) continue;
+                if (weakest is null || Strength(weakest) >= Strength(record) || UnderACard(weakest.Transform.Position)) continue;
                 Dig(weakest.GameObject);
             }
             var cell = CellFor(record.plantCode);
@@ -228,7 +261,27 @@ public sealed class AutoPlayer
             hands.Drag(place.Position, cell.Position);
             Note("plants " + record.plantname + " at " + cell.Name);
         }
-        if (bench.GetNextAvailablePosition() is null) DigWeakestBenched();
+        if (bench.GetNextAvailablePosition() is null && bench.RunningMerges == 0) DigWeakestBenched();
+    }
+
+    private static bool AllRowsDefended(PlantingSystem planting)
+    {
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+        {
+            bool defended = false;
+            for (int column = 1; column <= BattleLayout.Columns && !defended; column++)
+                defended = PlantingSystem.PlantOn(Cell(planting, row, column)) is not null;
+            if (!defended) return false;
+        }
+        return true;
+    }
+
+    private static int BenchCount()
+    {
+        int n = 0;
+        foreach (var place in SjplantManager.Instance!.plantPositions)
+            if (PlantingSystem.PlantOn(place) is not null) n++;
+        return n;
     }
 
     private static bool WaitsForMerge(Plantsx record)
@@ -291,15 +344,21 @@ public sealed class AutoPlayer
         return star * 9 + record.plantIndex / 5 + 1;
     }
 
-    /// <summary>A full bench: the weakest plant that is not waiting for a merge is dug out.</summary>
+    /// <summary>A full bench: the weakest plant is dug out, one waiting for a merge only when all are.</summary>
     private void DigWeakestBenched()
     {
         Plantsx? weakest = null;
+        bool weakestWaits = true;
         foreach (var place in SjplantManager.Instance!.plantPositions)
         {
             var record = PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>();
-            if (record is null || WaitsForMerge(record) || SjplantManager.Instance.IsMerging(record.GameObject)) continue;
-            if (weakest is null || Strength(record) < Strength(weakest)) weakest = record;
+            if (record is null || SjplantManager.Instance.IsMerging(record.GameObject) || UnderACard(place.Position)) continue;
+            bool waits = WaitsForMerge(record);
+            if (weakest is null || (weakestWaits && !waits) || (waits == weakestWaits && Strength(record) < Strength(weakest)))
+            {
+                weakest = record;
+                weakestWaits = waits;
+            }
         }
         if (weakest is not null) Dig(weakest.GameObject);
     }
@@ -353,7 +412,10 @@ public sealed class AutoPlayer
     private void BuyExperience()
     {
         var sun = SunValueManager.Instance;
-        if (sun is null || sun.totalValue < SunValueManager.ExperiencePrice + 8 + Reserve) return;
+        var planting = PlantingSystem.Instance;
+        if (sun is null || planting is null || sun.totalValue < SunValueManager.ExperiencePrice + 8 + Reserve) return;
+        // A higher level pays when the kinds are used up, or when sun piles up anyway.
+        if (KindsOwned() < planting.KindLimit && sun.totalValue < 30) return;
         hands.PressKey(Key.F);
         Note("buys experience at level " + sun.currentLevel);
     }
