@@ -50,6 +50,16 @@ public class ZombieSpawner : Behaviour
 
     public event WaveStartEventHandler? OnWaveStart;
 
+    /// <summary>The wave at <see cref="currentWaveIndex"/> has begun spawning and the loop has not moved past it yet.</summary>
+    public bool IsWaveUnderway { get; private set; }
+
+    /// <summary>The index of the next wave to begin spawning (past the authored list in endless mode).</summary>
+    public int UpcomingWaveIndex => currentWaveIndex + (IsWaveUnderway ? 1 : 0);
+
+    /// <summary>Scaled seconds left of the delay before the first wave, or 0 when it is not running.</summary>
+    public float SecondsToFirstWave => float.IsNaN(firstWaveAt) ? 0f : MathF.Max(0f, firstWaveAt - Time.GameTime);
+    private float firstWaveAt = float.NaN;
+
     /// <summary>The one spawner; absent once its object is destroyed.</summary>
     public static ZombieSpawner? Instance => Slot.Value;
 
@@ -85,7 +95,9 @@ public class ZombieSpawner : Behaviour
 
     public IEnumerator DelayBeforeFirstWave(float delay)
     {
+        firstWaveAt = Time.GameTime + delay;
         yield return new WaitForSeconds(delay);
+        firstWaveAt = float.NaN;
         StartCoroutine(SpawnWave());
     }
 
@@ -134,6 +146,7 @@ public class ZombieSpawner : Behaviour
 
             spawnedPrefabs.Clear();
             generationCompleted = false;
+            IsWaveUnderway = true;
             var spawning = StartCoroutine(SpawnPrefabs(wave));
             bool waveCompleted = false;
             float elapsed = 0f;
@@ -186,6 +199,7 @@ public class ZombieSpawner : Behaviour
             }
 
             currentWaveIndex++;
+            IsWaveUnderway = false;
         }
     }
 
@@ -235,6 +249,7 @@ public class ZombieSpawner : Behaviour
         int offset = NextOrderOffset();
         SetSortingLayerAndOrder(spawnPoint, clone, offset);
         orderedZombies.Add((clone, offset));
+        clone.Destroyed += forgetOrderedZombie ??= ForgetOrderedZombie;
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
@@ -283,6 +298,22 @@ public class ZombieSpawner : Behaviour
         orderOffsetBase += offset - next;
         return next;
     }
+
+    /// <summary>
+    /// A zombie that leaves the world leaves the order list too, so the list never keeps it (and what
+    /// it still refers to) reachable. The oldest go first, so the search is short.
+    /// </summary>
+    private void ForgetOrderedZombie(GameObject zombie)
+    {
+        for (int i = 0; i < orderedZombies.Count; i++)
+        {
+            if (orderedZombies[i].Zombie != zombie) continue;
+            orderedZombies.RemoveAt(i);
+            return;
+        }
+    }
+
+    [NonSerialized] private Action<GameObject>? forgetOrderedZombie;
 
     private static void ShiftOrders(Transform node, int delta)
     {

@@ -17,6 +17,7 @@ public class RefreshHandler : Behaviour
     public const float RefreshSeconds = 0.5f;
     public const string OfferLayer = "Follow";
     public const string CollectedLayer = "Sun";
+    public const int RerollPrice = 1;
 
     public List<LevelPrefabs> plantLevels = new();
     public List<LevelPrefabs> equipmentLevels = new();
@@ -96,14 +97,12 @@ public class RefreshHandler : Behaviour
     public void OnRefreshClicked()
     {
         var manager = SunValueManager.Instance;
-        // A total of 0 — or below, which a spender that did not check can leave — buys no reroll.
-        if (manager is null || manager.totalValue <= 0)
+        // A total of 0 — or below, which a direct write to the total can leave — buys no reroll.
+        if (manager is null || !manager.TrySpend(RerollPrice))
         {
             Log.Info("分数为0，无法刷新！");
             return;
         }
-        manager.totalValue -= 1;
-        manager.SetScore(manager.totalValue);
         if (refreshButton is not null) refreshButton.Interactable = false;
         Refresh();
     }

@@ -60,6 +60,8 @@ public class Projectile : Behaviour
     public float startTime;
     public float totalTime;
     public Vector3 targetPosition;
+    /// <summary>The plant the shot came from, for the damage meter (null for shots of no plant).</summary>
+    public Plantsx? shooter;
     [NonSerialized] private AudioManager? audioManager;
 
     // Once ended a shot hits nothing more and cannot end (or leave its secondary) a second time,
@@ -220,7 +222,9 @@ public class Projectile : Behaviour
         if (useProjectileArc && (zombie is null || zombie.pos_row != targetRow)) return;
         if (health is null) return;
 
-        health.TakeDamage((int)(damageMultiplier * damage));
+        int hit = (int)(damageMultiplier * damage);
+        health.TakeDamage(hit);
+        PlantLinks.ReportDamage(shooter, hit);
         PlayHitSound();
         if (zombie is not null)
         {
@@ -274,7 +278,11 @@ public class Projectile : Behaviour
         {
             var clone = Instantiate(secondaryProjectilePrefab, Transform.Position, 0f);
             var secondary = clone.GetComponent<Projectile>();
-            if (secondary is not null) secondary.damage = Math.Max(1, damage / 2);
+            if (secondary is not null)
+            {
+                secondary.damage = Math.Max(1, damage / 2);
+                secondary.shooter = shooter;
+            }
         }
         Destroy(GameObject);
     }

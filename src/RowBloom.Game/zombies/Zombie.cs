@@ -67,7 +67,6 @@ public class Zombie : Behaviour
     [NonSerialized] private string[]? tintedExcluded;
 
     /// <summary>Seconds left of each timed effect.</summary>
-    public float ButterTimer => butterTimer;
     public float FreezeTimer => freezeTimer;
     public float SlowTimer => slowTimer;
 

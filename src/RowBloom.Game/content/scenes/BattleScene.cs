@@ -56,7 +56,9 @@ public static class BattleScene
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
         var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        BondSceneBuilder.Build(hud.Canvas.Transform);
         EquipmentSceneParts.Install(board);
+        FiguresBuilder.Build(hud.Canvas.Transform);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;

@@ -67,6 +67,7 @@ public class BulletGenerator : Behaviour
         if (bulletPrefab is null) return;
         var bullet = Instantiate(bulletPrefab, end + new Vector2(0f, DropHeight), 0f).GetComponent<Projectile>();
         if (bullet is null) return;
+        bullet.shooter = plantAttributes;
 
         if (plantAttributes.Exists())
         {
