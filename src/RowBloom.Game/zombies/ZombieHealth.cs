@@ -76,7 +76,8 @@ public class ZombieHealth : Behaviour, Destroyable
 
         float h = highlightMultiplier;
         ChangeRendererColors(new Color(h, h, h, h));
-        StartCoroutine(RestoreOriginalColor());
+        // A delayed call rather than a routine per hit: a busy zombie is hit many times a second.
+        Invoke(restoreColours ??= RestoreColours, restoreWait.Seconds);
 
         if (headArmor.Exists())
         {
@@ -213,9 +214,16 @@ public class ZombieHealth : Behaviour, Destroyable
     public IEnumerator RestoreOriginalColor()
     {
         yield return restoreWait;
+        RestoreColours();
+    }
+
+    private void RestoreColours()
+    {
         foreach (var r in rendererOrder)
             if (Highlightable(r)) r.MaterialColor = originalMaterials[r];
     }
+
+    [NonSerialized] private Action? restoreColours;
 
     private static bool Highlightable(Renderer r) => r.Exists() && r.GameObject.ActiveInHierarchy && r.GameObject.Name != "Shadow";
 
