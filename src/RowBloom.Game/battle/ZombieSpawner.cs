@@ -249,6 +249,7 @@ public class ZombieSpawner : Behaviour
         int offset = NextOrderOffset();
         SetSortingLayerAndOrder(spawnPoint, clone, offset);
         orderedZombies.Add((clone, offset));
+        clone.Destroyed += forgetOrderedZombie ??= ForgetOrderedZombie;
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
@@ -297,6 +298,22 @@ public class ZombieSpawner : Behaviour
         orderOffsetBase += offset - next;
         return next;
     }
+
+    /// <summary>
+    /// A zombie that leaves the world leaves the order list too, so the list never keeps it (and what
+    /// it still refers to) reachable. The oldest go first, so the search is short.
+    /// </summary>
+    private void ForgetOrderedZombie(GameObject zombie)
+    {
+        for (int i = 0; i < orderedZombies.Count; i++)
+        {
+            if (orderedZombies[i].Zombie != zombie) continue;
+            orderedZombies.RemoveAt(i);
+            return;
+        }
+    }
+
+    [NonSerialized] private Action<GameObject>? forgetOrderedZombie;
 
     private static void ShiftOrders(Transform node, int delta)
     {

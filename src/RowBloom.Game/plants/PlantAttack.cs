@@ -191,12 +191,14 @@ public class PlantAttack : Behaviour
         if (circularTracking)
         {
             Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
-            for (int i = 0; i < overlaps.Count; i++)
+            Zombie? found = null;
+            for (int i = 0; i < overlaps.Count && found is null; i++) found = overlaps[i].GameObject.GetComponent<Zombie>();
+            // The list is lent for this look only: kept, it would hold zombies long gone.
+            overlaps.Clear();
+            if (found is not null)
             {
-                var zombie = overlaps[i].GameObject.GetComponent<Zombie>();
-                if (zombie is null) continue;
-                detectedTarget = zombie;
-                detectedTargetHealth = zombie.GetComponent<ZombieHealth>();
+                detectedTarget = found;
+                detectedTargetHealth = found.GetComponent<ZombieHealth>();
                 return true;
             }
         }
@@ -369,6 +371,7 @@ public class PlantAttack : Behaviour
                 nearest = t;
             }
         }
+        overlaps.Clear();
         return nearest;
     }
 

@@ -61,9 +61,12 @@ public class ZombieAttack : Behaviour
             // A plant in the player's hand hovers over the lawn; it is not there to be bitten.
             if (plant is null || IsCarried(plant)) continue;
             targetPlant = plant;
+            overlaps.Clear();
             StartAttack();
             return;
         }
+        // Lent for this look only: kept, it would hold whatever stood here last, dead or not.
+        overlaps.Clear();
     }
 
     public void StartAttack()

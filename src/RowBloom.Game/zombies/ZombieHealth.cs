@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -75,7 +76,8 @@ public class ZombieHealth : Behaviour, Destroyable
 
         float h = highlightMultiplier;
         ChangeRendererColors(new Color(h, h, h, h));
-        StartCoroutine(RestoreOriginalColor());
+        // A delayed call rather than a routine per hit: a busy zombie is hit many times a second.
+        Invoke(restoreColours ??= RestoreColours, restoreWait.Seconds);
 
         if (headArmor.Exists())
         {
@@ -120,7 +122,7 @@ public class ZombieHealth : Behaviour, Destroyable
         {
             hasDied = true;
             DropRandomItem();
-            // The gold-light bond's kill count (BondJg) joins here once that bond is in the battle.
+            BondJg.Instance?.Zengjia();
         }
         OnDestroyed?.Invoke();
     }
@@ -212,9 +214,16 @@ public class ZombieHealth : Behaviour, Destroyable
     public IEnumerator RestoreOriginalColor()
     {
         yield return restoreWait;
+        RestoreColours();
+    }
+
+    private void RestoreColours()
+    {
         foreach (var r in rendererOrder)
             if (Highlightable(r)) r.MaterialColor = originalMaterials[r];
     }
+
+    [NonSerialized] private Action? restoreColours;
 
     private static bool Highlightable(Renderer r) => r.Exists() && r.GameObject.ActiveInHierarchy && r.GameObject.Name != "Shadow";
 

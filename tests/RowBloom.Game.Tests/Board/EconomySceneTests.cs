@@ -91,6 +91,10 @@ public class EconomySceneTests
         GameObject.FindObjectOfType<PlantsJ>()!.SpawnedPrefabs.Where(c => c.Exists()).Select(c => c!).ToList();
 
     /// <summary>Moves benched plants onto free field cells, row by row, as the kind rule allows.</summary>
+    private static int BenchedOneStars(int plantIndex) =>
+        SjplantManager.Instance!.plantPositions.Count(b => PlantingSystem.PlantOn(b)?.GetComponent<Plantsx>() is { } p
+                                                           && p.plantIndex == plantIndex && p.plantname.EndsWith("_1", StringComparison.Ordinal));
+
     private static void FieldTheBench(HeadlessHost host)
     {
         var planting = PlantingSystem.Instance!;
@@ -187,7 +191,9 @@ public class EconomySceneTests
 
                 // A collected card stays where it was offered and is bought by clicking it; the
                 // shovel digs the plant out of the bench again.
-                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun).First();
+                // An offer that would make a third equal plant on the bench merges away instead; dig one that stays.
+                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun)
+                    .First(o => BenchedOneStars(o.GetComponent<SuijiCard>()!.plantIndex) < 2);
                 int kind = offer.GetComponent<SuijiCard>()!.plantIndex;
                 sun.AddValue(offer.GetComponent<SuijiCard>()!.needSun);
                 var free = SjplantManager.Instance!.GetNextAvailablePosition()!;

@@ -69,6 +69,7 @@ public class Clg : Behaviour
         float shortest = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
             SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
+        overlaps.Clear(); // lent for this search only
 
         if (!hasBeenCalled && nearestZombieWithTie.Exists() && nearestTieTransform.Exists() && 吸附位置.Exists())
         {
