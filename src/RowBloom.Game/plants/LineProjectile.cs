@@ -20,6 +20,8 @@ public class LineProjectile : Behaviour
 
     public float lineLength;
     public int damage = 1;
+    /// <summary>The plant that made this line attack, for the battle's damage tally.</summary>
+    public GameObject? sourcePlant;
     public float knockbackDelay;
     public bool canKnockback;
     public bool isTracking;
@@ -69,6 +71,7 @@ public class LineProjectile : Behaviour
             bool critical = GameRandom.Value < criticalHitChance;
             int hitDamage = critical ? (int)MathF.Floor(criticalDamageMultiplier * damage) : damage;
             health.TakeDamage(hitDamage);
+            PlantLinks.DamageDealt?.Invoke(sourcePlant, hitDamage);
 
             var zombie = go.GetComponent<Zombie>();
             if (zombie is not null)

@@ -295,6 +295,7 @@ public class PlantAttack : Behaviour
     public void InitializeProjectile(Projectile projectile, int damage, bool isCritical, bool isTracking, Vector2 direction, float launchAngle)
     {
         projectile.damage = damage;
+        projectile.sourcePlant = GameObject;
         projectile.direction = direction;
         projectile.isTracking = isTracking;
         projectile.useProjectileArc = useProjectileArc;
@@ -341,6 +342,7 @@ public class PlantAttack : Behaviour
             attackPower, damageIncreasePerUnit, distance, increase, damage));
 
         line.damage = damage;
+        line.sourcePlant = GameObject;
         if (circularTracking)
         {
             line.isTracking = true;

@@ -36,11 +36,20 @@ public static class PlantLinks
     }
     private static WorldBound<Action<Plantsx, bool>> onPlantDestroyed;
 
+    /// <summary>The battle record's tally of damage by the plant whose shot dealt it (the plant may be gone by then).</summary>
+    public static Action<GameObject?, int>? DamageDealt
+    {
+        get => damageDealt.Value;
+        set => damageDealt.Value = value;
+    }
+    private static WorldBound<Action<GameObject?, int>> damageDealt;
+
     /// <summary>Empties every entry (scene and test set-up).</summary>
     public static void Clear()
     {
         BondEffectType = null;
         DestroyPlantWithShadow = null;
         OnPlantDestroyed = null;
+        DamageDealt = null;
     }
 }

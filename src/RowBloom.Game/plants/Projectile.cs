@@ -36,6 +36,8 @@ public class Projectile : Behaviour
     public float lifeTime = 5f;
     public float speed = 10f;
     public int damage = 1;
+    /// <summary>The plant that fired this shot, for the battle's damage tally.</summary>
+    public GameObject? sourcePlant;
     public float damageMultiplier = 1f;
     public bool isTracking;
     public Vector2 direction;
@@ -196,7 +198,9 @@ public class Projectile : Behaviour
         if (useProjectileArc && (zombie is null || zombie.pos_row != targetRow)) return;
         if (health is null) return;
 
-        health.TakeDamage((int)(damageMultiplier * damage));
+        int dealt = (int)(damageMultiplier * damage);
+        health.TakeDamage(dealt);
+        PlantLinks.DamageDealt?.Invoke(sourcePlant, dealt);
         PlayHitSound();
         if (zombie is not null)
         {
@@ -250,7 +254,11 @@ public class Projectile : Behaviour
         {
             var clone = Instantiate(secondaryProjectilePrefab, Transform.Position, 0f);
             var secondary = clone.GetComponent<Projectile>();
-            if (secondary is not null) secondary.damage = Math.Max(1, damage / 2);
+            if (secondary is not null)
+            {
+                secondary.damage = Math.Max(1, damage / 2);
+                secondary.sourcePlant = sourcePlant;
+            }
         }
         Destroy(GameObject);
     }

@@ -55,7 +55,8 @@ public static class BattleScene
         spawner.shopUI = PanelBuilder.BuildShopPanel(panels.Transform);
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
-        BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        RewardsSceneParts.Install(spawner, hud.Canvas, panels.Transform, board, losePanel, pauseMenu, menu);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
