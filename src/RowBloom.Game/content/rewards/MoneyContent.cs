@@ -20,6 +20,10 @@ public static class MoneyContent
     public static Template Gift => gift ??= new Template("礼盒", () =>
     {
         var go = new GameObject("GiftBox") { Layer = GameLayers.Position };
+        // An empty renderer on the root ranks the box with the pickups when the pointer picks what it is over.
+        var rank = go.AddComponent<SpriteRenderer>();
+        rank.SortingLayerName = "Sun";
+        rank.SortingOrder = 5;
         var click = go.AddComponent<BoxCollider2D>();
         click.Size = new Vector2(1f, 1f);
         click.IsTrigger = true;
