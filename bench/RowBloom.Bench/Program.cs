@@ -15,11 +15,14 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "frame-alloc": FrameAllocBench.Run(); return 0;
             case "battle": BattleBench.Run(); return 0;
+            case "heavy-battle": HeavyBattleBench.Run(); return 0;
+            case "scaling": ScalingBench.Run(); return 0;
+            case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(); return 0;
             case "micro":
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | soak [--minutes M] | micro");
                 return 2;
         }
     }

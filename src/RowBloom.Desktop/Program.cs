@@ -41,6 +41,7 @@ public static class Program
         {
             var world = new World(options.Seed ?? Environment.TickCount, RaylibAudioDevice.Open(), PreferenceStore.Open(preferencesPath));
             using var host = new DesktopHost(world, options);
+            host.Closing += AudioManager.NotifyQuitting;
             RegisterScenes(world, options);
             var scene = options.Scene ?? DefaultScene;
             if (!world.Scenes.TryGetIndex(scene, out int index))

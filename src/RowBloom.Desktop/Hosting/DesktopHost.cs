@@ -23,6 +23,9 @@ internal sealed class DesktopHost : GameHost
     private readonly DesktopPlatform platform = new();
     private readonly FrameStats stats = new();
 
+    /// <summary>Raised once when the window is about to close (closed, quit or the frame count reached).</summary>
+    public event Action? Closing;
+
     public DesktopHost(World world, DesktopOptions options) : base(world)
     {
         this.options = options;
@@ -91,6 +94,7 @@ internal sealed class DesktopHost : GameHost
             stats.Add(clock.Elapsed.TotalSeconds - start, workEnd - start);
             if (last) break;
         }
+        Closing?.Invoke();
 
         // Closed or quit before the frame count: the screenshot still shows the last state.
         if (options.ScreenshotPath is { } path && !captured)

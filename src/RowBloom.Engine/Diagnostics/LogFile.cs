@@ -70,8 +70,15 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         var now = clock.GetLocalNow();
-        foreach (var (key, fold) in folds)
-            if (fold.Repeats > 0) WriteRepeats(now, key.Level, key.Message, fold.Repeats);
+        try
+        {
+            foreach (var (key, fold) in folds)
+                if (fold.Repeats > 0) WriteRepeats(now, key.Level, key.Message, fold.Repeats);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk at closing costs the last counts, not the game's exit.
+        }
         folds.Clear();
         writer.Dispose();
     }

@@ -24,6 +24,9 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal bool EverMoved;
     [NonSerialized] internal int CellMinX, CellMinY, CellMaxX, CellMaxY;
     [NonSerialized] internal int QueryStamp;
+    [NonSerialized] internal int GridLayer; // the layer whose grid holds it
+    [NonSerialized] private Rigidbody2D? body;
+    [NonSerialized] private int bodyVersion = -1;
     [NonSerialized] internal Bounds2D CachedBounds;
     [NonSerialized] internal Vector2 CachedCenter;
     [NonSerialized] internal float CachedRadius; // > 0 for circles: the world circle at the last sync
@@ -68,6 +71,19 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Distance along a unit direction at which the ray enters the shape (0 when it starts inside).</summary>
     internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance);
+
+    /// <summary>The attached rigidbody, looked up again only after bodies came or went or the collider was re-synced.</summary>
+    internal Rigidbody2D? BodyFor(int version)
+    {
+        if (bodyVersion != version)
+        {
+            body = AttachedRigidbody;
+            bodyVersion = version;
+        }
+        return body;
+    }
+
+    internal void ForgetBody() => bodyVersion = -1;
 
     internal void MarkMoved()
     {

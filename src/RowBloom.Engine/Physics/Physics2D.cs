@@ -39,6 +39,10 @@ public static class Physics2D
     public static int OverlapBox(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = Layers.AllLayers) =>
         P.OverlapBox(center, size, results, layerMask);
 
+    /// <summary>Whether anything on the mask overlaps the box, without collecting what does.</summary>
+    public static bool OverlapBoxAny(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers) =>
+        P.OverlapBoxAny(center, size, layerMask);
+
     public static Collider2D[] OverlapBoxAll(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers)
     {
         var list = new List<Collider2D>();

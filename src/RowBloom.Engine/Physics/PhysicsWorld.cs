@@ -8,6 +8,8 @@ namespace RowBloom.Engine;
 /// uniform grid sized to the field, so no query scans every collider.
 /// A pair reports triggers when one of them is a trigger, their layers meet, and at least one
 /// has a rigidbody or has moved since it joined the world (two still scenery pieces never do).
+/// Each collision layer has its own grid, so a query or a trigger search reads only the layers it
+/// can meet: a bunched crowd on a layer that ignores itself costs nothing to its own members.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -16,7 +18,8 @@ public sealed class PhysicsWorld
     public const int GridWidth = 128, GridHeight = 80;
 
     private readonly World world;
-    private readonly List<Collider2D>[] cells = new List<Collider2D>[GridWidth * GridHeight];
+    // Per layer, per cell; both made on first use.
+    private readonly List<Collider2D>?[]?[] layerCells = new List<Collider2D>?[]?[32];
     private readonly List<Collider2D> colliders = new();
     private readonly List<Collider2D> dirty = new();
     private readonly List<Rigidbody2D> bodies = new();
@@ -28,7 +31,6 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         this.world = world;
-        for (int i = 0; i < cells.Length; i++) cells[i] = new List<Collider2D>();
     }
 
     public int ColliderCount => colliders.Count;
@@ -48,8 +50,20 @@ public sealed class PhysicsWorld
         if (c.InDirtyList) { dirty.Remove(c); c.InDirtyList = false; }
     }
 
-    internal void AddBody(Rigidbody2D b) => bodies.Add(b);
-    internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
+    internal void AddBody(Rigidbody2D b)
+    {
+        bodies.Add(b);
+        BodyVersion++;
+    }
+
+    internal void RemoveBody(Rigidbody2D b)
+    {
+        bodies.Remove(b);
+        BodyVersion++;
+    }
+
+    /// <summary>Grows whenever a rigidbody joins or leaves, so colliders can keep the one they found.</summary>
+    internal int BodyVersion { get; private set; }
 
     internal void MarkDirty(Collider2D c)
     {
@@ -67,14 +81,18 @@ public sealed class PhysicsWorld
             if (!c.Registered) continue;
             if (!c.IsActiveAndEnabled) { RemoveFromGrid(c); continue; }
             c.CacheShape();
+            c.ForgetBody(); // it may have a new parent
             var b = c.CachedBounds;
             CellRange(b, out int x0, out int y0, out int x1, out int y1);
-            if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY) continue;
+            int layer = c.GameObject.Layer & 31;
+            if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY && layer == c.GridLayer) continue;
             RemoveFromGrid(c);
             c.CellMinX = x0; c.CellMinY = y0; c.CellMaxX = x1; c.CellMaxY = y1;
+            c.GridLayer = layer;
+            var grid = layerCells[layer] ??= new List<Collider2D>?[GridWidth * GridHeight];
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
-                    cells[y * GridWidth + x].Add(c);
+                    (grid[y * GridWidth + x] ??= new List<Collider2D>()).Add(c);
             c.InGrid = true;
         }
         dirty.Clear();
@@ -83,9 +101,10 @@ public sealed class PhysicsWorld
     private void RemoveFromGrid(Collider2D c)
     {
         if (!c.InGrid) return;
+        var grid = layerCells[c.GridLayer]!;
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
             for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-                cells[y * GridWidth + x].Remove(c);
+                grid[y * GridWidth + x]!.Remove(c);
         c.InGrid = false;
     }
 
@@ -112,34 +131,42 @@ public sealed class PhysicsWorld
     {
         (previousContacts, contacts) = (contacts, previousContacts);
         contacts.Clear();
+        int version = BodyVersion;
+        // Every pair holds a trigger, so the search starts from the triggers; a pair of two triggers
+        // is kept from the older one's side.
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            if (!a.InGrid || !Moves(a)) continue;
+            if (!a.InGrid || !a.IsTrigger) continue;
+            bool aMoves = Moves(a, version);
             int s = ++stamp;
-            for (int y = a.CellMinY; y <= a.CellMaxY; y++)
-                for (int x = a.CellMinX; x <= a.CellMaxX; x++)
-                {
-                    var cell = cells[y * GridWidth + x];
-                    for (int k = 0; k < cell.Count; k++)
+            for (int layer = 0; layer < 32; layer++)
+            {
+                var grid = layerCells[layer];
+                if (grid is null || !Layers.Collide(a.GridLayer, layer)) continue;
+                for (int y = a.CellMinY; y <= a.CellMaxY; y++)
+                    for (int x = a.CellMinX; x <= a.CellMaxX; x++)
                     {
-                        var b = cell[k];
-                        if (b == a || b.QueryStamp == s) continue;
-                        b.QueryStamp = s;
-                        if (!a.IsTrigger && !b.IsTrigger) continue;
-                        if (b.GameObject == a.GameObject) continue;
-                        // A pair of two moving colliders is visited twice; keep the visit of the older one.
-                        if (Moves(b) && b.InstanceId < a.InstanceId) continue;
-                        if (!Layers.Collide(a.GameObject.Layer, b.GameObject.Layer)) continue;
-                        if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
-                        var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
-                        contacts[Key(first, second)] = (first, second);
+                        var cell = grid[y * GridWidth + x];
+                        if (cell is null) continue;
+                        for (int k = 0; k < cell.Count; k++)
+                        {
+                            var b = cell[k];
+                            if (b == a || b.QueryStamp == s) continue;
+                            b.QueryStamp = s;
+                            if (b.IsTrigger && b.InstanceId < a.InstanceId) continue;
+                            if (b.GameObject == a.GameObject) continue;
+                            if (!aMoves && !Moves(b, version)) continue;
+                            if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
+                            var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                            contacts[Key(first, second)] = (first, second);
+                        }
                     }
-                }
+            }
         }
     }
 
-    private static bool Moves(Collider2D c) => c.EverMoved || c.AttachedRigidbody is not null;
+    private static bool Moves(Collider2D c, int bodyVersion) => c.EverMoved || c.BodyFor(bodyVersion) is not null;
 
     private static long Key(Collider2D a, Collider2D b) => ((long)a.InstanceId << 32) | (uint)b.InstanceId;
 
@@ -161,12 +188,12 @@ public sealed class PhysicsWorld
 
     private enum ContactPhase { Enter, Stay, Exit }
 
-    private static void Send(Collider2D self, Collider2D other, ContactPhase phase)
+    private void Send(Collider2D self, Collider2D other, ContactPhase phase)
     {
         if (self.IsDestroyed || other.IsDestroyed) return;
         var go = self.GameObject;
         SendTo(go, other, phase);
-        var body = self.AttachedRigidbody;
+        var body = self.BodyFor(BodyVersion);
         if (body is not null && body.GameObject != go) SendTo(body.GameObject, other, phase);
     }
 
@@ -197,24 +224,50 @@ public sealed class PhysicsWorld
     {
         Sync();
         CellRange(area, out int x0, out int y0, out int x1, out int y1);
-        int s = ++stamp;
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        int cellCount = (x1 - x0 + 1) * (y1 - y0 + 1);
+        if (cellCount * GridsOn(layerMask) > colliders.Count)
+        {
+            // A query wider than the crowd of colliders reads them straight from their list.
+            for (int i = 0; i < colliders.Count; i++)
             {
-                var cell = cells[y * GridWidth + x];
-                for (int k = 0; k < cell.Count; k++)
-                {
-                    var c = cell[k];
-                    if (c.QueryStamp == s) continue;
-                    c.QueryStamp = s;
-                    if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-                    if (!c.CachedBounds.Intersects(area)) continue;
-                    into.Add(c);
-                }
+                var c = colliders[i];
+                if (!c.InGrid || (layerMask & (1 << c.GridLayer)) == 0) continue;
+                if (c.CachedBounds.Intersects(area)) into.Add(c);
             }
+            return;
+        }
+        int s = ++stamp;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            var grid = layerCells[layer];
+            if (grid is null || (layerMask & (1 << layer)) == 0) continue;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    var cell = grid[y * GridWidth + x];
+                    if (cell is null) continue;
+                    for (int k = 0; k < cell.Count; k++)
+                    {
+                        var c = cell[k];
+                        if (c.QueryStamp == s) continue;
+                        c.QueryStamp = s;
+                        if (!c.CachedBounds.Intersects(area)) continue;
+                        into.Add(c);
+                    }
+                }
+        }
     }
 
-    // Overlap results come in grid order (the same for the same sequence of events); the single
+    private int GridsOn(int layerMask)
+    {
+        int n = 0;
+        for (int layer = 0; layer < 32; layer++)
+            if (layerCells[layer] is not null && (layerMask & (1 << layer)) != 0) n++;
+        return n;
+    }
+
+    // Overlap results come layer by layer in grid order, or for a query wider than the colliders are
+    // many in the order they joined (either the same for the same sequence of events); the single
     // result forms return the oldest collider, so they do not depend on the grid's layout.
 
     /// <summary>Colliders overlapping the circle, written to <paramref name="results"/> after clearing it.</summary>
@@ -225,6 +278,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(center - new Vector2(radius), center + new Vector2(radius)), layerMask, scratch);
         foreach (var c in scratch)
             if (c.CachedOverlapsCircle(center, radius)) results.Add(c);
+        scratch.Clear();
         return results.Count;
     }
 
@@ -236,7 +290,30 @@ public sealed class PhysicsWorld
         Gather(box, layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapsBox(box)) results.Add(c);
+        scratch.Clear();
         return results.Count;
+    }
+
+    /// <summary>Whether any collider on the mask overlaps the box; stops at the first one found.</summary>
+    public bool OverlapBoxAny(Vector2 center, Vector2 size, int layerMask = Layers.AllLayers)
+    {
+        Sync();
+        var box = Bounds2D.FromCenter(center, size);
+        CellRange(box, out int x0, out int y0, out int x1, out int y1);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            var grid = layerCells[layer];
+            if (grid is null || (layerMask & (1 << layer)) == 0) continue;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    var cell = grid[y * GridWidth + x];
+                    if (cell is null) continue;
+                    for (int k = 0; k < cell.Count; k++)
+                        if (cell[k].CachedBounds.Intersects(box) && cell[k].OverlapsBox(box)) return true;
+                }
+        }
+        return false;
     }
 
     public int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = Layers.AllLayers)
@@ -246,6 +323,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(point, point), layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapPoint(point)) results.Add(c);
+        scratch.Clear();
         return results.Count;
     }
 
@@ -261,6 +339,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(Vector2.Min(origin, end), Vector2.Max(origin, end)), layerMask, scratch);
         foreach (var c in scratch)
             if (c.Raycast(origin, dir, distance, out float t)) results.Add(new RaycastHit2D(c, origin + dir * t, t));
+        scratch.Clear();
         results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId));
         return results.Count;
     }
@@ -268,8 +347,13 @@ public sealed class PhysicsWorld
     private readonly List<RaycastHit2D> rayScratch = new();
     private readonly List<Collider2D> overlapScratch = new();
 
-    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.AllLayers) =>
-        RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
+    // The single-result forms lend these lists and clear them again, so they hold nothing afterwards.
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.AllLayers)
+    {
+        RaycastHit2D? hit = RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
+        rayScratch.Clear();
+        return hit;
+    }
 
     public Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask = Layers.AllLayers) =>
         Oldest(OverlapCircle(center, radius, overlapScratch, layerMask));
@@ -285,6 +369,7 @@ public sealed class PhysicsWorld
         Collider2D? best = null;
         for (int i = 0; i < count; i++)
             if (best is null || overlapScratch[i].InstanceId < best.InstanceId) best = overlapScratch[i];
+        overlapScratch.Clear();
         return best;
     }
 
@@ -295,7 +380,7 @@ public sealed class PhysicsWorld
         Sync();
         foreach (var c in colliders)
         {
-            if (!c.InGrid || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (!c.InGrid || (layerMask & (1 << c.GridLayer)) == 0) continue;
             if (c.CachedOverlapsCircle(center, radius)) results.Add(c);
         }
         return results.Count;

@@ -33,6 +33,7 @@ public sealed class GameObject : EngineObject
             if (name == value) return;
             World.Names.Move(this, name, value);
             name = value;
+            Transform.NoteHierarchyChanged();
         }
     }
 
@@ -50,8 +51,32 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string other) => tag == other;
 
+    /// <summary>Raised once when the object leaves the world, after its components' OnDestroy.</summary>
+    public event Action<GameObject>? Destroyed;
+
+    internal void RaiseDestroyed()
+    {
+        var handlers = Destroyed;
+        Destroyed = null; // what listened lets go of the object, and the object of them
+        if (handlers is null) return;
+        try { handlers(this); }
+        catch (Exception ex) { Log.Exception(ex, "Destroyed listener of " + Name); }
+    }
+
     /// <summary>Index of the collision layer (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // The physics keeps a grid per layer.
+            if (Colliders is not null)
+                for (int i = 0; i < Colliders.Count; i++) Colliders[i].MarkShapeChanged();
+        }
+    }
+    private int layer;
 
     public Transform Transform { get; }
 
@@ -84,6 +109,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
+        Transform.NoteHierarchyChanged();
         World.OnComponentAdded(this, component);
         return component;
     }
@@ -159,6 +185,9 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Tags.AllActive(tag);
 
+    /// <summary>The same search into a list the caller keeps (cleared first), for code that runs often.</summary>
+    public static int FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.Tags.AllActive(tag, results);
+
     public static T? FindObjectOfType<T>() where T : Component => World.Current.FindObjectOfType<T>();
 
     public static T[] FindObjectsOfType<T>() where T : Component => World.Current.FindObjectsOfType<T>();
@@ -167,6 +196,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         if (component is Collider2D collider) Colliders?.Remove(collider);
+        Transform.NoteHierarchyChanged();
     }
 
     internal void NotifyMoved()

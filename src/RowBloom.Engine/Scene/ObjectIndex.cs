@@ -35,4 +35,13 @@ internal sealed class ObjectIndex
         if (!byKey.TryGetValue(key, out var list)) return Array.Empty<GameObject>();
         return list.Where(go => !go.IsDestroyed && go.ActiveInHierarchy).ToArray();
     }
+
+    public int AllActive(string key, List<GameObject> results)
+    {
+        results.Clear();
+        if (!byKey.TryGetValue(key, out var list)) return 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed && list[i].ActiveInHierarchy) results.Add(list[i]);
+        return results.Count;
+    }
 }

@@ -18,6 +18,18 @@ public sealed class Transform : Component
     private bool worldDirty = true;
 
     public Transform? Parent => parent;
+
+    /// <summary>
+    /// Grows whenever an object joins or leaves the tree below this one, or an object in it gains or
+    /// loses a component or is renamed: a component that caches something about its descendants
+    /// compares it to know when to look again.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged()
+    {
+        for (var t = this; t is not null; t = t.parent) t.HierarchyVersion++;
+    }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -35,19 +47,34 @@ public sealed class Transform : Component
     public Vector2 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Matrix3x2 LocalToWorld
@@ -117,8 +144,10 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
         parent?.children.Remove(this);
+        parent?.NoteHierarchyChanged();
         parent = newParent;
         parent?.children.Add(this);
+        NoteHierarchyChanged();
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector2.One;
@@ -172,6 +201,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         parent?.children.Remove(this);
+        parent?.NoteHierarchyChanged();
         parent = null;
     }
 

@@ -57,6 +57,16 @@ public class ZombieSpawner : Behaviour
     /// <summary>Raised for every zombie the spawner puts on the lawn (the battle record counts kills from it).</summary>
     public event Action<GameObject>? OnZombieSpawned;
 
+    /// <summary>The wave at <see cref="currentWaveIndex"/> has begun spawning and the loop has not moved past it yet.</summary>
+    public bool IsWaveUnderway { get; private set; }
+
+    /// <summary>The index of the next wave to begin spawning (past the authored list in endless mode).</summary>
+    public int UpcomingWaveIndex => currentWaveIndex + (IsWaveUnderway ? 1 : 0);
+
+    /// <summary>Scaled seconds left of the delay before the first wave, or 0 when it is not running.</summary>
+    public float SecondsToFirstWave => float.IsNaN(firstWaveAt) ? 0f : MathF.Max(0f, firstWaveAt - Time.GameTime);
+    private float firstWaveAt = float.NaN;
+
     /// <summary>The one spawner; absent once its object is destroyed.</summary>
     public static ZombieSpawner? Instance => Slot.Value;
 
@@ -92,7 +102,9 @@ public class ZombieSpawner : Behaviour
 
     public IEnumerator DelayBeforeFirstWave(float delay)
     {
+        firstWaveAt = Time.GameTime + delay;
         yield return new WaitForSeconds(delay);
+        firstWaveAt = float.NaN;
         StartCoroutine(SpawnWave());
     }
 
@@ -142,6 +154,7 @@ public class ZombieSpawner : Behaviour
 
             spawnedPrefabs.Clear();
             generationCompleted = false;
+            IsWaveUnderway = true;
             var spawning = StartCoroutine(SpawnPrefabs(wave));
             bool waveCompleted = false;
             float elapsed = 0f;
@@ -200,6 +213,7 @@ public class ZombieSpawner : Behaviour
             }
 
             currentWaveIndex++;
+            IsWaveUnderway = false;
         }
     }
 
@@ -249,6 +263,7 @@ public class ZombieSpawner : Behaviour
         int offset = NextOrderOffset();
         SetSortingLayerAndOrder(spawnPoint, clone, offset);
         orderedZombies.Add((clone, offset));
+        clone.Destroyed += forgetOrderedZombie ??= ForgetOrderedZombie;
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
@@ -298,6 +313,22 @@ public class ZombieSpawner : Behaviour
         orderOffsetBase += offset - next;
         return next;
     }
+
+    /// <summary>
+    /// A zombie that leaves the world leaves the order list too, so the list never keeps it (and what
+    /// it still refers to) reachable. The oldest go first, so the search is short.
+    /// </summary>
+    private void ForgetOrderedZombie(GameObject zombie)
+    {
+        for (int i = 0; i < orderedZombies.Count; i++)
+        {
+            if (orderedZombies[i].Zombie != zombie) continue;
+            orderedZombies.RemoveAt(i);
+            return;
+        }
+    }
+
+    [NonSerialized] private Action<GameObject>? forgetOrderedZombie;
 
     private static void ShiftOrders(Transform node, int delta)
     {

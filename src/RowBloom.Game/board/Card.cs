@@ -71,12 +71,10 @@ public class Card : Behaviour, IPointerClickHandler
 
         if (Input.GetMouseButtonDown(0) && previewPlant.Exists())
         {
-            if (sunValueManager.Exists() && sunValueManager!.totalValue >= needSun)
+            if (sunValueManager.Exists() && sunValueManager!.TrySpend(needSun))
             {
                 previewPlant = null; // it stays where it is, a placed plant
                 WantPlace = false;
-                sunValueManager.totalValue -= needSun;
-                sunValueManager.SetScore(sunValueManager.totalValue);
                 TransitionToCooling();
             }
             else

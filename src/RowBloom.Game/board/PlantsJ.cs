@@ -87,6 +87,25 @@ public class PlantsJ : Behaviour
         return bounds.Length + 1;
     }
 
+    /// <summary>
+    /// The chance in percent of each tier (index 0 for tier 1 … 4 for tier 5) at a level, read from the
+    /// same bounds the draw uses; all zero for a level outside 2–10.
+    /// </summary>
+    public static int[] TierOdds(int level)
+    {
+        var odds = new int[SlotCount];
+        if (level is < 2 or > 10) return odds;
+        var bounds = LevelBounds[level - 2];
+        float previous = 0f;
+        for (int i = 0; i < bounds.Length; i++)
+        {
+            odds[i] = (int)MathF.Round(bounds[i] - previous);
+            previous = bounds[i];
+        }
+        odds[bounds.Length] = (int)MathF.Round(100f - previous);
+        return odds;
+    }
+
     public List<Template> TierList(int tier) => tier switch
     {
         1 => prefabList1f,
@@ -132,9 +151,7 @@ public class PlantsJ : Behaviour
     public void OnButtonClick()
     {
         var manager = Manager;
-        if (manager is null || manager.totalValue <= 1) return;
-        manager.totalValue -= DealPrice;
-        manager.SetScore(manager.totalValue);
+        if (manager is null || !manager.TrySpend(DealPrice)) return;
         DestroyAndGenerateNewPrefabs();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
 
 namespace RowBloom.Game.Board;
 
@@ -8,7 +9,7 @@ namespace RowBloom.Game.Board;
 /// its slots fill with offers for free: plants from a tier drawn by the luck table, equipment
 /// mostly from the lowest tier. Offers are enlarged, inert and drawn on "Follow". The player may
 /// reroll the uncollected offers for 1 sun; collecting hands every offer out where it stands,
-/// hittable again, at its own size and drawn on "Sun".
+/// hittable again, at its own size and drawn on "Sun" (collected items fly on into the item tray).
 /// </summary>
 public class RefreshHandler : Behaviour
 {
@@ -16,6 +17,7 @@ public class RefreshHandler : Behaviour
     public const float RefreshSeconds = 0.5f;
     public const string OfferLayer = "Follow";
     public const string CollectedLayer = "Sun";
+    public const int RerollPrice = 1;
 
     public List<LevelPrefabs> plantLevels = new();
     public List<LevelPrefabs> equipmentLevels = new();
@@ -29,7 +31,8 @@ public class RefreshHandler : Behaviour
     public List<GameObject> currentEquipments = new();
     public List<GameObject> collectedPlants = new();
     public List<GameObject> collectedEquipments = new();
-    private readonly Dictionary<GameObject, int> originalSortingOrders = new();
+    /// <summary>Each offer's sprites with the order in layer each had before it was offered.</summary>
+    private readonly Dictionary<GameObject, List<(SpriteRenderer Renderer, int Order)>> originalSortingOrders = new();
     public int luckLevel;
 
     private Coroutine? refreshing;
@@ -94,14 +97,12 @@ public class RefreshHandler : Behaviour
     public void OnRefreshClicked()
     {
         var manager = SunValueManager.Instance;
-        // A total of 0 — or below, which a spender that did not check can leave — buys no reroll.
-        if (manager is null || manager.totalValue <= 0)
+        // A total of 0 — or below, which a direct write to the total can leave — buys no reroll.
+        if (manager is null || !manager.TrySpend(RerollPrice))
         {
             Log.Info("分数为0，无法刷新！");
             return;
         }
-        manager.totalValue -= 1;
-        manager.SetScore(manager.totalValue);
         if (refreshButton is not null) refreshButton.Interactable = false;
         Refresh();
     }
@@ -166,19 +167,24 @@ public class RefreshHandler : Behaviour
 
     public void SetSortingOrder(GameObject offer, string layerName)
     {
-        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        var renderers = offer.GetComponentsInChildren<SpriteRenderer>(true);
+        var orders = new List<(SpriteRenderer, int)>(renderers.Length);
+        foreach (var r in renderers)
         {
-            originalSortingOrders[offer] = r.SortingOrder;
+            orders.Add((r, r.SortingOrder));
             r.SortingLayerName = layerName;
             r.SortingOrder = 0;
         }
+        originalSortingOrders[offer] = orders;
     }
 
+    /// <summary>Every sprite of a collected offer goes to "Sun" at its own remembered order.</summary>
     public void RestoreSortingOrder(GameObject offer)
     {
-        if (!originalSortingOrders.Remove(offer, out int order)) return;
-        foreach (var r in offer.GetComponentsInChildren<SpriteRenderer>(true))
+        if (!originalSortingOrders.Remove(offer, out var orders)) return;
+        foreach (var (r, order) in orders)
         {
+            if (!r.Exists()) continue;
             r.SortingLayerName = CollectedLayer;
             r.SortingOrder = order;
         }
@@ -203,6 +209,8 @@ public class RefreshHandler : Behaviour
             Collect(offer);
             RestoreSortingOrder(offer);
             collectedEquipments.Add(offer);
+            // Left on the lawn an item would lie over the field, where one press picks up it and the plant below.
+            DragAndDropSystem.Instance?.PlaceInFallbackPosition(offer);
         }
         currentPlants.RemoveAll(o => collectedPlants.Contains(o) || !o.Exists());
         currentEquipments.RemoveAll(o => collectedEquipments.Contains(o) || !o.Exists());

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Core;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -135,20 +136,43 @@ public class SjplantManager : Behaviour
             yield break;
         }
 
+        // A set that cannot become its next star stays on the bench as it is.
+        if (next is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
+            yield break;
+        }
+        if (PlantingSystem.Instance is null)
+        {
+            Release(plantsToDestroy, null);
+            Log.Error("PlantingSystem 实例未初始化。");
+            yield break;
+        }
+
         RunningMerges++;
         Transform? kept = null;
+        // The merged plants' items go on to the merged plant (what does not fit, to the tray).
+        var items = new List<GameObject>();
+        var equipment = DragAndDropSystem.Instance;
         foreach (var record in plantsToDestroy)
         {
             yield return step;
-            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
             var system = PlantingSystem.Instance;
-            if (system is not null)
+            if (system is null)
             {
-                if (record.Exists()) system.DestroyPlantWithShadow(record.GameObject);
-            }
-            else
-            {
+                // Without the planting system nothing more can be removed, so nothing is made either.
                 Log.Error("PlantingSystem 实例未初始化。");
+                equipment?.GiveMergedItems(null, items);
+                Release(plantsToDestroy, kept);
+                RunningMerges--;
+                yield break;
+            }
+            var position = record.Exists() ? BenchPositionOf(record.Transform) : null;
+            if (record.Exists())
+            {
+                equipment?.TakeItemsForMerge(record, items);
+                system.DestroyPlantWithShadow(record.GameObject);
             }
             if (kept is null && position is not null)
             {
@@ -158,19 +182,12 @@ public class SjplantManager : Behaviour
         }
         yield return step;
 
-        if (next is null)
-        {
-            Release(plantsToDestroy, kept);
-            RunningMerges--;
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
-            yield break;
-        }
-
         var target = FreePositionFor(kept);
         Release(plantsToDestroy, kept);
         RunningMerges--;
         if (target is null)
         {
+            equipment?.GiveMergedItems(null, items);
             Log.Error("没有可用的位置来放置新的植物。");
             yield break;
         }
@@ -179,6 +196,7 @@ public class SjplantManager : Behaviour
         var plant = PlaceOnPosition(next, target);
         var created = plant.GetComponent<Plantsx>();
         if (created is not null) created.plantname = newName;
+        equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
         TryUpgradePlants();
     }

@@ -108,9 +108,12 @@ public class SuijiCard : Behaviour
             Log.Error("植物预制体为空，无法生成植物！索引：" + plantIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        if (!sunValueManager.TrySpend(needSun))
+        {
+            Refuse(Refusal.NotEnoughSun);
+            return;
+        }
         SjplantManager.PlaceOnPosition(template, position);
-        sunValueManager.totalValue -= needSun;
-        sunValueManager.SetScore(sunValueManager.totalValue);
         plantManager.TryUpgradePlants();
         var planting = PlantingSystem.Instance;
         if (planting is not null) planting.PlayEffectsOnPlantGeneration(position);

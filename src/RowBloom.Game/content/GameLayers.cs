@@ -32,8 +32,11 @@ public static class GameLayers
         Layers.Define(Plant, "Plant");
         Layers.Define(Projectile, "Projectile");
         Layers.Define(Position, "Position");
-        // Shots never meet each other; positions, cards and the shovel only answer the pointer.
+        // Shots never meet each other, nor zombies each other (nothing answers a zombie touching a
+        // zombie, and a bunched crowd would make thousands of such pairs every step); positions,
+        // cards and the shovel only answer the pointer.
         Layers.IgnoreLayerCollision(Projectile, Projectile);
+        Layers.IgnoreLayerCollision(Zombie, Zombie);
         foreach (int layer in new[] { Layers.Default, Zombie, Plant, Projectile, Position })
             Layers.IgnoreLayerCollision(Position, layer);
     }

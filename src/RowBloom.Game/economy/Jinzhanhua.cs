@@ -20,6 +20,7 @@ public class Jinzhanhua : Behaviour
     public float[] prefabProbabilities = Array.Empty<float>();
 
     [NonSerialized] private WaveStartSubscription waveStart;
+    [NonSerialized] private readonly ProducerHighlight highlight = new();
 
     protected override void OnEnable()
     {
@@ -42,7 +43,7 @@ public class Jinzhanhua : Behaviour
     }
 
     public System.Collections.IEnumerator SpawnSunlightWithHighlight() =>
-        ProducerHighlight.Run(GameObject, highlightColor, highlightMultiplier, fadeInDuration, fadeOutDuration, Drop);
+        highlight.Run(GameObject, highlightColor, highlightMultiplier, fadeInDuration, fadeOutDuration, Drop);
 
     private void Drop()
     {

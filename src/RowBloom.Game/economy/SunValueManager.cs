@@ -12,7 +12,7 @@ namespace RowBloom.Game.Economy;
 /// sunflowers: slot i holds one while the total is at least <see cref="thresholds"/>[i] and turns
 /// into a twin while it is at least <see cref="upgradeThresholds"/>[i] (as far as the upgrade mode
 /// allows). Every cleared wave grants 2 experience; F buys 4 experience for 4 sun.
-/// Spenders lower <see cref="totalValue"/> themselves and then call <see cref="SetScore"/>.
+/// Every purchase pays through <see cref="TrySpend"/>; <see cref="totalValue"/> stays readable.
 /// </summary>
 public class SunValueManager : Behaviour
 {
@@ -111,7 +111,24 @@ public class SunValueManager : Behaviour
     /// <summary>Adds sun (a pickup's value); the total is up to date when this returns.</summary>
     public void AddValue(int value) => StartCoroutine(UpdateScore(totalValue, totalValue + value));
 
-    /// <summary>Shows a new total; spenders call it with the total they have just lowered.</summary>
+    /// <summary>
+    /// The one way to spend sun: when the total covers <paramref name="price"/> it is lowered and
+    /// shown and the purchase may go ahead; otherwise nothing changes.
+    /// </summary>
+    public bool TrySpend(int price)
+    {
+        if (price < 0)
+        {
+            Log.Error("A price of " + price.ToString(CultureInfo.InvariantCulture) + " sun is not a price.");
+            return false;
+        }
+        if (totalValue < price) return false;
+        totalValue -= price;
+        SetScore(totalValue);
+        return true;
+    }
+
+    /// <summary>Shows a new total and brings the sunflowers in line with it.</summary>
     public void SetScore(int newValue)
     {
         if (scoreRoutine is not null) StopCoroutine(scoreRoutine);
@@ -140,12 +157,7 @@ public class SunValueManager : Behaviour
     }
 
     /// <summary>Spends 1 sun when there is any; nothing else.</summary>
-    public void Shuaxin()
-    {
-        if (totalValue <= 0) return;
-        totalValue -= 1;
-        SetScore(totalValue);
-    }
+    public void Shuaxin() => TrySpend(1);
 
     // ---- the sunflowers ----
 
@@ -302,10 +314,7 @@ public class SunValueManager : Behaviour
     /// <summary>Buys 4 experience for 4 sun (bound to the level button and the key F).</summary>
     public void GainExperience()
     {
-        if (totalValue < ExperiencePrice) return;
-        AddExperience(ExperiencePerPurchase);
-        totalValue -= ExperiencePrice;
-        SetScore(totalValue);
+        if (TrySpend(ExperiencePrice)) AddExperience(ExperiencePerPurchase);
     }
 
     public void HandleWaveStart() => AddExperience(ExperiencePerWave);

@@ -18,6 +18,7 @@ public class SunflowerScript : Behaviour
     public float fadeOutDuration = 1f;
 
     [NonSerialized] private WaveStartSubscription waveStart;
+    [NonSerialized] private readonly ProducerHighlight highlight = new();
 
     protected override void Start()
     {
@@ -38,7 +39,7 @@ public class SunflowerScript : Behaviour
     }
 
     public System.Collections.IEnumerator SpawnSunlightWithHighlight() =>
-        ProducerHighlight.Run(GameObject, highlightColor, highlightMultiplier, fadeInDuration, fadeOutDuration, Drop);
+        highlight.Run(GameObject, highlightColor, highlightMultiplier, fadeInDuration, fadeOutDuration, Drop);
 
     private void Drop()
     {

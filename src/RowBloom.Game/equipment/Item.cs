@@ -1,10 +1,12 @@
+using System.Collections;
 using RowBloom.Game.Board;
 
 namespace RowBloom.Game.Equipment;
 
 /// <summary>
 /// An equipment item: the bonuses it adds to the plant it is dropped on, the bond it may bring and
-/// the special effect it fires on every attack of its plant.
+/// the special effect it fires on every attack of its plant. Resting the pointer on it for
+/// <see cref="showDelay"/> seconds shows its tooltip; pressing it starts a drag.
 /// </summary>
 public class Item : Behaviour
 {
@@ -21,6 +23,42 @@ public class Item : Behaviour
     public string bondName = "";
     public Component? specialEffect;
     public GameObject? ItemObject;
+
+    private Coroutine? tooltipDelay;
+    private readonly WaitForSeconds delay = new(showDelay);
+
+    protected override void Awake()
+    {
+        if (UIManager.Instance is null) Log.Error("UIManager instance not found!");
+        if (DragAndDropSystem.Instance is null) Log.Error("DragAndDropSystem instance not found!");
+    }
+
+    protected override void OnMouseEnter()
+    {
+        if (tooltipDelay is not null) StopCoroutine(tooltipDelay);
+        tooltipDelay = StartCoroutine(ShowTooltipAfterDelay());
+    }
+
+    protected override void OnMouseExit()
+    {
+        if (tooltipDelay is not null) StopCoroutine(tooltipDelay);
+        tooltipDelay = null;
+        UIManager.Instance?.HideTooltip();
+    }
+
+    protected override void OnMouseDown()
+    {
+        // The delay keeps running: a tooltip still due shows up during the drag.
+        UIManager.Instance?.HideTooltip();
+        DragAndDropSystem.Instance?.StartDragging(GameObject);
+    }
+
+    private IEnumerator ShowTooltipAfterDelay()
+    {
+        yield return delay;
+        tooltipDelay = null;
+        UIManager.Instance?.ShowTooltip(itemID);
+    }
 
     /// <summary>The carrier attacked: passes it on to the special effect.</summary>
     public void OnAttack() => NotifySpecialEffectOfAttack();

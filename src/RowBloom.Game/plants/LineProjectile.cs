@@ -20,8 +20,6 @@ public class LineProjectile : Behaviour
 
     public float lineLength;
     public int damage = 1;
-    /// <summary>The plant that made this line attack, for the battle's damage tally.</summary>
-    public GameObject? sourcePlant;
     public float knockbackDelay;
     public bool canKnockback;
     public bool isTracking;
@@ -31,6 +29,8 @@ public class LineProjectile : Behaviour
     public float knockbackDistance = 1f;
     public float criticalHitChance = 0.1f;
     public float criticalDamageMultiplier = 2f;
+    /// <summary>The plant the attack came from, for the damage meter.</summary>
+    public Plantsx? shooter;
     [NonSerialized] private GameObject? visualEffectInstance;
 
     [NonSerialized] private readonly List<RaycastHit2D> hits = new();
@@ -71,7 +71,7 @@ public class LineProjectile : Behaviour
             bool critical = GameRandom.Value < criticalHitChance;
             int hitDamage = critical ? (int)MathF.Floor(criticalDamageMultiplier * damage) : damage;
             health.TakeDamage(hitDamage);
-            PlantLinks.DamageDealt?.Invoke(sourcePlant, hitDamage);
+            PlantLinks.ReportDamage(shooter, hitDamage);
 
             var zombie = go.GetComponent<Zombie>();
             if (zombie is not null)
@@ -81,6 +81,7 @@ public class LineProjectile : Behaviour
             }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "LineProjectile Damage: {0} (Base: {1}, Critical Hit: {2})", hitDamage, damage, critical));
         }
+        hits.Clear(); // lent for this attack only
     }
 
     public void ApplyZombieEffect(Zombie zombieScript) => ZombieEffectDuration.Apply(zombieScript, zombieEffect);

@@ -191,12 +191,14 @@ public class PlantAttack : Behaviour
         if (circularTracking)
         {
             Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
-            for (int i = 0; i < overlaps.Count; i++)
+            Zombie? found = null;
+            for (int i = 0; i < overlaps.Count && found is null; i++) found = overlaps[i].GameObject.GetComponent<Zombie>();
+            // The list is lent for this look only: kept, it would hold zombies long gone.
+            overlaps.Clear();
+            if (found is not null)
             {
-                var zombie = overlaps[i].GameObject.GetComponent<Zombie>();
-                if (zombie is null) continue;
-                detectedTarget = zombie;
-                detectedTargetHealth = zombie.GetComponent<ZombieHealth>();
+                detectedTarget = found;
+                detectedTargetHealth = found.GetComponent<ZombieHealth>();
                 return true;
             }
         }
@@ -281,6 +283,7 @@ public class PlantAttack : Behaviour
         var dir = direction.Length() > 0.00001f ? Vector2.Normalize(direction) : Vector2.Zero;
 
         InitializeProjectile(projectile, damage, false, tracking, dir, launchAngle);
+        projectile.shooter = record;
         if (critical) clone.Transform.LocalScale *= 1.2f;
         if (useProjectileArc && hitZombie is not null)
             projectile.InitializeProjectile(new Vector3(hit!.Value.Point, 0f), row);
@@ -295,7 +298,6 @@ public class PlantAttack : Behaviour
     public void InitializeProjectile(Projectile projectile, int damage, bool isCritical, bool isTracking, Vector2 direction, float launchAngle)
     {
         projectile.damage = damage;
-        projectile.sourcePlant = GameObject;
         projectile.direction = direction;
         projectile.isTracking = isTracking;
         projectile.useProjectileArc = useProjectileArc;
@@ -342,7 +344,7 @@ public class PlantAttack : Behaviour
             attackPower, damageIncreasePerUnit, distance, increase, damage));
 
         line.damage = damage;
-        line.sourcePlant = GameObject;
+        line.shooter = plantAttributes;
         if (circularTracking)
         {
             line.isTracking = true;
@@ -369,6 +371,7 @@ public class PlantAttack : Behaviour
                 nearest = t;
             }
         }
+        overlaps.Clear();
         return nearest;
     }
 

@@ -36,13 +36,19 @@ public static class PlantLinks
     }
     private static WorldBound<Action<Plantsx, bool>> onPlantDestroyed;
 
-    /// <summary>The battle record's tally of damage by the plant whose shot dealt it (the plant may be gone by then).</summary>
-    public static Action<GameObject?, int>? DamageDealt
+    /// <summary>The damage meter's tally: a plant's shot or line attack hit a zombie for this much.</summary>
+    public static Action<Plantsx, int>? DamageDealt
     {
         get => damageDealt.Value;
         set => damageDealt.Value = value;
     }
-    private static WorldBound<Action<GameObject?, int>> damageDealt;
+    private static WorldBound<Action<Plantsx, int>> damageDealt;
+
+    /// <summary>Hands a hit to the damage meter when the shot knows the plant it came from.</summary>
+    public static void ReportDamage(Plantsx? shooter, int damage)
+    {
+        if (shooter is not null) DamageDealt?.Invoke(shooter, damage);
+    }
 
     /// <summary>Empties every entry (scene and test set-up).</summary>
     public static void Clear()

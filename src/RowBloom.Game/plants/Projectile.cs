@@ -36,8 +36,6 @@ public class Projectile : Behaviour
     public float lifeTime = 5f;
     public float speed = 10f;
     public int damage = 1;
-    /// <summary>The plant that fired this shot, for the battle's damage tally.</summary>
-    public GameObject? sourcePlant;
     public float damageMultiplier = 1f;
     public bool isTracking;
     public Vector2 direction;
@@ -62,6 +60,8 @@ public class Projectile : Behaviour
     public float startTime;
     public float totalTime;
     public Vector3 targetPosition;
+    /// <summary>The plant the shot came from, for the damage meter (null for shots of no plant).</summary>
+    public Plantsx? shooter;
     [NonSerialized] private AudioManager? audioManager;
 
     // Once ended a shot hits nothing more and cannot end (or leave its secondary) a second time,
@@ -170,12 +170,35 @@ public class Projectile : Behaviour
 
     public float CalculateTotalFlightTime(Vector3 startPos, Vector3 endPos) => ArcTime;
 
+    /// <summary>
+    /// The zombie nearest to the shot within <see cref="TrackingRadius"/>. The search widens in steps:
+    /// a zombie found at distance d within a circle of radius d + <see cref="TrackingSlack"/> is the
+    /// nearest, since any nearer zombie's collider would reach into that circle too.
+    /// </summary>
     public Collider2D? FindClosestTarget()
     {
         var here = Transform.Position;
-        Physics2D.OverlapCircle(here, TrackingRadius, overlaps, ZombieLayer.Mask);
+        for (int i = 0; i < TrackingSearchRadii.Length; i++)
+        {
+            float radius = TrackingSearchRadii[i];
+            var best = NearestWithin(here, radius, out float distanceSquared);
+            if (best is null) continue;
+            float reach = radius - TrackingSlack;
+            if (radius >= TrackingRadius || (reach > 0f && distanceSquared <= reach * reach)) return best;
+        }
+        return null;
+    }
+
+    /// <summary>Further than any zombie collider's edge lies from the zombie's own position.</summary>
+    public const float TrackingSlack = 1f;
+
+    private static readonly float[] TrackingSearchRadii = { 2.5f, 6f, 14f, TrackingRadius };
+
+    private Collider2D? NearestWithin(Vector2 here, float radius, out float bestDistance)
+    {
+        Physics2D.OverlapCircle(here, radius, overlaps, ZombieLayer.Mask);
         Collider2D? best = null;
-        float bestDistance = float.PositiveInfinity;
+        bestDistance = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
         {
             float d = Vector2.DistanceSquared(overlaps[i].Transform.Position, here);
@@ -185,6 +208,7 @@ public class Projectile : Behaviour
                 best = overlaps[i];
             }
         }
+        overlaps.Clear();
         return best;
     }
 
@@ -198,9 +222,9 @@ public class Projectile : Behaviour
         if (useProjectileArc && (zombie is null || zombie.pos_row != targetRow)) return;
         if (health is null) return;
 
-        int dealt = (int)(damageMultiplier * damage);
-        health.TakeDamage(dealt);
-        PlantLinks.DamageDealt?.Invoke(sourcePlant, dealt);
+        int hit = (int)(damageMultiplier * damage);
+        health.TakeDamage(hit);
+        PlantLinks.ReportDamage(shooter, hit);
         PlayHitSound();
         if (zombie is not null)
         {
@@ -257,7 +281,7 @@ public class Projectile : Behaviour
             if (secondary is not null)
             {
                 secondary.damage = Math.Max(1, damage / 2);
-                secondary.sourcePlant = sourcePlant;
+                secondary.shooter = shooter;
             }
         }
         Destroy(GameObject);

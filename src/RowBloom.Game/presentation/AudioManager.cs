@@ -16,7 +16,8 @@ public class AudioManager : Behaviour
     public const float minIntervalForDecay = 0.05f;
 
     private static readonly SingletonSlot<AudioManager> Slot = new();
-    private static bool isQuitting;
+    // The world whose program is closing; a later world starts with sound again.
+    private static World? closingWorld;
 
     public AudioSource? musicSource;
     public AudioSource? soundSource;
@@ -31,7 +32,7 @@ public class AudioManager : Behaviour
         get
         {
             var current = Slot.Value;
-            if (current is not null || isQuitting || !World.HasCurrent) return current;
+            if (current is not null || IsQuitting || !World.HasCurrent) return current;
             var found = GameObject.FindObjectOfType<AudioManager>();
             if (found is null)
             {
@@ -55,8 +56,11 @@ public class AudioManager : Behaviour
     /// <summary>The master volume of all effects.</summary>
     public float SoundVolume => soundSource.Exists() ? soundSource!.Volume : 1f;
 
-    /// <summary>Tells every manager that the program is closing, so none is made any more.</summary>
-    public static void NotifyQuitting() => isQuitting = true;
+    /// <summary>True once the program running the current world has said it is closing.</summary>
+    public static bool IsQuitting => closingWorld is not null && World.HasCurrent && closingWorld == World.Current;
+
+    /// <summary>The program is closing: no manager is made any more and no music or effect starts.</summary>
+    public static void NotifyQuitting() => closingWorld = World.HasCurrent ? World.Current : null;
 
     protected override void Awake()
     {
@@ -78,7 +82,7 @@ public class AudioManager : Behaviour
 
     public void PlayMusic(AudioClip? musicClip, float volume, bool loop)
     {
-        if (musicSource is null) return;
+        if (musicSource is null || IsQuitting) return;
         if (musicSource.IsPlaying) musicSource.Stop();
         musicSource.Clip = musicClip;
         musicSource.Loop = loop;
@@ -133,6 +137,7 @@ public class AudioManager : Behaviour
     /// <summary>Starts one effect on a channel of its own.</summary>
     public void PlaySound(AudioClip? soundClip, float volume)
     {
+        if (IsQuitting) return;
         if (soundQueue.Count >= maxConcurrentSounds)
         {
             Log.Info("Reached maximum concurrent sounds.");

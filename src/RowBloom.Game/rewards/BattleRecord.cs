@@ -18,20 +18,18 @@ public class BattleRecord : Behaviour
     public int sunEarned;
     public Dictionary<string, long> damageByKind = new();
 
-    private readonly Dictionary<GameObject, string> kindOfPlant = new();
     private readonly HashSet<ZombieHealth> killed = new();
     private int lastSun = -1;
     private bool subscribed;
     [NonSerialized] private WaveStartSubscription waveStart;
 
-    protected override void OnEnable()
-    {
-        PlantLinks.DamageDealt = OnDamageDealt;
-        waveStart.Join(HandleWaveStart);
-    }
+    protected override void OnEnable() => waveStart.Join(HandleWaveStart);
 
     protected override void Start()
     {
+        // Joined after every Awake of the scene, beside the damage meter that installs the entry.
+        PlantLinks.DamageDealt += OnDamageDealt;
+
         var target = spawner.Exists() ? spawner : ZombieSpawner.Instance;
         if (target is null)
         {
@@ -47,7 +45,7 @@ public class BattleRecord : Behaviour
 
     protected override void OnDestroy()
     {
-        if (PlantLinks.DamageDealt == OnDamageDealt) PlantLinks.DamageDealt = null;
+        PlantLinks.DamageDealt -= OnDamageDealt;
         if (subscribed && spawner is not null) spawner.OnZombieSpawned -= OnZombieSpawned;
     }
 
@@ -71,18 +69,12 @@ public class BattleRecord : Behaviour
         };
     }
 
-    public void OnDamageDealt(GameObject? plant, int damage)
+    /// <summary>A plant's hit; its kind is read from its record, which keeps its values after the plant is gone.</summary>
+    public void OnDamageDealt(Plantsx plant, int damage)
     {
-        if (plant is null || damage <= 0) return;
-        if (!kindOfPlant.TryGetValue(plant, out var code))
-        {
-            if (!plant.Exists()) return;
-            code = plant.GetComponent<Plantsx>()?.plantCode ?? "";
-            kindOfPlant[plant] = code;
-        }
-        if (code.Length == 0) return;
-        damageByKind.TryGetValue(code, out long sum);
-        damageByKind[code] = sum + damage;
+        if (damage <= 0 || plant.plantCode.Length == 0) return;
+        damageByKind.TryGetValue(plant.plantCode, out long sum);
+        damageByKind[plant.plantCode] = sum + damage;
     }
 
     /// <summary>The plant code that dealt the most damage, or null before any plant hit a zombie.</summary>

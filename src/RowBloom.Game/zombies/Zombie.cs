@@ -62,8 +62,11 @@ public class Zombie : Behaviour
 
     private readonly WaitForSeconds oneSecond = new(1f);
 
+    [NonSerialized] private int tintedVersion = -1;
+    [NonSerialized] private Color tintedColor;
+    [NonSerialized] private string[]? tintedExcluded;
+
     /// <summary>Seconds left of each timed effect.</summary>
-    public float ButterTimer => butterTimer;
     public float FreezeTimer => freezeTimer;
     public float SlowTimer => slowTimer;
 
@@ -197,9 +200,25 @@ public class Zombie : Behaviour
     // ---- tint ----
 
     /// <summary>Tints every descendant sprite (not the zombie's own) whose name is not excluded.</summary>
-    public void SetColor(Color color, string[] excludedNames) => SetChildColorsRecursively(Transform, color, excludedNames);
+    public void SetColor(Color color, string[] excludedNames)
+    {
+        // The look is asserted every frame; the pieces need walking again only when the tint or the
+        // tree of pieces changed since the last walk (only this component tints them).
+        int version = Transform.HierarchyVersion;
+        if (tintedVersion == version && tintedColor == color && tintedExcluded == excludedNames) return;
+        TintChildren(Transform, color, excludedNames);
+        tintedVersion = version;
+        tintedColor = color;
+        tintedExcluded = excludedNames;
+    }
 
     public void SetChildColorsRecursively(Transform parent, Color color, string[] excludedNames)
+    {
+        tintedVersion = -1;
+        TintChildren(parent, color, excludedNames);
+    }
+
+    private static void TintChildren(Transform parent, Color color, string[] excludedNames)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -211,7 +230,7 @@ public class Zombie : Behaviour
                 if (r is not null) r.Color = color;
             }
             // An excluded object's children are still tinted.
-            SetChildColorsRecursively(child, color, excludedNames);
+            TintChildren(child, color, excludedNames);
         }
     }
 

@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -27,9 +28,6 @@ public class ZombieAttack : Behaviour
     // Filled by the overlap query every frame; kept so detection does not allocate.
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
-    /// <summary>The zombie's animation controller, as taken at start.</summary>
-    public Animator? ZombieAnimator => animator;
-
     protected override void Start()
     {
         audioManager = AudioManager.Instance;
@@ -42,10 +40,14 @@ public class ZombieAttack : Behaviour
 
     public void DetectAndSetTarget()
     {
-        Physics2D.OverlapBox(BoxCentre, new Vector2(rangeLeft, rangeUp), overlaps);
+        // Plants are looked for everywhere but among the zombies and shots, which crowd the box in a
+        // busy row and are never plants.
+        var centre = BoxCentre;
+        var size = new Vector2(rangeLeft, rangeUp);
+        Physics2D.OverlapBox(centre, size, overlaps, PlantSearchMask);
 
         // A target that was set and is gone now, or an empty box, ends the bite.
-        if (targetPlant is not null && (!targetPlant.Exists() || overlaps.Count == 0))
+        if (targetPlant is not null && (!targetPlant.Exists() || (overlaps.Count == 0 && !Physics2D.OverlapBoxAny(centre, size))))
         {
             StopAttack();
             targetPlant = null;
@@ -59,9 +61,12 @@ public class ZombieAttack : Behaviour
             // A plant in the player's hand hovers over the lawn; it is not there to be bitten.
             if (plant is null || IsCarried(plant)) continue;
             targetPlant = plant;
+            overlaps.Clear();
             StartAttack();
             return;
         }
+        // Lent for this look only: kept, it would hold whatever stood here last, dead or not.
+        overlaps.Clear();
     }
 
     public void StartAttack()
@@ -137,4 +142,17 @@ public class ZombieAttack : Behaviour
     }
 
     private Vector2 BoxCentre => Transform.Position + offset;
+
+    private static int plantSearchMask;
+
+    // Looked up once the layers are named; before that every layer is searched.
+    private static int PlantSearchMask
+    {
+        get
+        {
+            if (plantSearchMask != 0) return plantSearchMask;
+            if (ZombieLayer.Mask == 0) return Layers.AllLayers;
+            return plantSearchMask = ~(ZombieLayer.Mask | Layers.GetMask("Projectile"));
+        }
+    }
 }

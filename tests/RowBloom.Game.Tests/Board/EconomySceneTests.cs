@@ -91,6 +91,10 @@ public class EconomySceneTests
         GameObject.FindObjectOfType<PlantsJ>()!.SpawnedPrefabs.Where(c => c.Exists()).Select(c => c!).ToList();
 
     /// <summary>Moves benched plants onto free field cells, row by row, as the kind rule allows.</summary>
+    private static int BenchedOneStars(int plantIndex) =>
+        SjplantManager.Instance!.plantPositions.Count(b => PlantingSystem.PlantOn(b)?.GetComponent<Plantsx>() is { } p
+                                                           && p.plantIndex == plantIndex && p.plantname.EndsWith("_1", StringComparison.Ordinal));
+
     private static void FieldTheBench(HeadlessHost host)
     {
         var planting = PlantingSystem.Instance!;
@@ -112,7 +116,7 @@ public class EconomySceneTests
     }
 
     [Fact]
-    public void TheSceneStartsWithoutErrors()
+    public void The_scene_starts_without_errors()
     {
         using var host = Start();
         host.RunSeconds(1f);
@@ -129,7 +133,7 @@ public class EconomySceneTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void ANewPlayerPlaysThroughTheFirstChapterAndTheShop(int seed)
+    public void A_new_player_plays_through_the_first_chapter_and_the_shop(int seed)
     {
         using var host = Start(seed);
         var sun = SunValueManager.Instance!;
@@ -196,7 +200,9 @@ public class EconomySceneTests
 
                 // A collected card stays where it was offered and is bought by clicking it; the
                 // shovel digs the plant out of the bench again.
-                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun).First();
+                // An offer that would make a third equal plant on the bench merges away instead; dig one that stays.
+                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun)
+                    .First(o => BenchedOneStars(o.GetComponent<SuijiCard>()!.plantIndex) < 2);
                 int kind = offer.GetComponent<SuijiCard>()!.plantIndex;
                 sun.AddValue(offer.GetComponent<SuijiCard>()!.needSun);
                 var free = SjplantManager.Instance!.GetNextAvailablePosition()!;

@@ -27,7 +27,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void EveryShowingRaisesTheLuckUpToFive()
+    public void Every_showing_raises_the_luck_up_to_five()
     {
         using var rig = BoardRig.Create();
         var seen = new List<int>();
@@ -57,14 +57,14 @@ public class ShopRefreshTests
     [InlineData(5, 0.3f, 3)]
     [InlineData(5, 0.6f, 4)]
     [InlineData(5, 0.9f, 5)]
-    public void TheLuckTablePicksTheTier(int luck, float draw, int tier)
+    public void The_luck_table_picks_the_tier(int luck, float draw, int tier)
     {
         using var rig = BoardRig.Create();
         Assert.Equal(tier, Shop(rig).PlantTierForDraw(luck, draw));
     }
 
     [Fact]
-    public void TheLuckRowsAreNewArraysThatSumToOne()
+    public void The_luck_rows_are_new_arrays_that_sum_to_one()
     {
         using var rig = BoardRig.Create();
         var shop = Shop(rig);
@@ -82,11 +82,11 @@ public class ShopRefreshTests
     [InlineData(0.998f, 2)]
     [InlineData(0.999f, 3)]
     [InlineData(1f, 3)]
-    public void EquipmentComesMostlyFromTheLowestTier(float draw, int tier) =>
+    public void Equipment_comes_mostly_from_the_lowest_tier(float draw, int tier) =>
         Assert.Equal(tier, RefreshHandler.EquipmentTierForDraw(draw));
 
     [Fact]
-    public void AtLuckOneNoOfferComesFromTheTopTiers()
+    public void At_luck_one_no_offer_comes_from_the_top_tiers()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -101,7 +101,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void OffersArePlantCardsEnlargedInertAndOnTheFollowLayer()
+    public void Offers_are_plant_cards_enlarged_inert_and_on_the_follow_layer()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -117,11 +117,19 @@ public class ShopRefreshTests
             Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
             Assert.InRange(TierOfOffer(offer), 1, 3);
         }
-        Assert.Empty(Shop(rig).currentEquipments); // no equipment yet
+        var items = Shop(rig).currentEquipments;
+        Assert.Equal(3, items.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(Shop(rig).spawnPointsEquipments[i].Position, items[i].Transform.Position);
+            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Equipment.Item>());
+            Assert.False(items[i].GetComponent<Collider2D>()!.Enabled);
+            Assert.All(items[i].GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
+        }
     }
 
     [Fact]
-    public void AnOfferedCardCannotBeBoughtUntilCollected()
+    public void An_offered_card_cannot_be_bought_until_collected()
     {
         using var rig = BoardRig.Create(sun: 50);
         Show(rig);
@@ -132,7 +140,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ARerollAtOneSunSpendsItAndASecondOneCannot()
+    public void A_reroll_at_one_sun_spends_it_and_a_second_one_cannot()
     {
         using var rig = BoardRig.Create(sun: 1);
         Show(rig);
@@ -155,7 +163,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ANegativeTotalBuysNoReroll()
+    public void A_negative_total_buys_no_reroll()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -169,7 +177,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ARerollDuringTheFreeRefreshFillsTheSlotsOnce()
+    public void A_reroll_during_the_free_refresh_fills_the_slots_once()
     {
         using var rig = BoardRig.Create(sun: 5);
         rig.ShopPanel.SetActive(true);
@@ -181,7 +189,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void CollectingHandsEveryOfferOutWhereItStands()
+    public void Collecting_hands_every_offer_out_where_it_stands()
     {
         using var rig = BoardRig.Create(sun: 30);
         Show(rig);
@@ -217,7 +225,29 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void TheTacoOpensTheShopAndCollectingClosesItAndTheWaveGoesOn()
+    public void A_collected_offer_gives_every_sprite_back_its_own_order()
+    {
+        using var rig = BoardRig.Create();
+        var offer = new GameObject("两层卡");
+        offer.AddComponent<SpriteRenderer>().SortingOrder = 3;
+        var cover = new GameObject("Cover");
+        cover.Transform.SetParent(offer.Transform, false);
+        cover.AddComponent<SpriteRenderer>().SortingOrder = 5;
+        var mark = new GameObject("Mark");
+        mark.Transform.SetParent(cover.Transform, false);
+        mark.AddComponent<SpriteRenderer>().SortingOrder = 7;
+        mark.SetActive(false);
+
+        Shop(rig).SetSortingOrder(offer, "Follow");
+        var renderers = offer.GetComponentsInChildren<SpriteRenderer>(true);
+        Assert.All(renderers, r => Assert.Equal(("Follow", 0), (r.SortingLayerName, r.SortingOrder)));
+
+        Shop(rig).RestoreSortingOrder(offer);
+        Assert.Equal(new[] { ("Sun", 3), ("Sun", 5), ("Sun", 7) }, renderers.Select(r => (r.SortingLayerName, r.SortingOrder)));
+    }
+
+    [Fact]
+    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
     {
         using var rig = BoardRig.Create(sun: 40);
         rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };

@@ -12,7 +12,7 @@ public class AudioManagerTests
     private static AudioSource[] Effects(AudioManager m) => m.GetComponents<AudioSource>().Skip(2).ToArray();
 
     [Fact]
-    public void FifteenEffectsSoundAtOnceAndTheSixteenthIsDropped()
+    public void Fifteen_effects_sound_at_once_and_the_sixteenth_is_dropped()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -28,7 +28,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void EffectsInTheSameMomentAreSoftenedByTheCrowd()
+    public void Effects_in_the_same_moment_are_softened_by_the_crowd()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -40,7 +40,7 @@ public class AudioManagerTests
     [Theory]
     [InlineData(0.02f, 0.4096f)]
     [InlineData(0.06f, 1f)]
-    public void OnlyEffectsCloseBehindThePreviousOneAreSoftened(float gap, float volume)
+    public void Only_effects_close_behind_the_previous_one_are_softened(float gap, float volume)
     {
         using var host = Host();
         host.FrameStep = gap;
@@ -53,7 +53,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheMasterEffectVolumeScalesNewEffectsOnly()
+    public void The_master_effect_volume_scales_new_effects_only()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -66,7 +66,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void AnEffectWithoutAClipIsCleanedUpAtOnce()
+    public void An_effect_without_a_clip_is_cleaned_up_at_once()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -77,7 +77,31 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void MusicKeepsItsVolumePausesOnceAndResumes()
+    public void Once_the_program_is_closing_no_sound_starts_and_a_new_world_has_sound_again()
+    {
+        using (var host = Host())
+        {
+            var audio = AudioManager.Instance!;
+            AudioManager.NotifyQuitting();
+            audio.PlaySound(Clip(), 1f);
+            audio.PlayMusic(Clip(name: "曲"), 1f, true);
+            host.RunFrames(1);
+            Assert.Equal(0, audio.SoundingCount);
+            Assert.Empty(host.Audio.Started);
+            Assert.False(audio.musicSource!.IsPlaying);
+            EngineObject.Destroy(audio.GameObject);
+            host.RunFrames(1);
+            Assert.Null(AudioManager.Instance);
+        }
+
+        using var next = Host();
+        Assert.False(AudioManager.IsQuitting);
+        AudioManager.Instance!.PlaySound(Clip(), 1f);
+        Assert.Equal(1, AudioManager.Instance.SoundingCount);
+    }
+
+    [Fact]
+    public void Music_keeps_its_volume_pauses_once_and_resumes()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -99,7 +123,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void ReplayWithoutAClipWarns()
+    public void Replay_without_a_clip_warns()
     {
         using var host = Host();
         AudioManager.Instance!.ReplayMusic();
@@ -107,7 +131,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheManagerOutlivesTheSceneAndASecondOneRemovesItself()
+    public void The_manager_outlives_the_scene_and_a_second_one_removes_itself()
     {
         using var host = Host();
         host.World.Scenes.Register(1, "A", () => { });
@@ -123,7 +147,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void VolumesStartAtHalfAndEverySliderChangeIsStored()
+    public void Volumes_start_at_half_and_every_slider_change_is_stored()
     {
         using var host = Host();
         var go = new GameObject("Volumes");
@@ -145,7 +169,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void StoredVolumesAreRestored()
+    public void Stored_volumes_are_restored()
     {
         using var host = Host();
         Preferences.SetFloat("MusicVolume", 0.8f);
@@ -157,7 +181,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheSmallSoundComponentsPlayOrWarn()
+    public void The_small_sound_components_play_or_warn()
     {
         using var host = Host();
         new GameObject("Music").AddComponent<BgSound>().soundClip = null;

@@ -52,7 +52,7 @@ public class VictoryTests
             Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 5));
 
             var record = GameObject.FindObjectOfType<BattleRecord>()!;
-            PlantLinks.DamageDealt!(shooter.GameObject, 300);
+            PlantLinks.DamageDealt!(shooter, 300);
             ClearWave(host, spawner);
             Assert.True(host.RunUntil(() => Find("PanelCanvas/VictoryPanel").ActiveSelf, 60 * 3));
             Assert.True(Log.Contains("All waves completed!"));
@@ -170,17 +170,17 @@ public class BattleRecordTests
         using var host = StartBattle();
         var record = GameObject.FindObjectOfType<BattleRecord>()!;
         Assert.Null(record.BestPlant());
-        var pea = Plant("1001", 1, 1);
-        var pea2 = Plant("1001", 2, 1);
-        var melon = Plant("3002", 3, 1);
+        var pea = Plant("1001", 1, 1).GetComponent<Plantsx>()!;
+        var pea2 = Plant("1001", 2, 1).GetComponent<Plantsx>()!;
+        var melon = Plant("3002", 3, 1).GetComponent<Plantsx>()!;
         record.OnDamageDealt(pea, 100);
         record.OnDamageDealt(pea2, 150);
         record.OnDamageDealt(melon, 200);
-        record.OnDamageDealt(null, 999);
+        record.OnDamageDealt(melon, -5);
         Assert.Equal(("1001", 250L), record.BestPlant());
 
         // A shot still in flight when its plant is gone still counts for that plant's kind.
-        EngineObject.Destroy(melon);
+        EngineObject.Destroy(melon.GameObject);
         host.RunFrames(1);
         record.OnDamageDealt(melon, 100);
         Assert.Equal(("3002", 300L), record.BestPlant());

@@ -6,7 +6,7 @@ namespace RowBloom.Game.Content;
 /// Fills the shop panel shell that opens between chapters: a wooden board drawn in the world (the
 /// offers are world objects, so the board under them is too; the panel's own pictures become
 /// clear but still take the pointer), five plant slots whose offers are plant cards, three
-/// equipment slots, the 1-sun reroll, and the "Shouxia" control as the collect button. After
+/// equipment slots whose items fly to the item tray when collected, the 1-sun reroll, and the "Shouxia" control as the collect button. After
 /// collecting, the cards stay where they were offered and are bought by clicking them.
 /// </summary>
 public static class ShopPanelBuilder
@@ -36,13 +36,12 @@ public static class ShopPanelBuilder
         var refresh = UiBuilder.Button(root, "RefreshButton", "刷新（1）", UiBuilder.Bottom, new Vector2(-330, 70), new Vector2(240, 90), UiPalette.ButtonWarm, 40f);
         var busy = UiBuilder.Label(root, "Restocking", "进货中…", UiBuilder.Centre, new Vector2(0, 100), new Vector2(500, 90), 52f, UiPalette.Gold).GameObject;
         busy.SetActive(false);
-        var hint = UiBuilder.Label(root, "CollectHint", "收下后卡牌留在场上，点击卡牌购买", UiBuilder.Bottom, new Vector2(0, 158), new Vector2(900, 44), 28f,
+        var hint = UiBuilder.Label(root, "CollectHint", "点「收下」领取全部商品，卡牌留在场上，点击卡牌用阳光购买", UiBuilder.Bottom, new Vector2(0, 158), new Vector2(900, 44), 28f,
                                    UiPalette.Text).GameObject;
 
         var shop = shopPanel.AddComponent<RefreshHandler>();
         for (int tier = 1; tier <= PlantCards.TierCount; tier++) shop.plantLevels.Add(new LevelPrefabs(tier, PlantCards.Tier(tier)));
-        // The equipment tiers stay empty until the items are part of the battle.
-        for (int tier = 1; tier <= 3; tier++) shop.equipmentLevels.Add(new LevelPrefabs(tier, Array.Empty<Template>()));
+        for (int tier = 1; tier <= 3; tier++) shop.equipmentLevels.Add(new LevelPrefabs(tier, ItemShop.Tier(tier)));
         shop.spawnPointsPlants = plantAnchors;
         shop.spawnPointsEquipments = equipmentAnchors;
         shop.activeObject = busy;

@@ -57,6 +57,9 @@ public static class BattleScene
         spawner.uiParent = hud.Canvas.Transform;
         var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
         RewardsSceneParts.Install(spawner, hud.Canvas, panels.Transform, board, losePanel, pauseMenu, menu);
+        BondSceneBuilder.Build(hud.Canvas.Transform);
+        EquipmentSceneParts.Install(board);
+        FiguresBuilder.Build(hud.Canvas.Transform);
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;

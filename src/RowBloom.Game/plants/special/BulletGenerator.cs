@@ -24,6 +24,7 @@ public class BulletGenerator : Behaviour
     private Animator? animator;
 
     [NonSerialized] private readonly List<GameObject> candidates = new();
+    [NonSerialized] private readonly CrowdBuckets crowd = new(CrowdHalfSize);
 
     protected override void Start()
     {
@@ -45,23 +46,28 @@ public class BulletGenerator : Behaviour
             return;
         }
 
+        crowd.Fill(candidates);
         GameObject target = candidates[0];
         int best = -1;
         for (int i = 0; i < candidates.Count; i++)
         {
-            int count = CountNearby(candidates[i], candidates);
+            int count = crowd.CountAround(i);
             if (count > best)
             {
                 best = count;
                 target = candidates[i];
             }
         }
+        // What the search borrowed must not keep dead zombies reachable until the next strike.
+        candidates.Clear();
+        crowd.Clear();
 
         var end = target.Transform.Position;
         if (markerPrefab is not null) Instantiate(markerPrefab, end, 0f);
         if (bulletPrefab is null) return;
         var bullet = Instantiate(bulletPrefab, end + new Vector2(0f, DropHeight), 0f).GetComponent<Projectile>();
         if (bullet is null) return;
+        bullet.shooter = plantAttributes;
 
         if (plantAttributes.Exists())
         {
@@ -100,12 +106,11 @@ public class BulletGenerator : Behaviour
     /// </summary>
     private static void GatherZombies(List<GameObject> into)
     {
-        into.Clear();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Zombie"))
+        GameObject.FindGameObjectsWithTag("Zombie", into);
+        for (int i = into.Count - 1; i >= 0; i--)
         {
-            var health = go.GetComponent<ZombieHealth>();
-            if (health is not null && health.HasDied) continue;
-            into.Add(go);
+            var health = into[i].GetComponent<ZombieHealth>();
+            if (health is not null && health.HasDied) into.RemoveAt(i);
         }
     }
 

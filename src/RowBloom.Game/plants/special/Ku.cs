@@ -30,6 +30,7 @@ public class Ku : Behaviour
         var projectile = Instantiate(projectilePrefab, Transform.Position, 0f).GetComponent<Projectile>();
         if (projectile is null || !plantsxScript.Exists()) return;
         var record = plantsxScript!;
+        projectile.shooter = record;
         projectile.damage = roll < record.criticalRate ? (int)(record.criticalDamageMultiplier * record.attackPower) : record.attackPower;
     }
 }

@@ -44,6 +44,7 @@ public abstract class ProjectileSwapPlant : Behaviour
         if (swapped is null) return;
 
         CopyProjectileProperties(old, swapped);
+        swapped.shooter = old.shooter;
         if (plantsx.Exists()) swapped.damage = (int)((plantsx!.attackPower * DamagePerAttackPower + 1f) * old.damage);
         old.DestroyProjectile();
     }

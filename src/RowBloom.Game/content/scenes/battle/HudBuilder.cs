@@ -30,8 +30,8 @@ public static class HudBuilder
         control.startSound = GameSounds.WaveHorn;
 
         var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-90, -44), new Vector2(140, 64), UiPalette.Button, 34f);
-        var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-470, -44), false, labelWidth: 90f);
-        var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-300, -44), false, labelWidth: 90f);
+        var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-445, -44), false, labelWidth: 90f);
+        var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-285, -44), false, labelWidth: 90f);
 
         return new BattleHud
         {

@@ -1,0 +1,42 @@
+using System.Globalization;
+using RowBloom.Engine;
+using RowBloom.Game.Simulation;
+
+namespace RowBloom.Bench;
+
+/// <summary>
+/// The heavy battle: 45 mixed field plants against 300 tough zombies held on the lawn, shots flying.
+/// After the crowd has gathered, every frame's simulation step is timed and the bytes and
+/// collections over the run are counted. A baseline (the same field with no zombies) is measured
+/// first in the same run, so the figures can be read against this machine's speed.
+/// </summary>
+public static class HeavyBattleBench
+{
+    public const double BudgetMs = 1000.0 / 60.0;
+    private const float WarmUpSeconds = 25f;
+    private const int MeasuredFrames = 60 * 60;
+
+    public static void Run()
+    {
+        Log.WriteToConsole = false;
+        var baseline = StepTimes.Measure(zombies: 0, WarmUpSeconds, MeasuredFrames);
+        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames);
+        Console.WriteLine($"baseline (field, no zombies): step median {baseline.Median:F3} ms, p99 {baseline.P99:F3} ms");
+        Console.WriteLine($"heavy: {heavy.Frames} frames, {heavy.Objects} objects, {heavy.Living} living zombies at the end, {heavy.Replaced} replaced");
+        Console.WriteLine($"heavy step median {heavy.Median:F3} ms, p99 {heavy.P99:F3} ms, max {heavy.Max:F3} ms");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy step median budget share: {heavy.Median / BudgetMs:F4}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy step p99 budget share: {heavy.P99 / BudgetMs:F4}"));
+        Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
+        Console.WriteLine($"heavy gen2 collections: {heavy.Gen2}");
+    }
+
+    /// <summary>What the heavy battle allocates, by type, from the runtime's allocation samples.</summary>
+    public static void RunAllocationProfile()
+    {
+        Log.WriteToConsole = false;
+        using var sampler = new AllocationSampler();
+        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler);
+        sampler.Print(40);
+        Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using RowBloom.Engine;
+using RowBloom.Game.Simulation;
+
+namespace RowBloom.Bench;
+
+/// <summary>Times the frames of a heavy battle with a given crowd after its warm-up.</summary>
+public sealed record StepTimes(int Frames, double Median, double P99, double Max, long BytesPerFrame, int Gen2, int Objects, int Living, int Replaced)
+{
+    public static StepTimes Measure(int zombies, float warmUpSeconds, int frames, AllocationSampler? sampler = null)
+    {
+        using var host = new HeadlessHost(seed: 17);
+        var crowd = HeavyBattle.Build(host, zombies);
+        host.RunSeconds(warmUpSeconds);
+        int spawnedBefore = crowd.Spawned;
+
+        var times = new double[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gen2Before = GC.CollectionCount(2);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.Start();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame(host.FrameStep);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        sampler?.Stop();
+        int gen2 = GC.CollectionCount(2) - gen2Before;
+        Array.Sort(times);
+        int objects = 0;
+        foreach (var o in host.World.Objects) if (!o.IsDestroyed) objects++;
+        return new StepTimes(frames, times[frames / 2], times[(int)(frames * 0.99)], times[^1], bytes / frames, gen2,
+            objects, crowd.Living, crowd.Spawned - spawnedBefore);
+    }
+}

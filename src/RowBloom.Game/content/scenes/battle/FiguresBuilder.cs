@@ -1,0 +1,94 @@
+using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
+
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// The figures a player looks for in the battle: the card tiers' odds above the card shop, the next
+/// wave's zombies under the top bar on the right, the countdown to the first wave, and the damage
+/// meter with its button (Tab).
+/// </summary>
+public static class FiguresBuilder
+{
+    public const int MeterLines = 9;
+    private const float SmallFont = 26f;
+
+    public static void Build(Transform canvas)
+    {
+        BuildTierOdds(canvas);
+        BuildPreview(canvas);
+        BuildMeter(canvas);
+    }
+
+    private static void BuildTierOdds(Transform canvas)
+    {
+        var centre = BoardLayout.CardSlot(2) + new Vector2(0f, 0.97f);
+        var back = UiBuilder.Panel(canvas, "TierOdds", UiBuilder.BottomLeft, CardShopBuilder.CanvasPoint(centre), new Vector2(650, 36),
+                                   UiPalette.Panel.WithAlpha(0.8f), 12f);
+        back.RaycastTarget = false;
+        var text = UiBuilder.Label(back.Transform, "Text", "", UiBuilder.Centre, Vector2.Zero, new Vector2(640, 36), SmallFont, UiPalette.Text);
+        text.RaycastTarget = false;
+        back.GameObject.AddComponent<TierOddsDisplay>().text = text;
+    }
+
+    private static void BuildPreview(Transform canvas)
+    {
+        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -140), new Vector2(370, 120), UiPalette.Panel, 16f);
+        panel.RaycastTarget = false;
+        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -22), new Vector2(350, 38), 28f, UiPalette.Gold);
+        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -76), new Vector2(350, 70), SmallFont, UiPalette.Text);
+        title.RaycastTarget = body.RaycastTarget = false;
+        var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", UiBuilder.Top, new Vector2(0, -182), new Vector2(700, 64), 44f, UiPalette.Gold);
+        countdown.RaycastTarget = false;
+        countdown.GameObject.SetActive(false);
+
+        var go = new GameObject("NextWavePreview");
+        go.SetActive(false);
+        var preview = go.AddComponent<NextWavePreview>();
+        preview.panel = panel.GameObject;
+        preview.title = title;
+        preview.body = body;
+        preview.countdown = countdown;
+        go.SetActive(true);
+    }
+
+    private static void BuildMeter(Transform canvas)
+    {
+        var button = UiBuilder.Button(canvas, "DamageMeterButton", "伤害 Tab", UiBuilder.TopRight, new Vector2(-90, -112), new Vector2(150, 52),
+                                      UiPalette.Button, SmallFont);
+        var panel = UiBuilder.Panel(canvas, "DamageMeter", UiBuilder.TopRight, new Vector2(-265, -452), new Vector2(510, 480), UiPalette.Panel, 18f);
+        UiBuilder.Label(panel.Transform, "Title", "伤害统计", UiBuilder.Top, new Vector2(0, -28), new Vector2(480, 44), 32f, UiPalette.Gold);
+        var names = new List<Text>();
+        var figures = new List<Text>();
+        for (int i = 0; i < MeterLines; i++)
+        {
+            float y = -78 - i * 44;
+            names.Add(UiBuilder.Label(panel.Transform, "Name" + (i + 1), "", UiBuilder.Top, new Vector2(-110, y), new Vector2(260, 40), SmallFont,
+                                      UiPalette.Text, TextAnchor.MiddleLeft));
+            figures.Add(UiBuilder.Label(panel.Transform, "Figures" + (i + 1), "", UiBuilder.Top, new Vector2(100, y), new Vector2(280, 40), SmallFont,
+                                        UiPalette.Gold, TextAnchor.MiddleRight));
+        }
+        var empty = UiBuilder.Label(panel.Transform, "Empty", "场上还没有植物", UiBuilder.Centre, Vector2.Zero, new Vector2(480, 44), SmallFont, UiPalette.Text);
+
+        var go = new GameObject("DamageMeterControl");
+        go.SetActive(false);
+        var meter = go.AddComponent<DamageMeter>();
+        meter.panel = panel.GameObject;
+        meter.names = names;
+        meter.figures = figures;
+        meter.emptyNote = empty;
+        meter.nameOf = PlantTitle;
+        go.SetActive(true);
+        button.OnClick.AddListener(meter.Toggle);
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>"绯影射手 ★2": the catalogue name and the star from the name's suffix.</summary>
+    public static string PlantTitle(Plantsx plant)
+    {
+        var kind = PlantCatalog.ByCode(plant.plantCode);
+        string name = kind?.DisplayName ?? plant.plantname;
+        int cut = plant.plantname.LastIndexOf('_');
+        return cut >= 0 && cut + 1 < plant.plantname.Length ? name + " ★" + plant.plantname[(cut + 1)..] : name;
+    }
+}

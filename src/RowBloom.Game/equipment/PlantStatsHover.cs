@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text;
+using RowBloom.Game.Board;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Equipment;
+
+/// <summary>
+/// Resting the pointer on a plant on the field or the bench for <see cref="Item.showDelay"/> seconds
+/// shows its stats in the tooltip panel: health, attack, attack speed, critical hits, bonds and items.
+/// A press, a carried plant or item, or leaving the plant hides them again.
+/// </summary>
+public class PlantStatsHover : Behaviour
+{
+    public const float RefreshSeconds = 0.5f;
+
+    public PlantingSystem? plantingSystem;
+
+    /// <summary>The name a plant kind shows (by its code); the record's own name without one.</summary>
+    public Func<string, string?>? displayNameOfCode;
+
+    private GameObject? hovered;
+    private float hoveredSince;
+    private float shownAt = -1f;
+    private readonly StringBuilder text = new();
+
+    protected override void Update()
+    {
+        var plant = PlantUnderPointer();
+        if (plant != hovered)
+        {
+            hovered = plant;
+            hoveredSince = Time.GameTime;
+            Hide();
+        }
+        if (hovered is null) return;
+
+        float now = Time.GameTime;
+        if (shownAt < 0f)
+        {
+            if (now - hoveredSince >= Item.showDelay) Show(hovered);
+        }
+        else if (now - shownAt >= RefreshSeconds)
+        {
+            Show(hovered);
+        }
+    }
+
+    protected override void OnDisable() => Hide();
+
+    private GameObject? PlantUnderPointer()
+    {
+        var planting = plantingSystem.Exists() ? plantingSystem : PlantingSystem.Instance;
+        if (planting is null || Input.GetMouseButton(0) || planting.HeldPlant is not null) return null;
+        var drag = DragAndDropSystem.Instance;
+        if (drag is not null && drag.draggingObject.Exists()) return null;
+
+        var pointer = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
+        var positions = planting.AllPositions;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var position = positions[i];
+            if (!position.Exists()) continue;
+            var collider = position.GameObject.GetComponent<Collider2D>();
+            if (collider is null || !collider.IsActiveAndEnabled || !collider.OverlapPoint(pointer)) continue;
+            return PlantingSystem.PlantOn(position);
+        }
+        return null;
+    }
+
+    private void Show(GameObject plant)
+    {
+        var ui = UIManager.Instance;
+        var record = plant.GetComponent<Plantsx>();
+        if (ui is null || record is null) return;
+        shownAt = Time.GameTime;
+        ui.ShowText(Title(record), Stats(plant, record), BondsAndItems(record), this);
+    }
+
+    private void Hide()
+    {
+        if (shownAt < 0f) return;
+        shownAt = -1f;
+        var ui = UIManager.Instance;
+        if (ui is not null && ui.ShownFor == this) ui.HideTooltip();
+    }
+
+    private string Title(Plantsx record)
+    {
+        string name = displayNameOfCode?.Invoke(record.plantCode) ?? StemOf(record.plantname);
+        int star = StarOf(record.plantname);
+        return star > 0 ? name + " " + new string('★', star) : name;
+    }
+
+    private string Stats(GameObject plant, Plantsx record)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var health = plant.GetComponent<PlantHealth>();
+        text.Clear();
+        text.Append("生命 <color=red>");
+        if (health is not null) text.Append(health.currentHealth.ToString(c)).Append("</color>/").Append(record.health.ToString(c));
+        else text.Append(record.health.ToString(c)).Append("</color>");
+        text.Append("\n攻击 <color=red>").Append(record.attackPower.ToString(c)).Append("</color>");
+        text.Append("\n攻速 <color=red>").Append(record.totalattackSpeed.ToString("F2", c)).Append("</color>");
+        text.Append("\n暴击 <color=red>").Append((record.criticalRate * 100f).ToString("0.#", c)).Append("%</color> 暴伤 <color=red>×")
+            .Append(record.criticalDamageMultiplier.ToString("0.##", c)).Append("</color>");
+        return text.ToString();
+    }
+
+    private string BondsAndItems(Plantsx record)
+    {
+        text.Clear();
+        text.Append("羁绊：");
+        var bonds = record.GetBonds();
+        if (bonds.Count == 0) text.Append("无");
+        for (int i = 0; i < bonds.Count; i++) text.Append(i > 0 ? "，" : "").Append(bonds[i]);
+        text.Append("\n装备：");
+        var items = record.GetEquippedItems();
+        if (items.Count == 0) text.Append("无");
+        for (int i = 0; i < items.Count; i++) text.Append(i > 0 ? "，" : "").Append(items[i].name);
+        return text.ToString();
+    }
+
+    private static string StemOf(string plantName)
+    {
+        int cut = plantName.LastIndexOf('_');
+        return cut > 0 ? plantName[..cut] : plantName;
+    }
+
+    private static int StarOf(string plantName)
+    {
+        int cut = plantName.LastIndexOf('_');
+        return cut >= 0 && cut + 1 < plantName.Length && char.IsDigit(plantName[cut + 1]) ? plantName[cut + 1] - '0' : 0;
+    }
+}

@@ -1,0 +1,41 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Content;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Simulation;
+
+/// <summary>
+/// The busiest lawn the game can show, for measuring: the proving ground with every field cell
+/// taken by a mix of kinds and stars, and a crowd of tough zombies held at a fixed size on the
+/// lawn (a zombie that dies is replaced). Zombies bite for nothing, so the field stays full.
+/// </summary>
+public static class HeavyBattle
+{
+    /// <summary>The ground: 45 plants, kinds in catalogue order, stars 1 to 3 in turn.</summary>
+    public static ProvingGroundConfig Field()
+    {
+        var config = new ProvingGroundConfig { WaveCount = 1, Endless = false, ShowLabels = false, FirstWaveDelay = 0f };
+        var kinds = new List<PlantKind>(PlantCatalog.Available);
+        int n = 0;
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+            for (int column = 1; column <= BattleLayout.Columns; column++, n++)
+                config.Plants.Add(new ProvingPlacement(kinds[n % kinds.Count].Index, n % 3 + 1, row, column));
+        return config;
+    }
+
+    /// <summary>Builds the heavy battle in the host's world and returns the crowd keeper.</summary>
+    public static ZombieCrowd Build(HeadlessHost host, int zombies)
+    {
+        GameBoot.Register(host.World, autostart: false);
+        host.World.Scenes.Register(HeavySceneIndex, "heavy", () =>
+        {
+            ProvingGroundScene.Build(Field());
+            var crowd = new GameObject("ZombieCrowd").AddComponent<ZombieCrowd>();
+            crowd.target = zombies;
+        });
+        host.World.Scenes.LoadNow(HeavySceneIndex);
+        return GameObject.FindObjectOfType<ZombieCrowd>()!;
+    }
+
+    private const int HeavySceneIndex = 40;
+}
