@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace RowBloom.Engine;
@@ -166,8 +168,25 @@ public sealed class Animator : Behaviour
 
     // ---- events: call the named public operation on the object's behaviours ----
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), EventReceiver?> Receivers = new();
     private static readonly HashSet<string> WarnedMissing = new();
+
+    /// <summary>A behaviour type's operation for an event name, compiled once into a direct call.</summary>
+    private sealed class EventReceiver(MethodInfo method)
+    {
+        public readonly Type? ParameterType = method.GetParameters() is { Length: 1 } ps ? ps[0].ParameterType : null;
+        public readonly Action<Behaviour, object?> Call = Compile(method);
+
+        private static Action<Behaviour, object?> Compile(MethodInfo method)
+        {
+            var target = Expression.Parameter(typeof(Behaviour), "target");
+            var argument = Expression.Parameter(typeof(object), "argument");
+            var ps = method.GetParameters();
+            var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method,
+                ps.Length == 0 ? Array.Empty<Expression>() : new Expression[] { Expression.Convert(argument, ps[0].ParameterType) });
+            return Expression.Lambda<Action<Behaviour, object?>>(call, target, argument).Compile();
+        }
+    }
 
     private void Dispatch(AnimEvent e)
     {
@@ -176,15 +195,13 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b is Animator || b.IsDestroyed) continue;
-            var method = Find(b.GetType(), e.Function);
-            if (method is null) continue;
+            var receiver = Find(b.GetType(), e.Function);
+            if (receiver is null) continue;
             received = true;
             try
             {
-                var ps = method.GetParameters();
-                method.Invoke(b, ps.Length == 0 ? null : new[] { Convert(e.Argument, ps[0].ParameterType) });
+                receiver.Call(b, receiver.ParameterType is null ? null : Convert(e.Argument, receiver.ParameterType));
             }
-            catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, "Animation event " + e.Function + " on " + GameObject.Name); }
             catch (Exception ex) { Log.Exception(ex, "Animation event " + e.Function + " on " + GameObject.Name); }
         }
         if (!received)
@@ -201,15 +218,13 @@ public sealed class Animator : Behaviour
         return type.IsInstanceOfType(arg) ? arg : System.Convert.ChangeType(arg, type, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static EventReceiver? Find(Type type, string name) =>
+        Receivers.TryGetValue((type, name), out var receiver) ? receiver : Receivers.GetOrAdd((type, name), Look);
+
+    private static EventReceiver? Look((Type Type, string Name) key)
     {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((type, name), out var m)) return m;
-            m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                    .FirstOrDefault(x => x.Name == name && x.GetParameters().Length <= 1 && !x.IsGenericMethod);
-            MethodCache[(type, name)] = m;
-            return m;
-        }
+        foreach (var m in key.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (m.Name == key.Name && m.GetParameters().Length <= 1 && !m.IsGenericMethod) return new EventReceiver(m);
+        return null;
     }
 }

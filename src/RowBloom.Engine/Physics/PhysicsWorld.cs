@@ -278,6 +278,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(center - new Vector2(radius), center + new Vector2(radius)), layerMask, scratch);
         foreach (var c in scratch)
             if (c.CachedOverlapsCircle(center, radius)) results.Add(c);
+        scratch.Clear();
         return results.Count;
     }
 
@@ -289,6 +290,7 @@ public sealed class PhysicsWorld
         Gather(box, layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapsBox(box)) results.Add(c);
+        scratch.Clear();
         return results.Count;
     }
 
@@ -321,6 +323,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(point, point), layerMask, scratch);
         foreach (var c in scratch)
             if (c.OverlapPoint(point)) results.Add(c);
+        scratch.Clear();
         return results.Count;
     }
 
@@ -336,6 +339,7 @@ public sealed class PhysicsWorld
         Gather(new Bounds2D(Vector2.Min(origin, end), Vector2.Max(origin, end)), layerMask, scratch);
         foreach (var c in scratch)
             if (c.Raycast(origin, dir, distance, out float t)) results.Add(new RaycastHit2D(c, origin + dir * t, t));
+        scratch.Clear();
         results.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId));
         return results.Count;
     }
@@ -343,8 +347,13 @@ public sealed class PhysicsWorld
     private readonly List<RaycastHit2D> rayScratch = new();
     private readonly List<Collider2D> overlapScratch = new();
 
-    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.AllLayers) =>
-        RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
+    // The single-result forms lend these lists and clear them again, so they hold nothing afterwards.
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = Layers.AllLayers)
+    {
+        RaycastHit2D? hit = RaycastAll(origin, direction, distance, rayScratch, layerMask) > 0 ? rayScratch[0] : null;
+        rayScratch.Clear();
+        return hit;
+    }
 
     public Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask = Layers.AllLayers) =>
         Oldest(OverlapCircle(center, radius, overlapScratch, layerMask));
@@ -360,6 +369,7 @@ public sealed class PhysicsWorld
         Collider2D? best = null;
         for (int i = 0; i < count; i++)
             if (best is null || overlapScratch[i].InstanceId < best.InstanceId) best = overlapScratch[i];
+        overlapScratch.Clear();
         return best;
     }
 

@@ -31,6 +31,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued;
     internal readonly BehaviourHooks Hooks;
     internal List<Coroutine>? Routines;
+    internal int PendingCalls; // delayed calls not yet run or cancelled
 
     protected Behaviour() => Hooks = BehaviourHooks.For(GetType());
 

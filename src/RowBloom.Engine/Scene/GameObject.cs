@@ -51,6 +51,18 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string other) => tag == other;
 
+    /// <summary>Raised once when the object leaves the world, after its components' OnDestroy.</summary>
+    public event Action<GameObject>? Destroyed;
+
+    internal void RaiseDestroyed()
+    {
+        var handlers = Destroyed;
+        Destroyed = null; // what listened lets go of the object, and the object of them
+        if (handlers is null) return;
+        try { handlers(this); }
+        catch (Exception ex) { Log.Exception(ex, "Destroyed listener of " + Name); }
+    }
+
     /// <summary>Index of the collision layer (see <see cref="Layers"/>).</summary>
     public int Layer
     {

@@ -181,11 +181,26 @@ public sealed class World
     {
         if (--constructionDepth > 0) return;
         // Attach every object first so Awake can find its siblings' colliders and renderers.
-        var batch = constructed.ToArray();
+        // Awake may build more objects, which make a batch of their own.
+        var batch = RentList();
+        batch.AddRange(constructed);
         constructed.Clear();
-        foreach (var go in batch) AttachAll(go);
-        foreach (var go in batch)
-            if (!go.IsDestroyed && go.ActiveInHierarchy) ActivateBehaviours(go);
+        for (int i = 0; i < batch.Count; i++) AttachAll(batch[i]);
+        for (int i = 0; i < batch.Count; i++)
+            if (!batch[i].IsDestroyed && batch[i].ActiveInHierarchy) ActivateBehaviours(batch[i]);
+        ReturnList(batch);
+    }
+
+    // Object lists for construction batches and destroyed trees, which can nest.
+    private readonly Stack<List<GameObject>> spareLists = new();
+    private readonly List<Component> attachScratch = new();
+
+    private List<GameObject> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<GameObject>();
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     internal void Register(GameObject go)
@@ -201,7 +216,10 @@ public sealed class World
     {
         if (go.IsDestroyed || go.Awakened) return;
         go.Awakened = true;
-        foreach (var c in go.Components.ToArray()) AttachComponent(c);
+        // Attaching reaches only the engine's own systems, so one scratch copy serves.
+        attachScratch.AddRange(go.Components);
+        for (int i = 0; i < attachScratch.Count; i++) AttachComponent(attachScratch[i]);
+        attachScratch.Clear();
     }
 
     private void AttachComponent(Component c)
@@ -325,39 +343,47 @@ public sealed class World
     private void DestroyObject(GameObject go)
     {
         if (go.IsDestroyed) return;
-        var tree = new List<GameObject>();
+        var tree = RentList();
         CollectTree(go, tree);
         // Disable first (parents before children), then OnDestroy, then remove.
         foreach (var o in tree)
         {
             Routines.StopAllOn(o);
-            foreach (var c in o.Components)
-                if (c is Behaviour b) DeactivateBehaviour(b);
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b) DeactivateBehaviour(b);
         }
         foreach (var o in tree)
-            foreach (var c in o.Components)
-                if (c is Behaviour b && b.Awoken)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && b.Awoken)
                 {
                     try { b.CallOnDestroy(); }
                     catch (Exception ex) { Log.Exception(ex, "OnDestroy of " + Describe(b)); }
                 }
+        }
         go.Transform.DetachFromParentForDestroy();
         foreach (var o in tree)
         {
             Routines.CancelAllOn(o);
-            foreach (var c in o.Components) RemoveFromSystems(c);
-            foreach (var c in o.Components) c.IsDestroyed = true;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) RemoveFromSystems(comps[i]);
+            for (int i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
             o.IsDestroyed = true;
             Names.Remove(o, o.Name);
             Tags.Remove(o, o.Tag);
         }
+        foreach (var o in tree) o.RaiseDestroyed();
+        ReturnList(tree);
         listsNeedCompaction = true;
     }
 
     private static void CollectTree(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children) CollectTree(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject, into);
     }
 
     private void DestroyComponent(Component c)

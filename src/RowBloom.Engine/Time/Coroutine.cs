@@ -8,11 +8,13 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        Top = routine;
     }
 
     internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The routine running now; the ones it was yielded from wait below it (made only when a routine nests).</summary>
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Outer;
     internal WaitKind Wait;
     internal float WaitUntilTime;
     internal Func<bool>? Condition;

@@ -17,10 +17,13 @@ public sealed class RoutineScheduler
     private readonly List<DelayedCall> calls = new();
     private bool needsCompaction;
 
+    // Finished calls are kept for reuse: shots and hit flashes ask for one each.
+    private readonly Stack<DelayedCall> spareCalls = new();
+
     private sealed class DelayedCall
     {
-        public required Behaviour Owner;
-        public required Action Action;
+        public Behaviour Owner = null!;
+        public Action Action = null!;
         public float DueTime;
         public float RepeatRate; // < 0: once
         public bool Cancelled;
@@ -66,15 +69,31 @@ public sealed class RoutineScheduler
 
     internal void CancelAllOn(GameObject go)
     {
-        if (calls.Count == 0) return;
+        if (calls.Count == 0 || !HasPendingCalls(go)) return;
         foreach (var call in calls)
-            if (call.Owner.GameObject == go) { call.Cancelled = true; needsCompaction = true; }
+            if (!call.Cancelled && call.Owner.GameObject == go) Cancel(call);
+    }
+
+    private static bool HasPendingCalls(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { PendingCalls: > 0 }) return true;
+        return false;
+    }
+
+    private void Cancel(DelayedCall call)
+    {
+        call.Cancelled = true;
+        call.Owner.PendingCalls--;
+        needsCompaction = true;
     }
 
     private void Finish(Coroutine r)
     {
         r.IsDone = true;
-        r.Stack.Clear();
+        r.Top = null;
+        r.Outer?.Clear();
         r.Condition = null;
         r.WaitingFor = null;
         r.Owner.Routines?.Remove(r);
@@ -83,13 +102,20 @@ public sealed class RoutineScheduler
 
     internal void Invoke(Behaviour owner, Action action, float delay, float repeatRate)
     {
-        calls.Add(new DelayedCall { Owner = owner, Action = action, DueTime = world.Clock.Time + MathF.Max(0f, delay), RepeatRate = repeatRate });
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.DueTime = world.Clock.Time + MathF.Max(0f, delay);
+        call.RepeatRate = repeatRate;
+        call.Cancelled = false;
+        owner.PendingCalls++;
+        calls.Add(call);
     }
 
     internal void CancelInvokes(Behaviour owner, Action? action)
     {
         foreach (var call in calls)
-            if (call.Owner == owner && (action is null || call.Action == action)) { call.Cancelled = true; needsCompaction = true; }
+            if (!call.Cancelled && call.Owner == owner && (action is null || call.Action == action)) Cancel(call);
     }
 
     internal bool IsInvoking(Behaviour owner, Action? action) =>
@@ -111,9 +137,9 @@ public sealed class RoutineScheduler
         {
             var call = calls[i];
             if (call.Cancelled || call.DueTime > world.Clock.Time + Slack) continue;
-            if (call.Owner.IsDestroyed) { call.Cancelled = true; needsCompaction = true; continue; }
+            if (call.Owner.IsDestroyed) { Cancel(call); continue; }
             if (call.RepeatRate > 0f) call.DueTime += call.RepeatRate;
-            else { call.Cancelled = true; needsCompaction = true; }
+            else Cancel(call);
             try { call.Action(); }
             catch (Exception ex) { Log.Exception(ex, "Invoke on " + World.Describe(call.Owner)); }
         }
@@ -121,9 +147,23 @@ public sealed class RoutineScheduler
         if (needsCompaction)
         {
             routines.RemoveAll(static r => r.IsDone);
-            calls.RemoveAll(static c => c.Cancelled);
+            RemoveCancelledCalls();
             needsCompaction = false;
         }
+    }
+
+    private void RemoveCancelledCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!call.Cancelled) { calls[kept++] = call; continue; }
+            call.Owner = null!;
+            call.Action = null!;
+            spareCalls.Push(call);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private bool Ready(Coroutine r)
@@ -150,8 +190,8 @@ public sealed class RoutineScheduler
     {
         while (!r.IsDone)
         {
-            if (r.Stack.Count == 0) { Finish(r); return; }
-            var top = r.Stack.Peek();
+            var top = r.Top;
+            if (top is null) { Finish(r); return; }
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
@@ -163,8 +203,8 @@ public sealed class RoutineScheduler
             if (r.IsDone) return; // stopped from inside its own step
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { Finish(r); return; }
+                r.Top = r.Outer is { Count: > 0 } outer ? outer.Pop() : null;
+                if (r.Top is null) { Finish(r); return; }
                 continue; // the outer routine goes on in the same frame
             }
             switch (top.Current)
@@ -187,7 +227,8 @@ public sealed class RoutineScheduler
                     r.Wait = WaitKind.Condition; r.Condition = w.Condition; r.ConditionValue = false;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    r.Top = nested;
                     continue;
                 case Coroutine other:
                     r.Wait = WaitKind.Routine;

@@ -44,7 +44,7 @@ public class PlantingSystem : Behaviour
     private string originSortingLayerName = "";
     private int originSortingOrder;
     public bool isDragging;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     public int gmJiar;
     public Dictionary<Transform, GameObject> plantedPlants = new();
     public Dictionary<GameObject, GameObject> plantShadows = new();
@@ -84,7 +84,7 @@ public class PlantingSystem : Behaviour
         {
             Destroy(GameObject);
         }
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
     }
 
     protected override void Start()
@@ -534,8 +534,8 @@ public class PlantingSystem : Behaviour
     public void PlayPlantSound()
     {
         if (plantSound is null) return;
-        audioSource ??= AudioManager.Instance;
-        audioSource?.PlaySound(plantSound, 1f);
+        audioManager ??= AudioManager.Instance;
+        audioManager?.PlaySound(plantSound, 1f);
     }
 
     public void SpawnDirt(Transform target)

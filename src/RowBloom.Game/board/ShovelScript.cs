@@ -21,7 +21,7 @@ public class ShovelScript : Behaviour
     public AudioClip? shovelClickSound;
     public AudioClip? removePlantSound;
     public bool isDragging;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     public GameObject? lastRemovedObject;
 
     /// <summary>The frame of the last dig, so the planting system leaves that press alone.</summary>
@@ -31,7 +31,7 @@ public class ShovelScript : Behaviour
     {
         if (initialPositionPrefab.Exists()) Transform.Position = initialPositionPrefab!.Transform.Position;
         else Log.Warning("没有设置初始位置预制体，请在Inspector中指定一个预制体。");
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
     }
 
     protected override void OnMouseDown()
@@ -118,8 +118,8 @@ public class ShovelScript : Behaviour
     private void Play(AudioClip? clip)
     {
         if (clip is null) return;
-        audioSource ??= AudioManager.Instance;
-        audioSource?.PlaySound(clip, 1f);
+        audioManager ??= AudioManager.Instance;
+        audioManager?.PlaySound(clip, 1f);
     }
 
     /// <summary>True for the plant this shovel dug out last.</summary>

@@ -81,6 +81,7 @@ public class LineProjectile : Behaviour
             }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "LineProjectile Damage: {0} (Base: {1}, Critical Hit: {2})", hitDamage, damage, critical));
         }
+        hits.Clear(); // lent for this attack only
     }
 
     public void ApplyZombieEffect(Zombie zombieScript) => ZombieEffectDuration.Apply(zombieScript, zombieEffect);

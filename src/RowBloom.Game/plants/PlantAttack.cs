@@ -191,12 +191,14 @@ public class PlantAttack : Behaviour
         if (circularTracking)
         {
             Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
-            for (int i = 0; i < overlaps.Count; i++)
+            Zombie? found = null;
+            for (int i = 0; i < overlaps.Count && found is null; i++) found = overlaps[i].GameObject.GetComponent<Zombie>();
+            // The list is lent for this look only: kept, it would hold zombies long gone.
+            overlaps.Clear();
+            if (found is not null)
             {
-                var zombie = overlaps[i].GameObject.GetComponent<Zombie>();
-                if (zombie is null) continue;
-                detectedTarget = zombie;
-                detectedTargetHealth = zombie.GetComponent<ZombieHealth>();
+                detectedTarget = found;
+                detectedTargetHealth = found.GetComponent<ZombieHealth>();
                 return true;
             }
         }
@@ -214,11 +216,18 @@ public class PlantAttack : Behaviour
 
     // ---- the shot ----
 
+    /// <summary>Raised at every attack of the plant (a shot, a devouring plant's chew): what shapes attacks listens.</summary>
+    public event Action? Attacked;
+
+    /// <summary>Tells the attack's listeners that the plant attacked.</summary>
+    public void RaiseAttacked() => Attacked?.Invoke();
+
     /// <summary>The shot moment; called by the shoot animation.</summary>
     public void OnShootAnimationComplete()
     {
         if (animator.Exists()) animator!.SetBool("Shoot", false);
         StartCoroutine(ShootingRoutine());
+        RaiseAttacked();
         if (equipmentManager.Exists()) equipmentManager!.NotifyAllItemsOfAttack();
         if (coun) attackCount += 1;
         if (attackCount >= attackThreshold) OnAttackThresholdReached();
@@ -369,6 +378,7 @@ public class PlantAttack : Behaviour
                 nearest = t;
             }
         }
+        overlaps.Clear();
         return nearest;
     }
 

@@ -67,11 +67,14 @@ public class PlantHealth : Behaviour
     public void TakeDamage(int damage)
     {
         if (isDead) return;
+        var guard = PlantLinks.GuardDamage;
+        if (guard is not null) damage = guard(this, damage);
         currentHealth -= damage;
 
         float h = highlightMultiplier;
         ChangeRendererColors(new Color(h, h, h, h));
-        if (GameObject.ActiveInHierarchy) StartCoroutine(RestoreOriginalColor());
+        // A delayed call rather than a routine per bite: a crowd bites a front plant many times a second.
+        if (GameObject.ActiveInHierarchy) Invoke(restoreColours ??= RestoreColours, highlightTime.Seconds);
 
         if (currentHealth <= 0)
         {
@@ -111,9 +114,16 @@ public class PlantHealth : Behaviour
     public IEnumerator RestoreOriginalColor()
     {
         yield return highlightTime;
+        RestoreColours();
+    }
+
+    private void RestoreColours()
+    {
         foreach (var (renderer, material) in originalMaterials)
             if (renderer.Exists()) renderer.MaterialColor = material;
     }
+
+    [NonSerialized] private Action? restoreColours;
 
     public void Die()
     {

@@ -105,10 +105,10 @@ public class Plantsx : Behaviour
         var type = PlantLinks.BondEffectType?.Invoke(bond);
         if (type is not null)
         {
-            var effect = FindEffect(type);
+            var effect = BondEffect.Find(GameObject, type);
             if (effect is null)
             {
-                effect = TryAddEffect(type);
+                effect = BondEffect.TryAdd(GameObject, type);
                 if (effect is null)
                 {
                     Log.Error("Failed to add component of type " + type.Name + " to plant: " + GameObject.Name);
@@ -167,9 +167,21 @@ public class Plantsx : Behaviour
 
         if (!lastCopy) return;
         var type = PlantLinks.BondEffectType?.Invoke(bond);
-        if (type is null) return;
-        var effect = FindEffect(type);
+        if (type is null || AnotherBondNeeds(type)) return;
+        var effect = BondEffect.Find(GameObject, type);
+        // The component goes with what it changed on the plant.
+        if (effect is BondEffect bondEffect) bondEffect.TakeBack();
         if (effect is Component component) Destroy(component);
+    }
+
+    /// <summary>True while a remaining bond of the plant uses the same effect kind (two bonds may share one).</summary>
+    private bool AnotherBondNeeds(Type type)
+    {
+        var link = PlantLinks.BondEffectType;
+        if (link is null) return false;
+        foreach (var other in bonds)
+            if (link(other) == type) return true;
+        return false;
     }
 
     public List<string> GetBonds() => bonds;
@@ -180,27 +192,4 @@ public class Plantsx : Behaviour
 
     /// <summary>The attack of this plant; looked up at start, or now when a bond arrives earlier.</summary>
     private PlantAttack? Attack => plantAttack.Exists() ? plantAttack : plantAttack = GetComponent<PlantAttack>();
-
-    private IBondEffect? FindEffect(Type type)
-    {
-        var components = GameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (!components[i].IsDestroyed && type.IsInstanceOfType(components[i]) && components[i] is IBondEffect effect)
-                return effect;
-        return null;
-    }
-
-    private IBondEffect? TryAddEffect(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type) || !typeof(IBondEffect).IsAssignableFrom(type) || type.IsAbstract) return null;
-        try
-        {
-            if (Activator.CreateInstance(type) is not Component component) return null;
-            return GameObject.AddComponent(component) as IBondEffect;
-        }
-        catch (Exception ex) when (ex is MissingMethodException or System.Reflection.TargetInvocationException or MemberAccessException)
-        {
-            return null;
-        }
-    }
 }

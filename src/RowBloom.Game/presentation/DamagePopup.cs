@@ -19,6 +19,15 @@ public class DamagePopup : Behaviour
             Log.Error("Text component is not assigned.");
             return;
         }
-        textComponent.Content = damageAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        textComponent.Content = NumberText(damageAmount);
+    }
+
+    // Numbers written once each: a busy lawn shows hundreds a second, mostly the same few.
+    private static readonly string?[] Numbers = new string?[4096];
+
+    private static string NumberText(int n)
+    {
+        if ((uint)n >= (uint)Numbers.Length) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Numbers[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -23,6 +23,10 @@ public class DamagePopupManager : Behaviour
 
     private readonly WaitForSeconds popupWait = new(PopupSeconds);
 
+    /// <summary>Numbers on screen with the game time at which each goes back to the pool.</summary>
+    private readonly Queue<(GameObject Popup, float Due)> showing = new();
+    [NonSerialized] private Coroutine? retiring;
+
     /// <summary>The scene's manager; made (without canvas or template) when the scene has none.</summary>
     public static DamagePopupManager Instance
     {
@@ -100,7 +104,8 @@ public class DamagePopupManager : Behaviour
         }
         damagePopup.Setup(damageAmount);
         popup.SetActive(true);
-        StartCoroutine(DisableAfterTime(popup));
+        showing.Enqueue((popup, Time.GameTime + PopupSeconds));
+        if (retiring is null || retiring.IsDone) retiring = StartCoroutine(RetireShownPopups());
         popupCount++;
     }
 
@@ -110,6 +115,28 @@ public class DamagePopupManager : Behaviour
     /// <summary>Grid offset of the count-th popup: two columns of three, 30 canvas units apart.</summary>
     public static Vector2 CalculateOffsetPosition(int count) =>
         new(GridStep * (count / 3 % 2), -GridStep * (count % 3));
+
+    /// <summary>
+    /// One routine puts every shown number back in the pool when its time is up, oldest first (all
+    /// show equally long), instead of a routine for every number.
+    /// </summary>
+    private IEnumerator RetireShownPopups()
+    {
+        while (showing.Count > 0)
+        {
+            var (popup, due) = showing.Peek();
+            // The same hair of slack as a timed wait, so 0.3 s at 60 frames a second is 18 frames.
+            if (due > Time.GameTime + 1e-4f)
+            {
+                yield return null;
+                continue;
+            }
+            showing.Dequeue();
+            if (!popup.Exists()) continue;
+            popup.SetActive(false);
+            popupPool.Enqueue(popup);
+        }
+    }
 
     public IEnumerator DisableAfterTime(GameObject popup)
     {

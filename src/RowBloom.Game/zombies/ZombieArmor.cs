@@ -18,7 +18,7 @@ public class ZombieArmor : Behaviour
     public Sprite? lowHealthSprite;
     public List<AudioClip> damageSounds = new();
     private SpriteRenderer? spriteRenderer;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     public GameObject? prefabInstance;
 
     private readonly WaitForSeconds removeDelay = new(0.1f);
@@ -27,13 +27,13 @@ public class ZombieArmor : Behaviour
     {
         durability = maxDurability;
         spriteRenderer = GetComponent<SpriteRenderer>();
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
         if (spriteRenderer is not null)
         {
             if (fullHealthSprite is not null) spriteRenderer.Sprite = fullHealthSprite;
         }
         else Log.Error("ZombieArmor object " + GameObject.Name + " has no SpriteRenderer.");
-        if (audioSource is null) Log.Error("ZombieArmor object " + GameObject.Name + " has no audio source.");
+        if (audioManager is null) Log.Error("ZombieArmor object " + GameObject.Name + " has no audio source.");
     }
 
     public void TakeDamage(int damage)
@@ -55,8 +55,8 @@ public class ZombieArmor : Behaviour
 
     public void PlayDamageSound()
     {
-        if (audioSource is null || damageSounds.Count == 0) return;
-        audioSource.PlaySound(damageSounds[GameRandom.Range(0, damageSounds.Count)], 1f);
+        if (audioManager is null || damageSounds.Count == 0) return;
+        audioManager.PlaySound(damageSounds[GameRandom.Range(0, damageSounds.Count)], 1f);
     }
 
     public void OnArmorDestroyed()

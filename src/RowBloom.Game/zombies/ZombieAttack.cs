@@ -28,9 +28,6 @@ public class ZombieAttack : Behaviour
     // Filled by the overlap query every frame; kept so detection does not allocate.
     [NonSerialized] private readonly List<Collider2D> overlaps = new();
 
-    /// <summary>The zombie's animation controller, as taken at start.</summary>
-    public Animator? ZombieAnimator => animator;
-
     protected override void Start()
     {
         audioManager = AudioManager.Instance;
@@ -64,9 +61,12 @@ public class ZombieAttack : Behaviour
             // A plant in the player's hand hovers over the lawn; it is not there to be bitten.
             if (plant is null || IsCarried(plant)) continue;
             targetPlant = plant;
+            overlaps.Clear();
             StartAttack();
             return;
         }
+        // Lent for this look only: kept, it would hold whatever stood here last, dead or not.
+        overlaps.Clear();
     }
 
     public void StartAttack()

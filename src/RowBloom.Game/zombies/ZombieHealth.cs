@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -23,13 +24,13 @@ public class ZombieHealth : Behaviour, Destroyable
     public List<AudioClip> hitSounds = new();
     public AudioClip? headSound, handSound;
     public AudioClip? firstDeathSound, secondDeathSound;
-    private AudioManager? audioSource;
+    private AudioManager? audioManager;
     private readonly Dictionary<Renderer, Color> originalMaterials = new();
     private readonly List<Renderer> rendererOrder = new();
     private Color? hitMaterial;
     public float highlightMultiplier = 1.2f;
-    private bool hasProcessed170Health;
-    private bool hasProcessed70Health;
+    private bool hasLostArm;
+    private bool hasLostHead;
     private Animator? animator;
     public ZombieArmor? headArmor;
     public SpriteRenderer? zombieupper, zombieNoArm, zombielower;
@@ -37,7 +38,7 @@ public class ZombieHealth : Behaviour, Destroyable
     public GameObject? hand, head;
     private float healthThreshold66Percent;
     private float healthThreshold33Percent;
-    private float healthThreshold07Percent;
+    private float healthThreshold08Percent;
     private bool hasDied;
     private bool isFading;
 
@@ -52,14 +53,14 @@ public class ZombieHealth : Behaviour, Destroyable
     public bool HasDied => hasDied;
     public float HealthThreshold66Percent => healthThreshold66Percent;
     public float HealthThreshold33Percent => healthThreshold33Percent;
-    public float HealthThreshold07Percent => healthThreshold07Percent;
+    public float HealthThreshold08Percent => healthThreshold08Percent;
 
     protected override void Start()
     {
-        audioSource = AudioManager.Instance;
+        audioManager = AudioManager.Instance;
         healthThreshold66Percent = 0.66f * initialHealth;
         healthThreshold33Percent = 0.33f * initialHealth;
-        healthThreshold07Percent = 0.08f * initialHealth;
+        healthThreshold08Percent = 0.08f * initialHealth;
         currentHealth = initialHealth;
         GetRenderersAndSaveOriginalMaterials(Transform);
         if (hitMaterial is null && rendererOrder.Count > 0) hitMaterial = originalMaterials[rendererOrder[0]];
@@ -75,7 +76,8 @@ public class ZombieHealth : Behaviour, Destroyable
 
         float h = highlightMultiplier;
         ChangeRendererColors(new Color(h, h, h, h));
-        StartCoroutine(RestoreOriginalColor());
+        // A delayed call rather than a routine per hit: a busy zombie is hit many times a second.
+        Invoke(restoreColours ??= RestoreColours, restoreWait.Seconds);
 
         if (headArmor.Exists())
         {
@@ -85,26 +87,26 @@ public class ZombieHealth : Behaviour, Destroyable
 
         currentHealth -= damage;
 
-        if (currentHealth <= healthThreshold66Percent && !hasProcessed170Health)
+        if (currentHealth <= healthThreshold66Percent && !hasLostArm)
         {
             SetRendererEnabled(zombieupper, false);
             SetRendererEnabled(zombieNoArm, true);
             SetRendererEnabled(zombielower, false);
             SetObjectActive(zombiehand, false);
             SetObjectActive(hand, true);
-            hasProcessed170Health = true;
+            hasLostArm = true;
         }
 
-        if (currentHealth <= healthThreshold33Percent && !hasProcessed70Health)
+        if (currentHealth <= healthThreshold33Percent && !hasLostHead)
         {
             SetObjectActive(zombiehead, false);
             SetObjectActive(head, true);
-            hasProcessed70Health = true;
+            hasLostHead = true;
             StartCoroutine(BleedRoutine());
             Die();
         }
 
-        if (currentHealth <= healthThreshold07Percent && !isDead) PlayDeathAnimation();
+        if (currentHealth <= healthThreshold08Percent && !isDead) PlayDeathAnimation();
     }
 
     /// <summary>
@@ -120,7 +122,7 @@ public class ZombieHealth : Behaviour, Destroyable
         {
             hasDied = true;
             DropRandomItem();
-            // The gold-light bond's kill count (BondJg) joins here once that bond is in the battle.
+            BondJg.Instance?.Zengjia();
         }
         OnDestroyed?.Invoke();
     }
@@ -145,12 +147,12 @@ public class ZombieHealth : Behaviour, Destroyable
 
     public void PlayFirstDeathSound()
     {
-        if (firstDeathSound is not null) audioSource?.PlaySound(firstDeathSound, 1f);
+        if (firstDeathSound is not null) audioManager?.PlaySound(firstDeathSound, 1f);
     }
 
     public void PlaySecondDeathSound()
     {
-        if (secondDeathSound is not null) audioSource?.PlaySound(secondDeathSound, 1f);
+        if (secondDeathSound is not null) audioManager?.PlaySound(secondDeathSound, 1f);
     }
 
     public void FadeOutAndDestroy()
@@ -212,9 +214,16 @@ public class ZombieHealth : Behaviour, Destroyable
     public IEnumerator RestoreOriginalColor()
     {
         yield return restoreWait;
+        RestoreColours();
+    }
+
+    private void RestoreColours()
+    {
         foreach (var r in rendererOrder)
             if (Highlightable(r)) r.MaterialColor = originalMaterials[r];
     }
+
+    [NonSerialized] private Action? restoreColours;
 
     private static bool Highlightable(Renderer r) => r.Exists() && r.GameObject.ActiveInHierarchy && r.GameObject.Name != "Shadow";
 
@@ -248,8 +257,8 @@ public class ZombieHealth : Behaviour, Destroyable
         if (target is null || !target.Exists()) return;
         target.SetActive(on);
         if (!on) return;
-        if (target.Name == "Head" && headSound is not null) audioSource?.PlaySound(headSound, 1f);
-        else if (target.Name == "Hand" && handSound is not null) audioSource?.PlaySound(handSound, 1f);
+        if (target.Name == "Head" && headSound is not null) audioManager?.PlaySound(headSound, 1f);
+        else if (target.Name == "Hand" && handSound is not null) audioManager?.PlaySound(handSound, 1f);
     }
 
     // ---- bleeding and fading ----
@@ -264,7 +273,7 @@ public class ZombieHealth : Behaviour, Destroyable
         while (currentHealth > 0)
         {
             currentHealth -= step;
-            if (currentHealth <= healthThreshold07Percent && !isDead)
+            if (currentHealth <= healthThreshold08Percent && !isDead)
             {
                 PlayDeathAnimation();
                 OnDestroyed?.Invoke();

@@ -26,7 +26,7 @@ public class BattleEndTests
     private static GameObject WalkingZombie(float x, float y = 0f) => ZombieTemplates.Plain.Instantiate(new Vector2(x, y), 0f);
 
     [Fact]
-    public void EveryZombieReachingTheLineShowsTheLosePanelAndAsksForAnAdvert()
+    public void Every_zombie_reaching_the_line_shows_the_lose_panel_and_asks_for_an_advert()
     {
         using var host = Host();
         var (line, panel) = LoseLine();
@@ -43,7 +43,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void ACharmedZombieDoesNotCount()
+    public void A_charmed_zombie_does_not_count()
     {
         using var host = Host();
         var (_, panel) = LoseLine();
@@ -57,7 +57,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void TheKillTriggerKillsOnceAndTheZombieFallsAndIsRemoved()
+    public void The_kill_trigger_kills_once_and_the_zombie_falls_and_is_removed()
     {
         using var host = Host();
         var trigger = new GameObject("KillTrigger");
@@ -90,7 +90,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void TheKillTriggerWarnsAboutObjectsWithoutHealth()
+    public void The_kill_trigger_warns_about_objects_without_health()
     {
         using var host = Host();
         var trigger = new GameObject("KillTrigger");
@@ -119,7 +119,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void PauseMenuFreezesTimeAndMusicAndResumeGoesBackToNormalSpeed()
+    public void Pause_menu_freezes_time_and_music_and_resume_goes_back_to_normal_speed()
     {
         using var host = Host();
         var (menu, _, pauseMenu, _, fast) = Controls();
@@ -151,7 +151,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void TogglePauseButtonsPauseWithoutTheMenu()
+    public void Toggle_pause_buttons_pause_without_the_menu()
     {
         using var host = Host();
         var (menu, _, pauseMenu, _, _) = Controls();
@@ -175,7 +175,7 @@ public class BattleEndTests
     [InlineData(false, true, 2f)]
     [InlineData(true, false, 0.25f)]
     [InlineData(true, true, 0.25f)]
-    public void SlowMotionWinsOverFastForward(bool slow, bool fastOn, float scale)
+    public void Slow_motion_wins_over_fast_forward(bool slow, bool fastOn, float scale)
     {
         using var host = Host();
         var (_, _, _, slowToggle, fastToggle) = Controls();
@@ -186,7 +186,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void SwitchingSlowMotionOffLeavesFastForward()
+    public void Switching_slow_motion_off_leaves_fast_forward()
     {
         using var host = Host();
         var (_, _, _, slow, fast) = Controls();
@@ -199,7 +199,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void RestartBuildsTheSceneAgainAtNormalSpeed()
+    public void Restart_builds_the_scene_again_at_normal_speed()
     {
         using var host = Host();
         int builds = 0;
@@ -216,7 +216,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void TheSceneSwitchWaitsInGameTime()
+    public void The_scene_switch_waits_in_game_time()
     {
         using var host = Host();
         host.World.Scenes.Register(0, "Start", () => new GameObject("Start"));

@@ -36,7 +36,7 @@ public class BattleSceneTests
         World.Current.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Zombie>() is not null).ToList();
 
     [Fact]
-    public void TheLawnHasItsRowsSpawnPointsAndSceneParts()
+    public void The_lawn_has_its_rows_spawn_points_and_scene_parts()
     {
         using var host = StartBattle(autostart: false);
         host.RunFrames(1);
@@ -59,7 +59,8 @@ public class BattleSceneTests
         }
         Assert.Equal(24, spawner.waves.Count);
         Assert.Equal(new[] { "1-1", "1-2", "1-3", "1-4", "2-1" }, spawner.waves.Take(5).Select(w => w.waveName));
-        Assert.All(spawner.waves, w => Assert.False(w.showEndOfWaveUI));
+        // The enhancement choice ends the middle wave of every chapter, never a shop wave.
+        Assert.All(spawner.waves, w => Assert.Equal(w.waveName.EndsWith("-2"), w.showEndOfWaveUI));
         Assert.Equal(6, spawner.waves.Count(w => w.waveName.EndsWith("-4")));
         Assert.False(spawner.isEndless); // opened directly, the battle plays the campaign
         Assert.Equal("Shouxia", spawner.shopUI!.Transform.Find("Shouxia")!.Name);
@@ -69,7 +70,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void AStartedBattleRunsItsWavesUntilAZombieReachesTheHouse()
+    public void A_started_battle_runs_its_waves_until_a_zombie_reaches_the_house()
     {
         using var host = StartBattle(autostart: false, seed: 3);
         host.RunFrames(2);
@@ -132,7 +133,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void HitZombiesShowNumbersOnThePopupCanvas()
+    public void Hit_zombies_show_numbers_on_the_popup_canvas()
     {
         using var host = StartBattle(autostart: true);
         var spawner = ZombieSpawner.Instance!;
@@ -145,7 +146,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void PauseSlowMotionFastForwardAndRestartWorkFromTheControls()
+    public void Pause_slow_motion_fast_forward_and_restart_work_from_the_controls()
     {
         using var host = StartBattle(autostart: true);
         host.RunSeconds(1f);
@@ -182,7 +183,7 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void TheShopPauseAfterAWaveEndingInFourOpensAndClosesTheShop()
+    public void The_shop_pause_after_a_wave_ending_in_four_opens_and_closes_the_shop()
     {
         using var host = StartBattle(autostart: true);
         var spawner = ZombieSpawner.Instance!;

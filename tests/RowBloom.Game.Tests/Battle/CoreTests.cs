@@ -9,7 +9,7 @@ public class CoreTests
     private sealed class Keeper : SingletonMonoBase<Keeper>;
 
     [Fact]
-    public void TheSingletonBaseMakesOneSurvivingInstanceNamedAfterItsType()
+    public void The_singleton_base_makes_one_surviving_instance_named_after_its_type()
     {
         using var host = Host();
         host.World.Scenes.Register(1, "A", () => { });
@@ -22,7 +22,7 @@ public class CoreTests
     }
 
     [Fact]
-    public void TheSingletonBaseAdoptsTheOneInTheScene()
+    public void The_singleton_base_adopts_the_one_in_the_scene()
     {
         using var host = Host();
         var placed = new GameObject("Placed").AddComponent<Keeper>();
@@ -30,7 +30,7 @@ public class CoreTests
     }
 
     [Fact]
-    public void ASingletonOfAnEndedWorldIsAbsentInTheNext()
+    public void A_singleton_of_an_ended_world_is_absent_in_the_next()
     {
         ZombieSpawner first;
         using (var host = Host())
@@ -48,7 +48,7 @@ public class CoreTests
     }
 
     [Fact]
-    public void AdvertAndComplianceRequestsAreLoggedAndShowNothing()
+    public void Advert_and_compliance_requests_are_logged_and_show_nothing()
     {
         using var host = Host();
         int before = AdComplianceService.RequestCount;

@@ -11,7 +11,7 @@ public class ZombieSpawnerTests
     private const string ClearedLog = "当前波次完成，准备触发OnWaveStart事件.";
 
     [Fact]
-    public void ClearedWaveRaisesWaveStartOnceAndTimedOutWaveRaisesNothing()
+    public void Cleared_wave_raises_wave_start_once_and_timed_out_wave_raises_nothing()
     {
         using var host = Host();
         var zombie = StillZombie();
@@ -42,7 +42,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void FirstZombieComesOneIntervalAfterTheHintIsHidden()
+    public void First_zombie_comes_one_interval_after_the_hint_is_hidden()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 2f, 100f, (StillZombie(), 1)));
@@ -60,7 +60,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void ShopPauseOnDashFourWaitsForTheShopToClose()
+    public void Shop_pause_on_dash_four_waits_for_the_shop_to_close()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-4", 1f, 100f), Wave("2-1", 1f, 100f));
@@ -132,7 +132,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void EndlessWavesAreNamedByTheirCounterAndOnlyTheFourthPausesForTheShop()
+    public void Endless_waves_are_named_by_their_counter_and_only_the_fourth_pauses_for_the_shop()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 1f, 100f));
@@ -167,7 +167,7 @@ public class ZombieSpawnerTests
     [InlineData(125, 150)]
     [InlineData(270, 324)]
     [InlineData(5, 6)]
-    public void EndlessZombiesGetMoreHealth(int template, int raised)
+    public void Endless_zombies_get_more_health(int template, int raised)
     {
         using var host = Host();
         var zombie = StillZombie(template);
@@ -192,7 +192,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void EndlessZombiesGrowStrongerWithEveryFiftyRaised()
+    public void Endless_zombies_grow_stronger_with_every_fifty_raised()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 0.02f, 1000f, (StillZombie(100), 30)));
@@ -225,14 +225,14 @@ public class ZombieSpawnerTests
     [InlineData(125, 99, 175)]
     [InlineData(270, 450, 810)]
     [InlineData(1000, 4999, 21000)]
-    public void EndlessHealthRisesByAFifthOfTheTemplateEveryFiftyZombies(int template, int raisedBefore, int health)
+    public void Endless_health_rises_by_a_fifth_of_the_template_every_fifty_zombies(int template, int raisedBefore, int health)
     {
         Assert.Equal(1.2f, EndlessHealthCurve.Factor(0));
         Assert.Equal(health, EndlessHealthCurve.Raise(template, raisedBefore));
     }
 
     [Fact]
-    public void OrderOffsetsGrowByAHundredPerZombieAndTwentyPerWave()
+    public void Order_offsets_grow_by_a_hundred_per_zombie_and_twenty_per_wave()
     {
         using var host = Host();
         var zombie = StillZombie();
@@ -262,7 +262,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void OrdersArePackedBackIntoRangeKeepingWhoDrawsOverWhom()
+    public void Orders_are_packed_back_into_range_keeping_who_draws_over_whom()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 0.02f, 10000f, (StillZombie(), 400)));
@@ -304,7 +304,7 @@ public class ZombieSpawnerTests
     [InlineData("Spw-2", -2)]
     [InlineData("Spw+5", 5)]
     [InlineData("XYZ12", 12)]
-    public void RowNumberComesAfterThreeCharacters(string name, int row)
+    public void Row_number_comes_after_three_characters(string name, int row)
     {
         using var host = Host();
         var spawner = Spawner();
@@ -317,7 +317,7 @@ public class ZombieSpawnerTests
     [InlineData("ab")]
     [InlineData("Spw")]
     [InlineData("Spwx")]
-    public void BadSpawnPointNamesGiveMinusOne(string name)
+    public void Bad_spawn_point_names_give_minus_one(string name)
     {
         using var host = Host();
         var spawner = Spawner();
@@ -326,7 +326,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void ATimedOutWaveLeavesNoSpawningBehindForTheNextWave()
+    public void A_timed_out_wave_leaves_no_spawning_behind_for_the_next_wave()
     {
         using var host = Host();
         var zombie = StillZombie();
@@ -345,7 +345,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void AZombieDestroyedWithoutItsEventNoLongerHoldsUpItsWave()
+    public void A_zombie_destroyed_without_its_event_no_longer_holds_up_its_wave()
     {
         using var host = Host();
         int raised = 0;
@@ -360,7 +360,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void RepeatedDestroyedEventsChangeNothing()
+    public void Repeated_destroyed_events_change_nothing()
     {
         using var host = Host();
         var spawner = Spawner();
@@ -373,7 +373,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void TwoStartsRunTwoWaveLoops()
+    public void Two_starts_run_two_wave_loops()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 1f, 100f));
@@ -386,7 +386,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void MissingSceneReferencesAreReportedAtTheFirstFrame()
+    public void Missing_scene_references_are_reported_at_the_first_frame()
     {
         using var host = Host();
         new GameObject("ZombieSpawner").AddComponent<ZombieSpawner>();
@@ -396,7 +396,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void ASecondSpawnerRemovesItself()
+    public void A_second_spawner_removes_itself()
     {
         using var host = Host();
         var first = Spawner();
@@ -409,7 +409,7 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void AFailingSubscriberDoesNotStopTheOthersOrTheWaves()
+    public void A_failing_subscriber_does_not_stop_the_others_or_the_waves()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 1f, 100f), Wave("1-2", 1f, 100f));

@@ -30,13 +30,13 @@ public class CardShopTests
     [InlineData(10, 75f, 5)]
     [InlineData(1, 50f, 0)]
     [InlineData(11, 50f, 0)]
-    public void TheLevelOddsPickTheFirstTierWhoseBoundLiesAboveTheDraw(int level, float draw, int tier)
+    public void The_level_odds_pick_the_first_tier_whose_bound_lies_above_the_draw(int level, float draw, int tier)
     {
         Assert.Equal(tier, PlantsJ.TierForDraw(level, draw));
     }
 
     [Fact]
-    public void AtLevelTwoEveryCardIsTierOne()
+    public void At_level_two_every_card_is_tier_one()
     {
         using var rig = BoardRig.Create(sun: 200);
         for (int deal = 0; deal < 20; deal++)
@@ -51,7 +51,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void AtLevelSevenTheHandFollowsTheOdds()
+    public void At_level_seven_the_hand_follows_the_odds()
     {
         using var rig = BoardRig.Create(sun: 0);
         rig.Sun.currentLevel = 7;
@@ -69,7 +69,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void AnInvalidLevelDealsNothingAndSaysSo()
+    public void An_invalid_level_deals_nothing_and_says_so()
     {
         using var rig = BoardRig.Create();
         rig.Sun.currentLevel = 1;
@@ -78,7 +78,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheDealKeyNeedsTwoSun()
+    public void The_deal_key_needs_two_sun()
     {
         using var rig = BoardRig.Create(sun: 1);
         var hand = Dealt(rig);
@@ -95,7 +95,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheDealButtonDealsEvenALockedHand()
+    public void The_deal_button_deals_even_a_locked_hand()
     {
         using var rig = BoardRig.Create(sun: 2);
         rig.ClickUi(rig.Parts.LockToggle);
@@ -108,7 +108,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void ALockedHandSurvivesAClearedWaveWithItsEmptySlots()
+    public void A_locked_hand_survives_a_cleared_wave_with_its_empty_slots()
     {
         using var rig = BoardRig.Create(sun: 30);
         var hand = Dealt(rig);
@@ -128,7 +128,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void BuyingACardPutsItsOneStarPlantOnTheFirstFreePlaceAndPays()
+    public void Buying_a_card_puts_its_one_star_plant_on_the_first_free_place_and_pays()
     {
         using var rig = BoardRig.Create(sun: 10);
         rig.OnBench(0, 3);
@@ -147,7 +147,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void ACardGreysOutBelowItsPriceAndRefusesClicks()
+    public void A_card_greys_out_below_its_price_and_refuses_clicks()
     {
         using var rig = BoardRig.Create(sun: 2);
         var card = Card(1, new Vector2(0f, 1f));
@@ -168,7 +168,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void AFullBenchRefusesThePurchaseAndKeepsCardAndSun()
+    public void A_full_bench_refuses_the_purchase_and_keeps_card_and_sun()
     {
         using var rig = BoardRig.Create(sun: 10);
         for (int i = 0; i < 8; i++) rig.OnBench(i, i % 6, star: 3);
@@ -184,7 +184,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void ACardForAKindWithoutAPlantSaysWhichIndex()
+    public void A_card_for_a_kind_without_a_plant_says_which_index()
     {
         using var rig = BoardRig.Create(sun: 10);
         var card = Card(1, new Vector2(0f, 1f));
@@ -197,7 +197,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void EveryKindWithTemplatesHasACardInTheTierOfItsGroup()
+    public void Every_kind_with_templates_has_a_card_in_the_tier_of_its_group()
     {
         foreach (var kind in PlantCatalog.Available)
         {
@@ -209,7 +209,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheCardShopDealsIntoItsFiveNamedSlots()
+    public void The_card_shop_deals_into_its_five_named_slots()
     {
         using var rig = BoardRig.Create();
         var hand = rig.Parts.CardShop.SpawnedPrefabs;
@@ -235,7 +235,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheCooldownCardPlacesItsPlantPaysAndCools()
+    public void The_cooldown_card_places_its_plant_pays_and_cools()
     {
         using var rig = BoardRig.Create(sun: 10);
         var card = CooldownCard(rig, 6);
@@ -252,7 +252,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheCooldownCardDoesNotPayBelowZero()
+    public void The_cooldown_card_does_not_pay_below_zero()
     {
         using var rig = BoardRig.Create(sun: 10);
         var card = CooldownCard(rig, 6);
@@ -267,7 +267,7 @@ public class CardShopTests
     }
 
     [Fact]
-    public void TheSecondaryButtonCancelsAPlacementButNotACooldown()
+    public void The_secondary_button_cancels_a_placement_but_not_a_cooldown()
     {
         using var rig = BoardRig.Create(sun: 20);
         var card = CooldownCard(rig, 6);

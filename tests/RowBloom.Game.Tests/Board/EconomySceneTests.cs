@@ -91,6 +91,10 @@ public class EconomySceneTests
         GameObject.FindObjectOfType<PlantsJ>()!.SpawnedPrefabs.Where(c => c.Exists()).Select(c => c!).ToList();
 
     /// <summary>Moves benched plants onto free field cells, row by row, as the kind rule allows.</summary>
+    private static int BenchedOneStars(int plantIndex) =>
+        SjplantManager.Instance!.plantPositions.Count(b => PlantingSystem.PlantOn(b)?.GetComponent<Plantsx>() is { } p
+                                                           && p.plantIndex == plantIndex && p.plantname.EndsWith("_1", StringComparison.Ordinal));
+
     private static void FieldTheBench(HeadlessHost host)
     {
         var planting = PlantingSystem.Instance!;
@@ -112,7 +116,7 @@ public class EconomySceneTests
     }
 
     [Fact]
-    public void TheSceneStartsWithoutErrors()
+    public void The_scene_starts_without_errors()
     {
         using var host = Start();
         host.RunSeconds(1f);
@@ -129,7 +133,7 @@ public class EconomySceneTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void ANewPlayerPlaysThroughTheFirstChapterAndTheShop(int seed)
+    public void A_new_player_plays_through_the_first_chapter_and_the_shop(int seed)
     {
         using var host = Start(seed);
         var sun = SunValueManager.Instance!;
@@ -147,6 +151,7 @@ public class EconomySceneTests
         var killedOnTheField = new HashSet<ZombieHealth>();
         int clicked = 0;
         var seenShop = false;
+        var pickedEnhancement = false;
         while (spawner.currentWaveIndex < 4 && Time.GameTime < 900f)
         {
             host.RunFrames(10);
@@ -170,6 +175,14 @@ public class EconomySceneTests
                 FieldTheBench(host);
             }
 
+            // The middle wave of the chapter ends in the enhancement choice: take the first card.
+            if (spawner.endOfWaveUI!.ActiveSelf)
+            {
+                ClickUi(host, "PickButton");
+                Assert.False(spawner.endOfWaveUI.ActiveSelf);
+                pickedEnhancement = true;
+            }
+
             if (spawner.tacoInstance.Exists() && !seenShop)
             {
                 Assert.Equal("阶段: 1-4", spawner.waveNumberText!.Content);
@@ -187,7 +200,9 @@ public class EconomySceneTests
 
                 // A collected card stays where it was offered and is bought by clicking it; the
                 // shovel digs the plant out of the bench again.
-                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun).First();
+                // An offer that would make a third equal plant on the bench merges away instead; dig one that stays.
+                var offer = shop.collectedPlants.OrderBy(o => o.GetComponent<SuijiCard>()!.needSun)
+                    .First(o => BenchedOneStars(o.GetComponent<SuijiCard>()!.plantIndex) < 2);
                 int kind = offer.GetComponent<SuijiCard>()!.plantIndex;
                 sun.AddValue(offer.GetComponent<SuijiCard>()!.needSun);
                 var free = SjplantManager.Instance!.GetNextAvailablePosition()!;
@@ -204,6 +219,7 @@ public class EconomySceneTests
         }
 
         Assert.True(seenShop, "the shop opened after 1-4");
+        Assert.True(pickedEnhancement, "an enhancement was picked after 1-2");
         Assert.Equal(4, spawner.currentWaveIndex);
         host.RunSeconds(0.5f);
         Assert.Equal("阶段: 2-1", spawner.waveNumberText!.Content);

@@ -5,7 +5,7 @@ namespace RowBloom.Game.Tests;
 public class PlantingSystemTests
 {
     [Fact]
-    public void AtTheStartAThirdKindStaysOnTheBenchWhileAKnownKindJoins()
+    public void At_the_start_a_third_kind_stays_on_the_bench_while_a_known_kind_joins()
     {
         using var rig = BoardRig.Create();
         rig.OnField(1, 1, 0);
@@ -28,7 +28,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void FiveOfAKindOnTheFieldKeepTheSixthOnTheBench()
+    public void Five_of_a_kind_on_the_field_keep_the_sixth_on_the_bench()
     {
         using var rig = BoardRig.Create();
         for (int row = 1; row <= 5; row++) rig.OnField(row, 1, 0);
@@ -41,7 +41,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void ACrownRaisesTheKindLimit()
+    public void A_crown_raises_the_kind_limit()
     {
         using var rig = BoardRig.Create();
         rig.OnField(1, 1, 0);
@@ -55,7 +55,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void AFieldPlantMovedToTheBenchIsUnregisteredAndMayMerge()
+    public void A_field_plant_moved_to_the_bench_is_unregistered_and_may_merge()
     {
         using var rig = BoardRig.Create();
         var fielded = rig.OnField(1, 2, 0);
@@ -73,7 +73,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void MovesWithinTheBenchOrTheFieldChangeNoCount()
+    public void Moves_within_the_bench_or_the_field_change_no_count()
     {
         using var rig = BoardRig.Create();
         var benched = rig.OnBench(0, 0);
@@ -100,7 +100,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void PressingAndLettingGoInPlaceReturnsThePlantWithItsShadow()
+    public void Pressing_and_letting_go_in_place_returns_the_plant_with_its_shadow()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnBench(2, 0);
@@ -130,7 +130,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void TheHintStaysOnTheLastEmptyPositionPassed()
+    public void The_hint_stays_on_the_last_empty_position_passed()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnBench(0, 0);
@@ -156,7 +156,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void LettingGoOutsideEveryPositionReturnsThePlant()
+    public void Letting_go_outside_every_position_returns_the_plant()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnBench(0, 0);
@@ -178,7 +178,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void TheArrowFollowsThePointerFromPlantToPlant()
+    public void The_arrow_follows_the_pointer_from_plant_to_plant()
     {
         using var rig = BoardRig.Create();
         rig.OnBench(0, 0);
@@ -195,7 +195,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void DirtOnAnEmptyPositionIsNotPickedUpAsAPlant()
+    public void Dirt_on_an_empty_position_is_not_picked_up_as_a_plant()
     {
         using var rig = BoardRig.Create();
         rig.Planting.SpawnDirt(rig.BenchAt(0));
@@ -208,7 +208,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void ACarriedPlantThatIsDestroyedEndsTheHold()
+    public void A_carried_plant_that_is_destroyed_ends_the_hold()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnField(1, 1, 0);
@@ -234,7 +234,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void DestroyingAPlantUnregistersItAndTakesItsShadow()
+    public void Destroying_a_plant_unregisters_it_and_takes_its_shadow()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnField(3, 3, 2);
@@ -249,7 +249,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void AnotherShadowForTheSamePlantReplacesTheFirst()
+    public void Another_shadow_for_the_same_plant_replaces_the_first()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnField(3, 3, 2);
@@ -259,7 +259,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void PositionsAreTheFieldThenTheBenchAndOnlyTheBenchIsTagged()
+    public void Positions_are_the_field_then_the_bench_and_only_the_bench_is_tagged()
     {
         using var rig = BoardRig.Create();
         var all = rig.Planting.GetAllPlantingPositions();
@@ -282,7 +282,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void WhileAPanelIsOpenPlantingStopsAndResumesTheFrameAfterItCloses()
+    public void While_a_panel_is_open_planting_stops_and_resumes_the_frame_after_it_closes()
     {
         using var rig = BoardRig.Create();
         var other = new GameObject("OtherPanel");
@@ -304,7 +304,7 @@ public class PlantingSystemTests
     }
 
     [Fact]
-    public void APanelCountsAsOpenByItsOwnFlag()
+    public void A_panel_counts_as_open_by_its_own_flag()
     {
         using var rig = BoardRig.Create();
         var holder = new GameObject("Holder");

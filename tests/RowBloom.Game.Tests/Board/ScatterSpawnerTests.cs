@@ -18,7 +18,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void ADugOutPlantScattersItsRefundAroundWhereItStood()
+    public void A_dug_out_plant_scatters_its_refund_around_where_it_stood()
     {
         using var rig = BoardRig.Create();
         var cell = rig.FieldAt(2, 3);
@@ -55,7 +55,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void APlantRemovedAnyOtherWayRefundsNothing()
+    public void A_plant_removed_any_other_way_refunds_nothing()
     {
         using var rig = BoardRig.Create();
         var merged = new[] { RefundingPlant(rig, rig.BenchAt(0)), RefundingPlant(rig, rig.BenchAt(1)), RefundingPlant(rig, rig.BenchAt(2)) };
@@ -72,7 +72,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void WithoutASpawnManagerNothingIsRefundedAndNothingSaid()
+    public void Without_a_spawn_manager_nothing_is_refunded_and_nothing_said()
     {
         using var rig = BoardRig.Create();
         EngineObject.DestroyImmediate(rig.Parts.Scatter.GameObject);
@@ -90,7 +90,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void ScatteringNothingSpawnsNothing()
+    public void Scattering_nothing_spawns_nothing()
     {
         using var rig = BoardRig.Create();
         rig.Parts.Scatter.SpawnPrefabs(Refund, 0, Vector3.Zero, Vector3.One);
@@ -114,7 +114,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void AColumnThatAlwaysFiresSpawnsInFullOnTheGround()
+    public void A_column_that_always_fires_spawns_in_full_on_the_ground()
     {
         using var host = SpawnerFixture.Host();
         var a = new Template("a", () => new GameObject("A"));
@@ -132,7 +132,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void WhenNoColumnFiresOneRandomEntrySpawnsOnce()
+    public void When_no_column_fires_one_random_entry_spawns_once()
     {
         using var host = SpawnerFixture.Host();
         var a = new Template("a", () => new GameObject("A"));
@@ -145,7 +145,7 @@ public class ScatterSpawnerTests
     }
 
     [Fact]
-    public void AFiringColumnWithNothingToSpawnFallsBackOnTheEntriesGathered()
+    public void A_firing_column_with_nothing_to_spawn_falls_back_on_the_entries_gathered()
     {
         using var host = SpawnerFixture.Host();
         var a = new Template("a", () => new GameObject("A"));

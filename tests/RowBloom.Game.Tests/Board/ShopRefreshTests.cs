@@ -27,7 +27,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void EveryShowingRaisesTheLuckUpToFive()
+    public void Every_showing_raises_the_luck_up_to_five()
     {
         using var rig = BoardRig.Create();
         var seen = new List<int>();
@@ -57,14 +57,14 @@ public class ShopRefreshTests
     [InlineData(5, 0.3f, 3)]
     [InlineData(5, 0.6f, 4)]
     [InlineData(5, 0.9f, 5)]
-    public void TheLuckTablePicksTheTier(int luck, float draw, int tier)
+    public void The_luck_table_picks_the_tier(int luck, float draw, int tier)
     {
         using var rig = BoardRig.Create();
         Assert.Equal(tier, Shop(rig).PlantTierForDraw(luck, draw));
     }
 
     [Fact]
-    public void TheLuckRowsAreNewArraysThatSumToOne()
+    public void The_luck_rows_are_new_arrays_that_sum_to_one()
     {
         using var rig = BoardRig.Create();
         var shop = Shop(rig);
@@ -82,11 +82,11 @@ public class ShopRefreshTests
     [InlineData(0.998f, 2)]
     [InlineData(0.999f, 3)]
     [InlineData(1f, 3)]
-    public void EquipmentComesMostlyFromTheLowestTier(float draw, int tier) =>
+    public void Equipment_comes_mostly_from_the_lowest_tier(float draw, int tier) =>
         Assert.Equal(tier, RefreshHandler.EquipmentTierForDraw(draw));
 
     [Fact]
-    public void AtLuckOneNoOfferComesFromTheTopTiers()
+    public void At_luck_one_no_offer_comes_from_the_top_tiers()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -101,7 +101,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void OffersArePlantCardsEnlargedInertAndOnTheFollowLayer()
+    public void Offers_are_plant_cards_enlarged_inert_and_on_the_follow_layer()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -129,7 +129,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void AnOfferedCardCannotBeBoughtUntilCollected()
+    public void An_offered_card_cannot_be_bought_until_collected()
     {
         using var rig = BoardRig.Create(sun: 50);
         Show(rig);
@@ -140,7 +140,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ARerollAtOneSunSpendsItAndASecondOneCannot()
+    public void A_reroll_at_one_sun_spends_it_and_a_second_one_cannot()
     {
         using var rig = BoardRig.Create(sun: 1);
         Show(rig);
@@ -163,7 +163,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ANegativeTotalBuysNoReroll()
+    public void A_negative_total_buys_no_reroll()
     {
         using var rig = BoardRig.Create();
         Show(rig);
@@ -177,7 +177,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void ARerollDuringTheFreeRefreshFillsTheSlotsOnce()
+    public void A_reroll_during_the_free_refresh_fills_the_slots_once()
     {
         using var rig = BoardRig.Create(sun: 5);
         rig.ShopPanel.SetActive(true);
@@ -189,7 +189,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void CollectingHandsEveryOfferOutWhereItStands()
+    public void Collecting_hands_every_offer_out_where_it_stands()
     {
         using var rig = BoardRig.Create(sun: 30);
         Show(rig);
@@ -247,7 +247,7 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void TheTacoOpensTheShopAndCollectingClosesItAndTheWaveGoesOn()
+    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
     {
         using var rig = BoardRig.Create(sun: 40);
         rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };

@@ -23,7 +23,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void ETwicePicksTheShovelUpAndPutsItBackWithoutASound()
+    public void E_twice_picks_the_shovel_up_and_puts_it_back_without_a_sound()
     {
         using var rig = BoardRig.Create();
         Assert.Equal(RestPoint(rig), Shovel(rig).Transform.Position);
@@ -43,7 +43,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void ClickingTheShovelPicksItUpWithItsSound()
+    public void Clicking_the_shovel_picks_it_up_with_its_sound()
     {
         using var rig = BoardRig.Create();
         var onPicture = Shovel(rig).Transform.Position + ShovelBuilder.ClickOffset;
@@ -54,7 +54,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void APressOverAnEmptyPlaceOrNoPlaceDigsNothing()
+    public void A_press_over_an_empty_place_or_no_place_digs_nothing()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnField(2, 2, 0);
@@ -67,7 +67,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void DiggingABenchedPlantLeavesTheFieldCountsAlone()
+    public void Digging_a_benched_plant_leaves_the_field_counts_alone()
     {
         using var rig = BoardRig.Create();
         rig.OnField(1, 1, 1);
@@ -86,7 +86,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void DiggingAFieldPlantTakesItsKindOffTheField()
+    public void Digging_a_field_plant_takes_its_kind_off_the_field()
     {
         using var rig = BoardRig.Create();
         var plant = rig.OnField(4, 4, 2);
@@ -99,7 +99,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void TheSecondaryButtonPutsTheShovelBack()
+    public void The_secondary_button_puts_the_shovel_back()
     {
         using var rig = BoardRig.Create();
         rig.Host.PressKey(Key.E);
@@ -109,7 +109,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void APlantThatDiesAfterADigIsNotTakenForADugPlant()
+    public void A_plant_that_dies_after_a_dig_is_not_taken_for_a_dug_plant()
     {
         using var rig = BoardRig.Create();
         var dug = rig.OnField(1, 1, 0);
@@ -122,7 +122,7 @@ public class ShovelTests
     }
 
     [Fact]
-    public void WithoutARestingPlaceTheShovelWarnsAndStaysPut()
+    public void Without_a_resting_place_the_shovel_warns_and_stays_put()
     {
         using var host = SpawnerFixture.Host();
         var go = new GameObject("Shovel");

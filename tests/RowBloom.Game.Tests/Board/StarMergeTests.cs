@@ -21,7 +21,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void TheThirdPlantBoughtStartsAMergeThatEndsFourTenthsOfASecondLater()
+    public void The_third_plant_bought_starts_a_merge_that_ends_four_tenths_of_a_second_later()
     {
         using var rig = BoardRig.Create(sun: 10);
         rig.OnBench(0, 0);
@@ -63,7 +63,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void DirtStillOnAPlaceSendsTheMergedPlantFurther()
+    public void Dirt_still_on_a_place_sends_the_merged_plant_further()
     {
         using var rig = BoardRig.Create();
         rig.OnBench(0, 0);
@@ -75,7 +75,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void ANewTwoStarCompletingASetMergesOnIntoAThreeStar()
+    public void A_new_two_star_completing_a_set_merges_on_into_a_three_star()
     {
         using var rig = BoardRig.Create();
         rig.OnBench(5, 0, star: 2);
@@ -96,7 +96,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void ThreeStarPlantsDoNotMerge()
+    public void Three_star_plants_do_not_merge()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 3; i++) rig.OnBench(i, 0, star: 3);
@@ -108,7 +108,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void APlantOnTheFieldMergesOnlyOnceItIsBackOnTheBench()
+    public void A_plant_on_the_field_merges_only_once_it_is_back_on_the_bench()
     {
         using var rig = BoardRig.Create();
         rig.OnBench(0, 0);
@@ -124,7 +124,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void FourAtOneCheckAllGoIntoOneTwoStar()
+    public void Four_at_one_check_all_go_into_one_two_star()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 4; i++) rig.OnBench(i, 0);
@@ -137,7 +137,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void ABenchFilledDuringAMergeStillGetsTheMergedPlant()
+    public void A_bench_filled_during_a_merge_still_gets_the_merged_plant()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 3; i++) rig.OnBench(i, 0);
@@ -160,7 +160,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void ACheckDuringAMergeDoesNotMergeTheSamePlantsTwice()
+    public void A_check_during_a_merge_does_not_merge_the_same_plants_twice()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 3; i++) rig.OnBench(i, 0);
@@ -177,7 +177,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void ACarriedPlantIsNotMergedAwayAndMergesWhenPutBack()
+    public void A_carried_plant_is_not_merged_away_and_merges_when_put_back()
     {
         using var rig = BoardRig.Create();
         var held = rig.OnBench(0, 0);
@@ -208,7 +208,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void APlantInARunningMergeCannotBePickedUp()
+    public void A_plant_in_a_running_merge_cannot_be_picked_up()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 3; i++) rig.OnBench(i, 0);
@@ -262,7 +262,7 @@ public class StarMergeTests
     [InlineData("Ymjnp", 0)]
     [InlineData("A_2_1", 1)]
     [InlineData("x_3_2", 2)]
-    public void TheStarIsReadFromTheName(string name, int star)
+    public void The_star_is_read_from_the_name(string name, int star)
     {
         using var rig = BoardRig.Create();
         Assert.Equal(star, rig.Bench.GetStarLevel(name));
@@ -272,7 +272,7 @@ public class StarMergeTests
     [InlineData(-1, 1, "一星植物预制体列表中无效的索引: -1")]
     [InlineData(6, 2, "二星植物预制体列表中无效的索引: 6")]
     [InlineData(99, 3, "三星植物预制体列表中无效的索引: 99")]
-    public void AnIndexOutsideAListSaysWhich(int index, int star, string message)
+    public void An_index_outside_a_list_says_which(int index, int star, string message)
     {
         using var rig = BoardRig.Create();
         var template = star switch
@@ -286,7 +286,7 @@ public class StarMergeTests
     }
 
     [Fact]
-    public void TheNextFreePlaceIsTheFirstWithoutAnyChild()
+    public void The_next_free_place_is_the_first_without_any_child()
     {
         using var rig = BoardRig.Create();
         rig.OnBench(0, 0);

@@ -10,7 +10,7 @@ public class SunPickupTests
     private static GameObject Drop(Vector2 at) => EngineObject.Instantiate(SunPickups.Sun, at, 0f);
 
     [Fact]
-    public void APickupClickedJustBeforeItsDelayIsCountedOnce()
+    public void A_pickup_clicked_just_before_its_delay_is_counted_once()
     {
         using var rig = BoardRig.Create(sun: 5);
         var at = new Vector2(1f, 0.5f);
@@ -31,7 +31,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void APickupLeftAloneCollectsItselfAfterThreeSecondsAndFliesToTheCounter()
+    public void A_pickup_left_alone_collects_itself_after_three_seconds_and_flies_to_the_counter()
     {
         using var rig = BoardRig.Create();
         var pickup = Drop(new Vector2(2f, -1f));
@@ -53,7 +53,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void WithoutAManagerThePickupSaysSoFliesAndGivesNothing()
+    public void Without_a_manager_the_pickup_says_so_flies_and_gives_nothing()
     {
         using var host = SpawnerFixture.Host();
         var pickup = Drop(Vector2.Zero);
@@ -66,7 +66,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void TheSunSpawnerDropsThreeFallingPickupsAtEveryClearedWave()
+    public void The_sun_spawner_drops_three_falling_pickups_at_every_cleared_wave()
     {
         using var rig = BoardRig.Create();
         rig.Parts.SunSpawner.minX = rig.Parts.SunSpawner.maxX = 1.5f;
@@ -88,7 +88,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void ASunSpawnerWithoutItsTemplateSaysSoAtEveryWave()
+    public void A_sun_spawner_without_its_template_says_so_at_every_wave()
     {
         using var rig = BoardRig.Create();
         rig.Parts.SunSpawner.sunPrefab = null;
@@ -98,7 +98,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void ASunflowerGlowsAndDropsAtEachOfItsPointsInOrder()
+    public void A_sunflower_glows_and_drops_at_each_of_its_points_in_order()
     {
         using var rig = BoardRig.Create();
         rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
@@ -147,7 +147,7 @@ public class SunPickupTests
     [InlineData(0.2000001f, 1)]
     [InlineData(0f, 0)]
     [InlineData(1f, 1)]
-    public void TheMoneyPlantPicksByConsecutiveShares(float draw, int expected)
+    public void The_money_plant_picks_by_consecutive_shares(float draw, int expected)
     {
         using var host = SpawnerFixture.Host();
         var a = new Template("a", () => new GameObject("a"));
@@ -159,7 +159,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void TheMoneyPlantFallsBackToItsFirstTemplateAndNeedsMatchingTables()
+    public void The_money_plant_falls_back_to_its_first_template_and_needs_matching_tables()
     {
         using var host = SpawnerFixture.Host();
         var a = new Template("a", () => new GameObject("a"));
@@ -176,7 +176,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void TheMoneyPlantListensWhileEnabled()
+    public void The_money_plant_listens_while_enabled()
     {
         using var host = SpawnerFixture.Host();
         var spawner = SpawnerFixture.Spawner();
@@ -200,7 +200,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void TheDropperWarnsWithoutItsTemplateAndItsSunlightFalls()
+    public void The_dropper_warns_without_its_template_and_its_sunlight_falls()
     {
         using var host = SpawnerFixture.Host();
         var dropper = new GameObject("Dropper").AddComponent<SunlightDropper>();
@@ -220,7 +220,7 @@ public class SunPickupTests
     }
 
     [Fact]
-    public void TheGeneratorSendsItsSunlightStraightDown()
+    public void The_generator_sends_its_sunlight_straight_down()
     {
         using var host = SpawnerFixture.Host();
         var generator = new GameObject("Generator").AddComponent<SunlightGenerator>();

@@ -35,7 +35,7 @@ public class SunValueManagerTests
     [InlineData(139, 5, 4)]
     [InlineData(140, 5, 5)]
     [InlineData(1000, 5, 5)]
-    public void ModeAllFollowsBothTables(int total, int sunflowers, int twins)
+    public void Mode_all_follows_both_tables(int total, int sunflowers, int twins)
     {
         using var rig = BoardRig.Create();
         rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
@@ -54,7 +54,7 @@ public class SunValueManagerTests
     [InlineData(SunValueManager.UpgradeMode.UpToSecond, 1000, 2)]
     [InlineData(SunValueManager.UpgradeMode.UpToSecond, 60, 1)]
     [InlineData(SunValueManager.UpgradeMode.UpToFifth, 1000, 5)]
-    public void TheModeCapsTheTwins(SunValueManager.UpgradeMode mode, int total, int twins)
+    public void The_mode_caps_the_twins(SunValueManager.UpgradeMode mode, int total, int twins)
     {
         using var rig = BoardRig.Create();
         rig.Sun.upgradeMode = mode;
@@ -66,7 +66,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void ReachingTenPlacesTheFirstSunflowerWithSoundAndSparkle()
+    public void Reaching_ten_places_the_first_sunflower_with_sound_and_sparkle()
     {
         using var rig = BoardRig.Create(sun: 9);
         rig.Sun.SetScore(9);
@@ -88,7 +88,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void SpendingFrom55To25RemovesTheLastThreeLastFirst()
+    public void Spending_from_55_to_25_removes_the_last_three_last_first()
     {
         using var rig = BoardRig.Create();
         Set(rig, 55);
@@ -107,7 +107,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void ModeAllFrom140To40AndBackAgain()
+    public void Mode_all_from_140_to_40_and_back_again()
     {
         using var rig = BoardRig.Create();
         rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
@@ -127,7 +127,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void AJumpPastBothTablesKeepsEveryEntryOnItsOwnSlot()
+    public void A_jump_past_both_tables_keeps_every_entry_on_its_own_slot()
     {
         using var rig = BoardRig.Create();
         rig.Sun.upgradeMode = SunValueManager.UpgradeMode.All;
@@ -148,7 +148,7 @@ public class SunValueManagerTests
     [InlineData(3, 3, 0)]
     [InlineData(4, 0, 4)]
     [InlineData(9, 5, 4)]
-    public void BuyingExperienceNeedsFourSun(int sun, int sunAfter, int experienceAfter)
+    public void Buying_experience_needs_four_sun(int sun, int sunAfter, int experienceAfter)
     {
         using var rig = BoardRig.Create(sun: sun);
         rig.Sun.GainExperience();
@@ -158,7 +158,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void TheKeyFAndTheButtonBuyExperience()
+    public void The_key_F_and_the_button_buy_experience()
     {
         using var rig = BoardRig.Create(sun: 8);
         rig.Host.PressKey(Key.F);
@@ -171,7 +171,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void AHundredExperienceAtLevelTwoReachesLevelFive()
+    public void A_hundred_experience_at_level_two_reaches_level_five()
     {
         using var rig = BoardRig.Create();
         rig.Sun.AddExperience(100);
@@ -182,7 +182,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void AtLevelNineExperienceIsUsedUpWithoutALevel()
+    public void At_level_nine_experience_is_used_up_without_a_level()
     {
         using var rig = BoardRig.Create();
         rig.Sun.currentLevel = 9;
@@ -198,7 +198,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void EveryClearedWaveGrantsTwoExperience()
+    public void Every_cleared_wave_grants_two_experience()
     {
         using var rig = BoardRig.Create();
         for (int i = 0; i < 10; i++) rig.ClearAWave();
@@ -207,7 +207,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void ATableThatNeedsNoExperienceStopsRatherThanLooping()
+    public void A_table_that_needs_no_experience_stops_rather_than_looping()
     {
         using var rig = BoardRig.Create();
         rig.Sun.experienceThresholds = new[] { 10, 0, 30 };
@@ -222,7 +222,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void AManagerMissingItsTextsSaysSoAndHearsNoWaves()
+    public void A_manager_missing_its_texts_says_so_and_hears_no_waves()
     {
         using var host = SpawnerFixture.Host();
         var spawner = SpawnerFixture.Spawner();
@@ -268,7 +268,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void ShuaxinSpendsOneSunWhenThereIsAny()
+    public void Shuaxin_spends_one_sun_when_there_is_any()
     {
         using var rig = BoardRig.Create(sun: 1);
         rig.Sun.Shuaxin();
@@ -278,7 +278,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void DcjjSetsTheModeOfTheGameManager()
+    public void Dcjj_sets_the_mode_of_the_game_manager()
     {
         using var rig = BoardRig.Create();
         var button = new GameObject("ModeButton").AddComponent<Dcjj>();
@@ -293,7 +293,7 @@ public class SunValueManagerTests
     }
 
     [Fact]
-    public void ASecondManagerRemovesItsOwnObject()
+    public void A_second_manager_removes_its_own_object()
     {
         using var rig = BoardRig.Create();
         var second = new GameObject("SecondManager");

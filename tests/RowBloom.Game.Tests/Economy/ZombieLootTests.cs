@@ -16,7 +16,7 @@ public class ZombieLootTests
     [InlineData("橄榄球僵尸", 0.6f, 1, 2)]
     [InlineData("巨人僵尸", 1f, 2, 3)]
     [InlineData("谁也不认识的僵尸", 0.3f, 1, 1)]
-    public void EachKindDropsSunWithItsWeight(string kind, float weight, int min, int max)
+    public void Each_kind_drops_sun_with_its_weight(string kind, float weight, int min, int max)
     {
         var table = ZombieLoot.For(kind);
         var sun = table[0];
@@ -29,7 +29,7 @@ public class ZombieLootTests
     }
 
     [Fact]
-    public void AZombieDropsSunPickupsAtItsDeath()
+    public void A_zombie_drops_sun_pickups_at_its_death()
     {
         using var host = SpawnerFixture.Host();
         var zombie = new GameObject("Giant").AddComponent<ZombieHealth>();

@@ -12,7 +12,7 @@ public class AudioManagerTests
     private static AudioSource[] Effects(AudioManager m) => m.GetComponents<AudioSource>().Skip(2).ToArray();
 
     [Fact]
-    public void FifteenEffectsSoundAtOnceAndTheSixteenthIsDropped()
+    public void Fifteen_effects_sound_at_once_and_the_sixteenth_is_dropped()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -28,7 +28,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void EffectsInTheSameMomentAreSoftenedByTheCrowd()
+    public void Effects_in_the_same_moment_are_softened_by_the_crowd()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -40,7 +40,7 @@ public class AudioManagerTests
     [Theory]
     [InlineData(0.02f, 0.4096f)]
     [InlineData(0.06f, 1f)]
-    public void OnlyEffectsCloseBehindThePreviousOneAreSoftened(float gap, float volume)
+    public void Only_effects_close_behind_the_previous_one_are_softened(float gap, float volume)
     {
         using var host = Host();
         host.FrameStep = gap;
@@ -53,7 +53,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheMasterEffectVolumeScalesNewEffectsOnly()
+    public void The_master_effect_volume_scales_new_effects_only()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -66,7 +66,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void AnEffectWithoutAClipIsCleanedUpAtOnce()
+    public void An_effect_without_a_clip_is_cleaned_up_at_once()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -82,9 +82,12 @@ public class AudioManagerTests
         using (var host = Host())
         {
             var audio = AudioManager.Instance!;
+            var zombie = ZombieTemplates.Plain.Instantiate(Vector2.Zero, 0f).GetComponent<RowBloom.Game.Zombies.Zombie>()!;
+            host.RunFrames(1);
             AudioManager.NotifyQuitting();
             audio.PlaySound(Clip(), 1f);
             audio.PlayMusic(Clip(name: "曲"), 1f, true);
+            zombie.PlayRandomExSound();
             host.RunFrames(1);
             Assert.Equal(0, audio.SoundingCount);
             Assert.Empty(host.Audio.Started);
@@ -101,7 +104,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void MusicKeepsItsVolumePausesOnceAndResumes()
+    public void Music_keeps_its_volume_pauses_once_and_resumes()
     {
         using var host = Host();
         var audio = AudioManager.Instance!;
@@ -123,7 +126,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void ReplayWithoutAClipWarns()
+    public void Replay_without_a_clip_warns()
     {
         using var host = Host();
         AudioManager.Instance!.ReplayMusic();
@@ -131,7 +134,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheManagerOutlivesTheSceneAndASecondOneRemovesItself()
+    public void The_manager_outlives_the_scene_and_a_second_one_removes_itself()
     {
         using var host = Host();
         host.World.Scenes.Register(1, "A", () => { });
@@ -147,7 +150,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void VolumesStartAtHalfAndEverySliderChangeIsStored()
+    public void Volumes_start_at_half_and_every_slider_change_is_stored()
     {
         using var host = Host();
         var go = new GameObject("Volumes");
@@ -169,7 +172,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void StoredVolumesAreRestored()
+    public void Stored_volumes_are_restored()
     {
         using var host = Host();
         Preferences.SetFloat("MusicVolume", 0.8f);
@@ -181,7 +184,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void TheSmallSoundComponentsPlayOrWarn()
+    public void The_small_sound_components_play_or_warn()
     {
         using var host = Host();
         new GameObject("Music").AddComponent<BgSound>().soundClip = null;

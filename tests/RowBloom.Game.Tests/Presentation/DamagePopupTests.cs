@@ -25,11 +25,11 @@ public class DamagePopupTests
     [InlineData(5, 30f, -60f)]
     [InlineData(6, 0f, 0f)]
     [InlineData(11, 30f, -60f)]
-    public void OffsetsRepeatEverySixPopups(int count, float x, float y) =>
+    public void Offsets_repeat_every_six_popups(int count, float x, float y) =>
         Assert.Equal(new Vector2(x, y), DamagePopupManager.CalculateOffsetPosition(count));
 
     [Fact]
-    public void SevenQuickHitsUseTheSixOffsetsAndStartAgain()
+    public void Seven_quick_hits_use_the_six_offsets_and_start_again()
     {
         using var host = Host();
         var manager = Manager(host);
@@ -51,7 +51,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void PopupsGoBackToThePoolAfterAThirdOfASecondAndAreReused()
+    public void Popups_go_back_to_the_pool_after_a_third_of_a_second_and_are_reused()
     {
         using var host = Host();
         var manager = Manager(host);
@@ -69,7 +69,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void ANumberRisesAndFadesWhileItIsShown()
+    public void A_number_rises_and_fades_while_it_is_shown()
     {
         using var host = Host();
         var manager = Manager(host);
@@ -84,7 +84,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void APausedGameKeepsItsNumbersOnScreen()
+    public void A_paused_game_keeps_its_numbers_on_screen()
     {
         using var host = Host();
         var manager = Manager(host);
@@ -98,7 +98,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void AManagerWithoutCanvasOrTemplateOnlyReports()
+    public void A_manager_without_canvas_or_template_only_reports()
     {
         using var host = Host();
         var manager = DamagePopupManager.Instance;
@@ -111,7 +111,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void ATemplateWithoutItsPopupComponentIsReported()
+    public void A_template_without_its_popup_component_is_reported()
     {
         using var host = Host();
         var manager = DamagePopupManager.Instance;
@@ -146,7 +146,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void WithNumbersStoredOffHitsShowNothingUntilTheToggleIsSwitchedOn()
+    public void With_numbers_stored_off_hits_show_nothing_until_the_toggle_is_switched_on()
     {
         using var host = Host();
         Preferences.SetInt("IsDamagePopupEnabled", 0);
@@ -168,7 +168,7 @@ public class DamagePopupTests
     [InlineData(0, false)]
     [InlineData(2, false)]
     [InlineData(-1, false)]
-    public void OnlyAStoredOneMeansOn(int stored, bool on)
+    public void Only_a_stored_one_means_on(int stored, bool on)
     {
         using var host = Host();
         Preferences.SetInt("IsDamagePopupEnabled", stored);
@@ -181,7 +181,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void TheControllerNeedsItsToggleAndManager()
+    public void The_controller_needs_its_toggle_and_manager()
     {
         using var host = Host();
         new GameObject("A").AddComponent<DamagePopupController>();
@@ -194,7 +194,7 @@ public class DamagePopupTests
     }
 
     [Fact]
-    public void ATemplateWithoutItsTextReportsIt()
+    public void A_template_without_its_text_reports_it()
     {
         using var host = Host();
         var popup = new GameObject("P").AddComponent<DamagePopup>();

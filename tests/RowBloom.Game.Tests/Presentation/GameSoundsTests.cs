@@ -20,7 +20,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EveryEffectIsAShortAudibleClip(string name)
+    public void Every_effect_is_a_short_audible_clip(string name)
     {
         var clip = (AudioClip)typeof(GameSounds).GetProperty(name)!.GetValue(null)!;
         AssertPlayable(clip, 0.03f, 1.5f);
@@ -28,7 +28,7 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void TheBattleMusicIsASixteenSecondLoopThatEndsQuietlyWhereItBegins()
+    public void The_battle_music_is_a_sixteen_second_loop_that_ends_quietly_where_it_begins()
     {
         var clip = BattleMusic.Clip;
         AssertPlayable(clip, 15.9f, 16.1f);

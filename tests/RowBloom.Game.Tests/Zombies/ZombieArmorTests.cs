@@ -18,7 +18,7 @@ public class ZombieArmorTests
     }
 
     [Fact]
-    public void TheArmourDentsThroughItsThreeSpritesAndTheBreakingHitGoesToTheBody()
+    public void The_armour_dents_through_its_three_sprites_and_the_breaking_hit_goes_to_the_body()
     {
         using var host = Host();
         var (health, armor, look) = Coned(host);
@@ -54,7 +54,7 @@ public class ZombieArmorTests
     }
 
     [Fact]
-    public void ArmourWithOnlyItsWholeSpriteKeepsIt()
+    public void Armour_with_only_its_whole_sprite_keeps_it()
     {
         using var host = Host();
         var go = ZombieTemplates.Cone.Instantiate(new Vector2(2f, 0f), 0f);
@@ -72,7 +72,7 @@ public class ZombieArmorTests
     }
 
     [Fact]
-    public void BrokenArmourOnAHiddenObjectWarnsAndPassesEveryHitToTheBody()
+    public void Broken_armour_on_a_hidden_object_warns_and_passes_every_hit_to_the_body()
     {
         using var host = Host();
         var (health, armor, _) = Coned(host);
@@ -90,7 +90,7 @@ public class ZombieArmorTests
     }
 
     [Fact]
-    public void StrippedArmourNoLongerShieldsTheBody()
+    public void Stripped_armour_no_longer_shields_the_body()
     {
         using var host = Host();
         var (health, armor, _) = Coned(host);

@@ -26,7 +26,7 @@ public class ZombieEffectTests
     private static bool Shown(Zombie z, string name) => z.Transform.Find(name)!.GameObject.ActiveSelf;
 
     [Fact]
-    public void AtStartOverlaysAreHiddenAndTheLaunchValuesAreSet()
+    public void At_start_overlays_are_hidden_and_the_launch_values_are_set()
     {
         using var host = Host();
         var go = ZombieTemplates.Plain.Instantiate(Vector2.Zero, 0f);
@@ -43,7 +43,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ButterAppliedTwiceLastsUntilFourSecondsAfterTheSecondHit()
+    public void Butter_applied_twice_lasts_until_four_seconds_after_the_second_hit()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -63,7 +63,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void AFrozenAndSlowedZombieStandsStillThenWalksAtHalfPaceKeepingTheIce()
+    public void A_frozen_and_slowed_zombie_stands_still_then_walks_at_half_pace_keeping_the_ice()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -92,7 +92,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void TheTintLeavesShadowButterAndIceAlone()
+    public void The_tint_leaves_shadow_butter_and_ice_alone()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -106,7 +106,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ExcludedNamesAreMatchedExactly()
+    public void Excluded_names_are_matched_exactly()
     {
         var excluded = new[] { "Shadow", "Butter" };
         Assert.True(Zombie.IsExcluded("Shadow", excluded));
@@ -115,7 +115,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ExcludedObjectsStillHaveTheirChildrenTinted()
+    public void Excluded_objects_still_have_their_children_tinted()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -128,7 +128,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ACharmedZombieIsMirroredMagentaAndShowsTheBlueTintWhileSlowed()
+    public void A_charmed_zombie_is_mirrored_magenta_and_shows_the_blue_tint_while_slowed()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -171,7 +171,7 @@ public class ZombieEffectTests
     [Theory]
     [InlineData(1, 2)]
     [InlineData(5, 4)]
-    public void ANauseousZombieInAnOuterRowMovesInward(int from, int to)
+    public void A_nauseous_zombie_in_an_outer_row_moves_inward(int from, int to)
     {
         using var host = Host();
         var zombie = Started(host, from);
@@ -188,7 +188,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void NauseaByEffectShowsItsOverlayForOneSecondAndKeepsDetectionOffForThree()
+    public void Nausea_by_effect_shows_its_overlay_for_one_second_and_keeps_detection_off_for_three()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -209,7 +209,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void NauseaFromABiteShowsItsOverlayUntilTheRowChangeEnds()
+    public void Nausea_from_a_bite_shows_its_overlay_until_the_row_change_ends()
     {
         using var host = Host();
         var zombie = Started(host, 2);
@@ -222,7 +222,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ARowChangeWithoutARowObjectLogsAndStaysInItsRow()
+    public void A_row_change_without_a_row_object_logs_and_stays_in_its_row()
     {
         using var host = Host();
         var go = ZombieTemplates.Plain.Instantiate(new Vector2(3f, 0f), 0f);
@@ -237,7 +237,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void ALaunchLiftsHoldsAndLandsAtTheStartHeightAndIgnoresASecondLaunch()
+    public void A_launch_lifts_holds_and_lands_at_the_start_height_and_ignores_a_second_launch()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -283,7 +283,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void NoneAndUnknownEffectsDoNothing()
+    public void None_and_unknown_effects_do_nothing()
     {
         using var host = Host();
         var zombie = Started(host);
@@ -293,7 +293,7 @@ public class ZombieEffectTests
     }
 
     [Fact]
-    public void FindChildByNameChecksItselfFirstThenDepthFirst()
+    public void Find_child_by_name_checks_itself_first_then_depth_first()
     {
         using var host = Host();
         var root = new GameObject("A");

@@ -17,7 +17,7 @@ public class ZombieHealthTests
         h.Transform.Find(name)!.GameObject.GetComponent<SpriteRenderer>()!;
 
     [Fact]
-    public void The270HealthZombieLosesArmThenHeadThenBleedsIntoItsDeath()
+    public void The_270_health_zombie_loses_arm_then_head_then_bleeds_into_its_death()
     {
         using var host = Host();
         var health = Plain(host);
@@ -27,7 +27,7 @@ public class ZombieHealthTests
         health.OnDestroyed += () => destroyed++;
         Assert.Equal(0.66f * 270, health.HealthThreshold66Percent);
         Assert.Equal(0.33f * 270, health.HealthThreshold33Percent);
-        Assert.Equal(0.08f * 270, health.HealthThreshold07Percent);
+        Assert.Equal(0.08f * 270, health.HealthThreshold08Percent);
 
         health.TakeDamage(100);
         Assert.Equal(170, health.currentHealth);
@@ -63,7 +63,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void ABleedingSmallZombieStillReachesItsDeath()
+    public void A_bleeding_small_zombie_still_reaches_its_death()
     {
         using var host = Host();
         var go = ZombieTemplates.Plain.Instantiate(new Vector2(2f, 0f), 0f);
@@ -79,7 +79,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void AHitToEightPercentOrLessRunsEveryStageAtOnce()
+    public void A_hit_to_eight_percent_or_less_runs_every_stage_at_once()
     {
         using var host = Host();
         var health = Plain(host);
@@ -95,7 +95,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void AHitToZeroEndsTheBleedingAtOnce()
+    public void A_hit_to_zero_ends_the_bleeding_at_once()
     {
         using var host = Host();
         var health = Plain(host);
@@ -110,7 +110,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void EveryHitShowsItsNumberAndFlashesForATenthOfASecond()
+    public void Every_hit_shows_its_number_and_flashes_for_a_tenth_of_a_second()
     {
         using var host = Host();
         var health = Plain(host);
@@ -130,7 +130,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void DyingTwiceDropsLootAndCountsOnce()
+    public void Dying_twice_drops_loot_and_counts_once()
     {
         using var host = Host();
         var health = Plain(host);
@@ -146,7 +146,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void LootWeightsAreRelative()
+    public void Loot_weights_are_relative()
     {
         using var host = Host(seed: 7);
         var health = Plain(host);
@@ -160,7 +160,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void ATableWhoseChancesSumToZeroNeverDrops()
+    public void A_table_whose_chances_sum_to_zero_never_drops()
     {
         using var host = Host();
         var health = Plain(host);
@@ -172,7 +172,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void CopiesRangeOverBothEndsAndLootLandsNoFurtherRightThanSevenAndAHalf()
+    public void Copies_range_over_both_ends_and_loot_lands_no_further_right_than_seven_and_a_half()
     {
         using var host = Host();
         var health = Plain(host, new Vector2(9f, 1.5f));
@@ -198,7 +198,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void AZombieWithoutAnimatorFadesOutWhenItDies()
+    public void A_zombie_without_animator_fades_out_when_it_dies()
     {
         using var host = Host();
         var go = new GameObject("无动画僵尸");
@@ -217,7 +217,7 @@ public class ZombieHealthTests
     }
 
     [Fact]
-    public void DeathZoneAndDevouringTakeTheZombieAwayAtOnce()
+    public void Death_zone_and_devouring_take_the_zombie_away_at_once()
     {
         using var host = Host();
         var zone = new GameObject("ClearZone") { Tag = "DeathZone" };

@@ -13,7 +13,7 @@ public class ZombieTemplateTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryKindHasTheBodyPiecesOverlaysAndAnimationsItsComponentsUse(string name)
+    public void Every_kind_has_the_body_pieces_overlays_and_animations_its_components_use(string name)
     {
         using var host = Host();
         var kind = Kind(name);
@@ -51,7 +51,7 @@ public class ZombieTemplateTests
     [InlineData("路障僵尸", "路障")]
     [InlineData("铁桶僵尸", "铁桶")]
     [InlineData("橄榄球僵尸", "橄榄帽")]
-    public void ArmouredKindsWearTaggedArmourWithThreeLooksAndAFallingPiece(string kindName, string armorName)
+    public void Armoured_kinds_wear_tagged_armour_with_three_looks_and_a_falling_piece(string kindName, string armorName)
     {
         using var host = Host();
         var kind = Kind(kindName);
@@ -67,7 +67,7 @@ public class ZombieTemplateTests
     }
 
     [Fact]
-    public void AWalkingZombieKeepsItsPaceAndBobs()
+    public void A_walking_zombie_keeps_its_pace_and_bobs()
     {
         using var host = Host();
         var go = ZombieTemplates.Plain.Instantiate(new Vector2(5f, 0f), 0f);

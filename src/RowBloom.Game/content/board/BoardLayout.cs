@@ -43,14 +43,14 @@ public static class BoardLayout
     /// and centre are in canvas units from the view's centre; the slots are world offsets from the
     /// panel's centre: two columns of plant cards, the equipment in a row below them.
     /// </summary>
-    public static readonly Vector2 ShopCanvasSize = new(440f, 654f);
-    public static readonly Vector2 ShopCanvasCentre = new(740f, 3f);
+    public static readonly Vector2 ShopCanvasSize = new(440f, 688f);
+    public static readonly Vector2 ShopCanvasCentre = new(740f, -14f);
     public static Vector2 ShopWorldSize => ShopCanvasSize * (10f / Canvas.ReferenceHeight);
     public static readonly Vector2[] ShopPlantSlots =
     {
-        new(-1.35f, 1.57f), new(0f, 1.57f), new(1.35f, 1.57f), new(-1.35f, -0.26f), new(0f, -0.26f),
+        new(-1.35f, 1.73f), new(0f, 1.73f), new(1.35f, 1.73f), new(-1.35f, -0.1f), new(0f, -0.1f),
     };
-    public static readonly Vector2[] ShopEquipmentSlots = { new(-0.6f, -1.6f), new(0.45f, -1.6f), new(1.5f, -1.6f) };
+    public static readonly Vector2[] ShopEquipmentSlots = { new(-0.6f, -1.44f), new(0.45f, -1.44f), new(1.5f, -1.44f) };
 
     public static Vector2 BenchPosition(int i) => new(BenchFirstX + i * BenchSpacing, BattleLayout.BenchY);
 

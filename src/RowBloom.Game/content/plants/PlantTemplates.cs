@@ -83,7 +83,7 @@ public static class PlantTemplates
             if (m.HasSpecial)
             {
                 // The shot goes first when both are asked for, so a missing strike never stops the shooting.
-                controller.State("Boom", m.SpecialLength, loop: false).Event(0.6f, "SpawnBulletAtMostCrowdedZombie");
+                controller.State("Boom", m.SpecialLength, loop: false).Event(0.6f, nameof(BulletGenerator.SpawnBulletAtMostCrowdedZombie));
                 controller.Transition("Idle", "Boom", null, new AnimCondition("Boom", ConditionMode.If));
                 controller.Transition("Boom", "Idle", 1f);
             }

@@ -1,3 +1,5 @@
+using RowBloom.Game.Zombies;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -32,13 +34,13 @@ public static class ZombieAnimations
         // Two steps per cycle: the pace swells on each step and eases between them (mean 1).
         c.State("Walk", WalkCycleSeconds, loop: true)
             .WithMotion(new Vector2(-walkSpeed, 0f), t => 1f + 0.6f * MathF.Sin(4f * MathF.PI * t))
-            .Event(0.3f, "Groan");
+            .Event(0.3f, nameof(ZombieVoice.Groan));
         c.State("Attack", biteSeconds, loop: true)
-            .Event(0.5f, "OnAttackHit");
+            .Event(0.5f, nameof(ZombieAttack.OnAttackHit));
         c.State("Die", DeathSeconds, loop: false)
-            .Event(0.1f, "PlayFirstDeathSound")
-            .Event(0.5f, "PlaySecondDeathSound")
-            .Event(1f, "FadeOutAndDestroy");
+            .Event(0.1f, nameof(ZombieHealth.PlayFirstDeathSound))
+            .Event(0.5f, nameof(ZombieHealth.PlaySecondDeathSound))
+            .Event(1f, nameof(ZombieHealth.FadeOutAndDestroy));
 
         c.Transition("Walk", "Attack", null, new AnimCondition("Attack", ConditionMode.If));
         c.Transition("Attack", "Walk", null, new AnimCondition("Attack", ConditionMode.IfNot));

@@ -64,11 +64,18 @@ public class Clg : Behaviour
 
     public void CheckForZombies()
     {
+        // A remembered zombie that has left the world is forgotten, so the magnet does not keep it alive.
+        if (!nearestZombieWithTie.Exists())
+        {
+            nearestZombieWithTie = null;
+            nearestTieTransform = null;
+        }
         var centre = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
         Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieLayer.Mask);
         float shortest = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
             SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
+        overlaps.Clear(); // lent for this search only
 
         if (!hasBeenCalled && nearestZombieWithTie.Exists() && nearestTieTransform.Exists() && 吸附位置.Exists())
         {

@@ -65,6 +65,7 @@ public class Dzuih : Behaviour
         }
         storedHealth = currentTargetHealth!.currentHealth;
         currentTargetHealth.Diesj();
+        currentTargetHealth = null; // swallowed and gone: held on to, it would stay reachable for ever
         if (animator.Exists()) animator!.SetBool(ChewingParameter, true);
         // The first chew already goes at the plant's speed, not only those after it.
         UpdateAnimationSpeed();
@@ -84,6 +85,7 @@ public class Dzuih : Behaviour
         if (plantAttack.Exists())
         {
             var attack = plantAttack!;
+            attack.RaiseAttacked();
             if (attack.coun) attack.attackCount += 1;
             if (attack.attackCount >= attack.attackThreshold) attack.OnAttackThresholdReached();
         }

@@ -1,0 +1,288 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Core;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Bonds;
+
+/// <summary>
+/// The bond list: for every bond it counts the distinct plant kinds standing on field positions
+/// that carry it, shows one item per counted bond (icon, name, level) and gives the field plants
+/// their bonds' effects at those levels. Bench plants count toward no bond and carry no bond level.
+/// </summary>
+public class BondDisplaySystem : Behaviour
+{
+    private static readonly SingletonSlot<BondDisplaySystem> Slot = new();
+
+    public Transform? content;
+    public Template? bondItemPrefab;
+    public GameObject? moneyBondUIElement;
+    public Dictionary<string, Sprite?> bondIcons = new();
+    public Dictionary<string, BondItemUI> displayedBonds = new();
+    public Dictionary<string, Dictionary<string, int>> bondSources = new();
+    public bool isMoneyBondDisplayed;
+
+    // The bonds each counted plant contributed, as they were when it was counted: its leaving takes
+    // back exactly those, whatever its bond list says by then.
+    [NonSerialized] private readonly Dictionary<Plantsx, List<string>> counted = new();
+    // Plants whose contributions the equip step withdrew to count them again at once.
+    [NonSerialized] private readonly HashSet<Plantsx> recounting = new();
+
+    [NonSerialized] private Action<Plantsx, bool>? placedLink;
+    [NonSerialized] private Action<Plantsx>? removedLink;
+    [NonSerialized] private Action? reapplyLink;
+    [NonSerialized] private Action<Plantsx, bool>? recountLink;
+    [NonSerialized] private Func<PlantHealth, int, int>? guardLink;
+
+    public static BondDisplaySystem? Instance => Slot.Value;
+
+    /// <summary>The plants whose bonds are counted now: the field plants.</summary>
+    public IEnumerable<Plantsx> FieldPlants => counted.Keys;
+
+    public bool IsCounted(Plantsx plant) => counted.ContainsKey(plant);
+
+    /// <summary>The bonds a field plant was counted with, or null for a plant off the field.</summary>
+    public IReadOnlyList<string>? CountedBonds(Plantsx plant) => counted.TryGetValue(plant, out var bonds) ? bonds : null;
+
+    protected override void Awake()
+    {
+        var current = Slot.Value;
+        if (current is not null && current != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Slot.Value = this;
+
+        foreach (var code in BondCodes.IconOrder)
+        {
+            var sprite = World.Current.Resources.Load<Sprite>("Icons/" + code);
+            if (sprite is null) Log.Error("Failed to load sprite with name '" + code + "'");
+            bondIcons[code] = sprite;
+        }
+        if (moneyBondUIElement.Exists()) moneyBondUIElement!.SetActive(false);
+
+        placedLink = OnPlantPlaced;
+        removedLink = OnPlantRemoved;
+        reapplyLink = BondItemUI.ReapplyAllBonds;
+        recountLink = Recount;
+        BondDisplayLinks.OnPlantPlaced = placedLink;
+        BondDisplayLinks.OnPlantRemoved = removedLink;
+        BondDisplayLinks.ReapplyAllBonds = reapplyLink;
+        BondDisplayLinks.UpdateBondDisplay = recountLink;
+        guardLink = (health, damage) => GuardBondRule.Guard(this, health, damage);
+        PlantLinks.GuardDamage = guardLink;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (placedLink is not null && BondDisplayLinks.OnPlantPlaced == placedLink) BondDisplayLinks.OnPlantPlaced = null;
+        if (removedLink is not null && BondDisplayLinks.OnPlantRemoved == removedLink) BondDisplayLinks.OnPlantRemoved = null;
+        if (reapplyLink is not null && BondDisplayLinks.ReapplyAllBonds == reapplyLink) BondDisplayLinks.ReapplyAllBonds = null;
+        if (recountLink is not null && BondDisplayLinks.UpdateBondDisplay == recountLink) BondDisplayLinks.UpdateBondDisplay = null;
+        if (guardLink is not null && PlantLinks.GuardDamage == guardLink) PlantLinks.GuardDamage = null;
+    }
+
+    public void OnPlantPlaced(Plantsx plant, bool isNormalPosition) => UpdateBondDisplay(plant, isNormalPosition);
+
+    public void OnPlantRemoved(Plantsx plant) => UpdateBondDisplay(plant, false);
+
+    /// <summary>
+    /// Placing counts the plant's bonds (a plant counted already is first withdrawn, so it never
+    /// counts twice) and gives it its bonds' effects; removing withdraws what the plant contributed
+    /// and takes its bond effects back. Removing a plant that was never counted changes nothing.
+    /// </summary>
+    public void UpdateBondDisplay(Plantsx plant, bool isPlacing)
+    {
+        if (isPlacing) Count(plant);
+        else Withdraw(plant);
+    }
+
+    /// <summary>The equip step's withdraw-then-count of a field plant; a plant off the field is left alone.</summary>
+    private void Recount(Plantsx plant, bool isPlacing)
+    {
+        if (!isPlacing)
+        {
+            if (counted.ContainsKey(plant)) recounting.Add(plant);
+            Withdraw(plant);
+        }
+        else if (recounting.Remove(plant) || counted.ContainsKey(plant))
+        {
+            Count(plant);
+        }
+    }
+
+    private void Count(Plantsx plant)
+    {
+        if (counted.ContainsKey(plant)) Withdraw(plant);
+        var bonds = new List<string>(plant.bonds);
+        counted[plant] = bonds;
+        foreach (var bond in bonds) AddOrUpdateBond(bond, plant.plantCode);
+        ApplyAllBondsTo(plant, bonds);
+    }
+
+    private void Withdraw(Plantsx plant)
+    {
+        if (!counted.Remove(plant, out var bonds)) return;
+        foreach (var bond in bonds) RemoveBondContribution(bond, plant.plantCode);
+        if (plant.Exists()) TakeBackEffects(plant, bonds);
+    }
+
+    public void AddOrUpdateBond(string bond, string plantCode)
+    {
+        if (displayedBonds.TryGetValue(bond, out var item))
+        {
+            var sources = bondSources[bond];
+            if (sources.TryGetValue(plantCode, out int n))
+            {
+                sources[plantCode] = n + 1;
+                return;
+            }
+            item.UpdateLevel(+1);
+            sources[plantCode] = 1;
+            if (bond == BondCodes.Money && !isMoneyBondDisplayed)
+            {
+                isMoneyBondDisplayed = true;
+                ActivateMoneyBondUI(true);
+            }
+            return;
+        }
+
+        if (!bondIcons.TryGetValue(bond, out var icon))
+        {
+            Log.Error("Bond icon not found for bond: " + bond);
+            return;
+        }
+        if (bondItemPrefab is null || !content.Exists())
+        {
+            Log.Error("BondItemUI component is missing on the prefab.");
+            return;
+        }
+        var copy = Instantiate(bondItemPrefab, content);
+        var ui = copy.GetComponent<BondItemUI>();
+        if (ui is null)
+        {
+            Log.Error("BondItemUI component is missing on the prefab.");
+            Destroy(copy);
+            return;
+        }
+        try
+        {
+            ui.Setup(bond, icon!, 1);
+        }
+        catch (ArgumentException)
+        {
+            // A bond whose icon failed to load is shown like one without an icon entry: not at all.
+            Log.Error("Bond icon not found for bond: " + bond);
+            Destroy(copy);
+            return;
+        }
+        displayedBonds[bond] = ui;
+        bondSources[bond] = new Dictionary<string, int> { [plantCode] = 1 };
+        if (bond == BondCodes.Money)
+        {
+            isMoneyBondDisplayed = true;
+            ActivateMoneyBondUI(true);
+        }
+    }
+
+    public void RemoveBondContribution(string bond, string plantCode)
+    {
+        if (!displayedBonds.TryGetValue(bond, out var item)) return;
+        var sources = bondSources[bond];
+        if (!sources.TryGetValue(plantCode, out int n)) return;
+        if (n - 1 > 0)
+        {
+            sources[plantCode] = n - 1;
+            return;
+        }
+        sources.Remove(plantCode);
+        if (sources.Count > 0)
+        {
+            item.UpdateLevel(-1);
+            return;
+        }
+        Destroy(item.GameObject);
+        displayedBonds.Remove(bond);
+        bondSources.Remove(bond);
+        if (bond == BondCodes.Money && isMoneyBondDisplayed)
+        {
+            isMoneyBondDisplayed = false;
+            ActivateMoneyBondUI(false);
+        }
+    }
+
+    public int GetGoldLightBondLevel() => GetBondLevel(BondCodes.GoldLight);
+
+    /// <summary>The shown level of a bond, 0 when it is not in the list.</summary>
+    public int GetBondLevel(string bond) => displayedBonds.TryGetValue(bond, out var item) && item.Exists() ? item.level : 0;
+
+    public void ActivateMoneyBondUI(bool isActive)
+    {
+        if (moneyBondUIElement.Exists()) moneyBondUIElement!.SetActive(isActive);
+    }
+
+    // ---- bond levels on the plants ----
+
+    /// <summary>
+    /// Gives every field plant with the bond the bond's effect at its level (the bond list calls this
+    /// whenever a bond's level changes).
+    /// </summary>
+    public void ApplyBondLevel(string bond, int level)
+    {
+        var registry = Jbuimanager.Instance;
+        if (registry is null || !registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) return;
+        try
+        {
+            foreach (var (plant, bonds) in counted)
+                if (plant.Exists() && bonds.Contains(bond)) registry.AttachEffect(info, plant.GameObject);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("An error occurred while trying to apply bond effect: " + ex.Message);
+            return;
+        }
+        registry.UpdateAllPlantsWithBond(info, level);
+    }
+
+    /// <summary>
+    /// The level a plant's effect of <paramref name="kind"/> runs at: the highest level among the
+    /// plant's counted bonds of that kind, with <paramref name="level"/> standing for
+    /// <paramref name="bond"/> (two bonds may share one effect kind).
+    /// </summary>
+    public int EffectLevel(Plantsx plant, Type kind, string bond, int level)
+    {
+        if (!counted.TryGetValue(plant, out var bonds)) return level;
+        var registry = Jbuimanager.Instance;
+        if (registry is null) return level;
+        int best = level;
+        foreach (var other in bonds)
+        {
+            if (other == bond || !registry.bondInfos.TryGetValue(other, out var info) || info.effectType != kind) continue;
+            best = Math.Max(best, GetBondLevel(other));
+        }
+        return best;
+    }
+
+    private void ApplyAllBondsTo(Plantsx plant, List<string> bonds)
+    {
+        var registry = Jbuimanager.Instance;
+        if (registry is null) return;
+        foreach (var bond in bonds)
+        {
+            if (!registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) continue;
+            int level = GetBondLevel(bond);
+            if (level > 0) registry.CheckAndApplyBondEffect(info, level, plant.GameObject);
+        }
+    }
+
+    private static void TakeBackEffects(Plantsx plant, List<string> bonds)
+    {
+        var registry = Jbuimanager.Instance;
+        if (registry is null) return;
+        foreach (var bond in bonds)
+        {
+            if (!registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) continue;
+            if (BondEffect.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Bonds;
+
+/// <summary>
+/// Base of the bond effect components. A component stores the level it is given and changes its
+/// plant for that level; <see cref="TakeBack"/> returns the plant to what it was before the
+/// component changed it (the plant left the field, or the last bond needing this kind went).
+/// </summary>
+public abstract class BondEffect : Behaviour, IBondEffect
+{
+    public string bondName;
+    public int bondLevel;
+
+    protected BondEffect(string bondName) => this.bondName = bondName;
+
+    public abstract void ApplyEffect(GameObject plant);
+
+    public virtual void SetBondLevel(int level) => bondLevel = level;
+
+    /// <summary>Undoes everything this component added or set on its plant and drops its level to 0.</summary>
+    public abstract void TakeBack();
+
+    protected void LogApplying(GameObject plant) =>
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Applying bond effect: {0} (Level: {1}) to plant: {2}", bondName, bondLevel, plant.Name));
+
+    protected void WarnLevelNotSet() => Log.Warning("Bond level is not set.");
+
+    /// <summary>The first live component of <paramref name="kind"/> on the object that is a bond effect.</summary>
+    public static IBondEffect? Find(GameObject plant, Type kind)
+    {
+        var components = plant.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && kind.IsInstanceOfType(components[i]) && components[i] is IBondEffect effect)
+                return effect;
+        return null;
+    }
+
+    /// <summary>Adds a component of <paramref name="kind"/>; null when the kind is no bond-effect component or cannot be made.</summary>
+    public static IBondEffect? TryAdd(GameObject plant, Type kind)
+    {
+        if (!typeof(Component).IsAssignableFrom(kind) || !typeof(IBondEffect).IsAssignableFrom(kind) || kind.IsAbstract) return null;
+        try
+        {
+            if (Activator.CreateInstance(kind) is not Component component) return null;
+            return plant.AddComponent(component) as IBondEffect;
+        }
+        catch (Exception ex) when (ex is MissingMethodException or System.Reflection.TargetInvocationException or MemberAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The plant record on the object, or null.</summary>
+    protected static Plantsx? RecordOf(GameObject plant) => plant.GetComponent<Plantsx>();
+}

@@ -1,0 +1,176 @@
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Content;
+
+/// <summary>
+/// The bonds in the battle: the bond list down the left edge with the details panel a tap opens,
+/// the seventeen icons, the money-bond note, the gold-light bar with its reward table, the
+/// gold-light counter and the devour counter.
+/// </summary>
+public static class BondSceneBuilder
+{
+    public const float ItemWidth = 168f;
+    public const float ItemHeight = 42f;
+    /// <summary>The list starts below the sun counter and ends above the bench band.</summary>
+    public const float ListTop = -108f;
+    public const float ListHeight = 730f;
+
+    private static readonly Color PanelText = UiPalette.Text;
+    private static readonly Color GoldText = UiPalette.Gold;
+
+    /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
+    public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
+
+    public static BondParts Build(Transform canvas)
+    {
+        BondIcons.Register();
+
+        var list = UiBuilder.Element(canvas, "BondList", UiBuilder.TopLeft, new Vector2(10 + ItemWidth / 2f, ListTop - ListHeight / 2f),
+                                     new Vector2(ItemWidth, ListHeight));
+        var layout = list.AddComponent<BondListLayout>();
+        layout.itemHeight = ItemHeight;
+        layout.availableHeight = ListHeight;
+
+        var registry = BuildDetailsPanel(canvas);
+        var money = BuildMoneyNote(canvas);
+
+        var display = new GameObject("BondDisplaySystem").AddComponent<BondDisplaySystem>();
+        display.content = list.Transform;
+        display.bondItemPrefab = BondItem;
+        display.moneyBondUIElement = money;
+
+        var gold = BuildGoldLight(canvas);
+        _ = Zwjc.Instance;
+
+        var king = new GameObject("MushroomKing").AddComponent<MushroomKing>();
+        king.charmVisual = BondLooks.HelperTemplate(BondLooks.Helper.Charm);
+        king.iceVisual = BondLooks.HelperTemplate(BondLooks.Helper.Ice);
+        king.doomVisual = BondLooks.HelperTemplate(BondLooks.Helper.Doom);
+        king.summonPoint = RewardSpawn;
+
+        return new BondParts { Registry = registry, Display = display, GoldLight = gold, List = list.Transform, MoneyNote = money, MushroomKing = king };
+    }
+
+    private static Template? bondItem;
+
+    /// <summary>One list item: plate, icon, name, "Lv. n" and the next step.</summary>
+    public static Template BondItem => bondItem ??= new Template("BondItem", () =>
+    {
+        var go = new GameObject("BondItem");
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(ItemWidth, ItemHeight);
+        var plate = go.AddComponent<Image>();
+        plate.CornerRadius = 12f;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.OnClick.AddListener(() => Presentation.AudioManager.Instance?.PlaySound(GameSounds.Click, 1f));
+
+        var t = go.Transform;
+        var icon = UiBuilder.Element(t, "Icon", new Vector2(0f, 0.5f), new Vector2(23, 0), new Vector2(38, 38)).AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var name = UiBuilder.Label(t, "Name", "", new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(58, 40), 24f, PanelText);
+        var level = UiBuilder.Label(t, "Level", "", new Vector2(1f, 0.5f), new Vector2(-30, 9), new Vector2(60, 22), 18f, GoldText);
+        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-30, -10), new Vector2(60, 20), 17f, PanelText);
+        name.RaycastTarget = level.RaycastTarget = step.RaycastTarget = false;
+
+        var item = go.AddComponent<BondItemUI>();
+        item.icon = icon;
+        item.nameText = name;
+        item.levelText = level;
+        item.stepText = step;
+        item.plate = plate;
+        item.toggleUIButton = button;
+        return go;
+    });
+
+    private static Jbuimanager BuildDetailsPanel(Transform canvas)
+    {
+        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(200 + 300, ListTop - 290), new Vector2(600, 580), UiPalette.Panel, 22f);
+        var inner = UiBuilder.Panel(panel.Transform, "Inner", UiBuilder.Centre, Vector2.Zero, new Vector2(576, 556), UiPalette.PanelInner, 18f);
+        inner.RaycastTarget = false;
+        var p = panel.Transform;
+        var name = UiBuilder.Label(p, "BondName", "", UiBuilder.TopLeft, new Vector2(150, -46), new Vector2(260, 60), 44f, GoldText, TextAnchor.MiddleLeft);
+        var level = UiBuilder.Label(p, "BondLevel", "", UiBuilder.TopLeft, new Vector2(340, -46), new Vector2(140, 56), 32f, PanelText, TextAnchor.MiddleLeft);
+        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -44), new Vector2(96, 50), UiPalette.ButtonRed, 28f);
+        var description = UiBuilder.Label(p, "BondDescription", "", UiBuilder.TopLeft, new Vector2(300, -230), new Vector2(540, 280), 27f, PanelText,
+                                          TextAnchor.UpperLeft);
+        var required = UiBuilder.Label(p, "RequiredPlants", "", UiBuilder.TopLeft, new Vector2(300, -440), new Vector2(540, 120), 25f, PanelText,
+                                       TextAnchor.UpperLeft);
+        var addPower = UiBuilder.Label(p, "AddPower", "", UiBuilder.TopLeft, new Vector2(300, -530), new Vector2(540, 44), 28f, GoldText,
+                                       TextAnchor.MiddleLeft);
+
+        var registry = new GameObject("Jbuimanager").AddComponent<Jbuimanager>();
+        registry.uiPanel = panel.GameObject;
+        registry.nameText = name;
+        registry.levelText = level;
+        registry.descriptionText = description;
+        registry.requiredPlantText = required;
+        registry.addPowerText = addPower;
+        close.OnClick.AddListener(registry.ToggleUI);
+        return registry;
+    }
+
+    private static GameObject BuildMoneyNote(Transform canvas)
+    {
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, new Vector2(513, -116), new Vector2(570, 44), UiPalette.Panel, 14f);
+        note.RaycastTarget = false;
+        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)).AddComponent<Image>();
+        icon.Sprite = BondIcons.Icon(BondCodes.Money);
+        icon.RaycastTarget = false;
+        UiBuilder.Label(note.Transform, "Text", "金钱：每波结束金绒花铲出银币、金币、钻石", new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(510, 40), 23f,
+                        GoldText);
+        note.GameObject.SetActive(false);
+        return note.GameObject;
+    }
+
+    private static BondJg BuildGoldLight(Transform canvas)
+    {
+        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, new Vector2(513, -48), new Vector2(570, 78), UiPalette.Panel, 20f);
+        bar.RaycastTarget = false;
+        var b = bar.Transform;
+        var icon = UiBuilder.Element(b, "Icon", new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(56, 56)).AddComponent<Image>();
+        icon.Sprite = BondIcons.Icon(BondCodes.GoldLight);
+        icon.RaycastTarget = false;
+        UiBuilder.Label(b, "TargetCaption", "目标", new Vector2(0f, 0.5f), new Vector2(96, 14), new Vector2(70, 30), 22f, PanelText);
+        var target = UiBuilder.Label(b, "Target", "", new Vector2(0f, 0.5f), new Vector2(96, -14), new Vector2(110, 32), 26f, GoldText);
+        UiBuilder.Label(b, "CountCaption", "当前金光", new Vector2(0f, 0.5f), new Vector2(196, 14), new Vector2(100, 30), 22f, PanelText);
+        var count = UiBuilder.Label(b, "Count", "0", new Vector2(0f, 0.5f), new Vector2(196, -14), new Vector2(100, 32), 26f, GoldText);
+        var rewards = UiBuilder.Label(b, "Rewards", "", new Vector2(0f, 0.5f), new Vector2(340, 0), new Vector2(180, 40), 22f, PanelText);
+        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(104, 52),
+                                           UiPalette.ButtonWarm, 24f);
+
+        var table = BuildRewardTable(canvas);
+        tableButton.OnClick.AddListener(() => table.SetActive(!table.ActiveSelf));
+
+        var spawn = new GameObject("GoldLightSpawn");
+        spawn.Transform.Position = RewardSpawn;
+
+        var gold = new GameObject("BondJg").AddComponent<BondJg>();
+        gold.prefabList = GoldLightRewards.LadderPairs();
+        gold.newPrefabList = GoldLightRewards.PrizePairs();
+        gold.spawnPosition = spawn.Transform;
+        gold.objectToToggle = bar.GameObject;
+        gold.suoXu = target;
+        gold.dangQian = count;
+        gold.jiangLi = rewards;
+        bar.GameObject.SetActive(false);
+        return gold;
+    }
+
+    private static GameObject BuildRewardTable(Transform canvas)
+    {
+        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(513, -400), new Vector2(570, 600), UiPalette.Panel, 22f);
+        var p = panel.Transform;
+        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.Top, new Vector2(-60, -36), new Vector2(300, 52), 36f, GoldText);
+        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-60, -36), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
+        close.OnClick.AddListener(() => panel.GameObject.SetActive(false));
+        UiBuilder.Label(p, "Ladder", "每击杀一个僵尸获得金光（2级×1、4级×2、6级×4、9级×10）\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
+                        new Vector2(285, -250), new Vector2(530, 330), 22f, PanelText, TextAnchor.UpperLeft);
+        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(285, -500), new Vector2(530, 150), 22f, GoldText,
+                        TextAnchor.UpperLeft);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

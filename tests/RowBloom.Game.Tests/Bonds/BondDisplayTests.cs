@@ -1,0 +1,225 @@
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Plants;
+
+namespace RowBloom.Game.Tests;
+
+public class BondDisplayTests
+{
+    [Fact]
+    public void TheRegistryHoldsTheSeventeenBondsInOrderWithTheirEffectKinds()
+    {
+        using var rig = BondRig.Create();
+        var codes = rig.Registry.bondInfos.Keys.ToList();
+        Assert.Equal(new[] { "射手", "绿叶", "追踪", "肉盾", "韧皮", "菌王", "格斗", "投手", "尖刺", "玉米", "冰霜", "群攻", "护卫", "金光", "辅助", "吞噬", "金钱" }, codes);
+        Assert.All(rig.Registry.bondInfos, pair => Assert.Equal(pair.Key, pair.Value.name));
+        Assert.Equal(typeof(BondBs), rig.Registry.GetBondInfo("群攻").effectType);
+        Assert.Equal(typeof(BondGdz), rig.Registry.GetBondInfo("格斗").effectType);
+        Assert.Null(rig.Registry.GetBondInfo("护卫").effectType);
+        Assert.Equal(new[] { "吞噬" }, rig.Registry.bondInfos.Where(p => p.Value.showAddPower).Select(p => p.Key));
+        Assert.Equal("\n绯影射手 卷心抛弹草 棘掌卫士 幸运草  弹射瓜斗士 叶形伞 绿叶纹章", rig.Registry.GetBondInfo("绿叶").requiredPlant);
+        Assert.Equal("lv2：受到的伤害减少20点", rig.Registry.GetBondInfo("辅助").description);
+        Assert.Equal(17, BondCodes.IconOrder.Count(code => rig.Display.bondIcons[code] is not null));
+    }
+
+    [Fact]
+    public void AnUnknownBondCodeGivesAnEmptyRecordWithAWarning()
+    {
+        using var rig = BondRig.Create();
+        var info = rig.Registry.GetBondInfo("无名");
+        Assert.Null(info.name);
+        Assert.Null(info.effectType);
+        Assert.False(info.showAddPower);
+        Assert.Contains("No information found for bond code: 无名", Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void FieldedKindsRaiseTheirBondsAndTheListShowsLevelAndNextStep()
+    {
+        using var rig = BondRig.Create();
+        rig.Place("9101", "射手", "绿叶");
+        Assert.Equal("Lv. 1", rig.Item("射手")!.levelText!.Content);
+        Assert.Equal("射手", rig.Item("射手")!.nameText!.Content);
+        Assert.Equal("1/2", rig.Item("射手")!.stepText!.Content);
+        Assert.Equal(1, rig.Level("绿叶"));
+
+        rig.Place("9102", "射手");
+        Assert.Equal("Lv. 2", rig.Item("射手")!.levelText!.Content);
+        Assert.Equal("2/4", rig.Item("射手")!.stepText!.Content);
+        Assert.Equal(1, rig.Level("绿叶"));
+        // Items stand in the order their bonds first appeared.
+        Assert.Equal(new[] { "射手", "绿叶" }, rig.Bonds.List.Children.Select(c => c.GameObject.GetComponent<BondItemUI>()!.bond));
+    }
+
+    [Fact]
+    public void CopiesOfOneKindCountOnceAndTheItemGoesWithTheLastOfThem()
+    {
+        using var rig = BondRig.Create();
+        var first = rig.Place("9101", "射手");
+        var copy = rig.Place("9101", "射手");
+        var other = rig.Place("9102", "射手");
+        Assert.Equal(2, rig.Level("射手"));
+        Assert.Equal(2, rig.Display.bondSources["射手"]["9101"]);
+
+        rig.ToBench(copy);
+        Assert.Equal(2, rig.Level("射手"));
+        Assert.Equal(1, rig.Display.bondSources["射手"]["9101"]);
+        rig.ToBench(first);
+        Assert.Equal(1, rig.Level("射手"));
+        rig.ToBench(other);
+        Assert.Null(rig.Item("射手"));
+        Assert.False(rig.Display.bondSources.ContainsKey("射手"));
+        rig.Host.RunFrames(1);
+        Assert.DoesNotContain(rig.Bonds.List.Children, c => !c.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void BenchPlantsCountTowardNoBond()
+    {
+        using var rig = BondRig.Create();
+        var benched = rig.OnBench("9101", "肉盾");
+        Assert.Empty(rig.Display.displayedBonds);
+        Assert.Equal(1000, benched.health);
+        rig.ToField(benched);
+        Assert.Equal(1, rig.Level("肉盾"));
+        rig.ToBench(benched);
+        Assert.Empty(rig.Display.displayedBonds);
+    }
+
+    [Fact]
+    public void RemovingWhatWasNeverCountedChangesNothing()
+    {
+        using var rig = BondRig.Create();
+        rig.Place("9101", "射手");
+        rig.Display.RemoveBondContribution("射手", "9999");
+        rig.Display.RemoveBondContribution("无名", "9101");
+        // A benched copy of a fielded kind leaves the field's count alone.
+        var benched = rig.OnBench("9101", "射手");
+        rig.Display.OnPlantRemoved(benched);
+        rig.Display.OnPlantPlaced(benched, false);
+        Assert.Equal(1, rig.Level("射手"));
+        Assert.Equal(1, rig.Display.bondSources["射手"]["9101"]);
+    }
+
+    [Fact]
+    public void TheMoneyNoteShowsExactlyWhileTheMoneyBondIsListed()
+    {
+        using var rig = BondRig.Create();
+        Assert.False(rig.Bonds.MoneyNote.ActiveSelf);
+        var a = rig.Place("9101", "金钱");
+        var b = rig.Place("9102", "金钱");
+        Assert.True(rig.Bonds.MoneyNote.ActiveSelf);
+        Assert.True(rig.Display.isMoneyBondDisplayed);
+        rig.ToBench(a);
+        Assert.True(rig.Bonds.MoneyNote.ActiveSelf);
+        rig.ToBench(b);
+        Assert.False(rig.Bonds.MoneyNote.ActiveSelf);
+        Assert.False(rig.Display.isMoneyBondDisplayed);
+    }
+
+    [Fact]
+    public void TheGoldLightLevelIsTheListedLevelOrZero()
+    {
+        using var rig = BondRig.Create();
+        Assert.Equal(0, rig.Display.GetGoldLightBondLevel());
+        rig.Place("9101", "金光");
+        rig.Place("9102", "金光");
+        Assert.Equal(2, rig.Display.GetGoldLightBondLevel());
+    }
+
+    [Fact]
+    public void TappingAnItemOpensAndClosesTheDetailsAndALevelChangeRefreshesItHidden()
+    {
+        using var rig = BondRig.Create();
+        rig.Place("9101", "射手");
+        var panel = rig.Registry.uiPanel!;
+        Assert.False(panel.ActiveSelf);
+
+        rig.Board.ClickUi(rig.Item("射手")!);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("射手", rig.Registry.nameText!.Content);
+        Assert.Equal("Lv. 1", rig.Registry.levelText!.Content);
+        Assert.Equal("所需植物: \n绯影射手 怯懦菇 寒芒豌豆 棘掌卫士 五棱果 水箭莲 射手纹章", rig.Registry.requiredPlantText!.Content);
+        Assert.Equal("距离越远，伤害越高\nlv2:每格5%\nlv4:每格10%\nlv6:每格15%\nlv8:每格30%", rig.Registry.descriptionText!.Content);
+        Assert.False(rig.Registry.addPowerText!.GameObject.ActiveSelf);
+
+        rig.Board.ClickUi(rig.Item("射手")!);
+        Assert.False(panel.ActiveSelf);
+
+        rig.Place("9102", "绿叶");
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("绿叶", rig.Registry.nameText.Content);
+    }
+
+    [Fact]
+    public void TheDevourDetailsShowTheDevourCounter()
+    {
+        using var rig = BondRig.Create();
+        rig.Place("9101", "吞噬");
+        Zwjc.Instance.IncreaseAddPower();
+        Zwjc.Instance.IncreaseAddPower();
+        rig.Item("吞噬")!.OnToggleUIButtonClicked();
+        Assert.True(rig.Registry.addPowerText!.GameObject.ActiveSelf);
+        Assert.Equal("增加的攻击力：2", rig.Registry.addPowerText.Content);
+    }
+
+    [Fact]
+    public void ApplyingABondWithoutEffectKindLogsTheErrorAndChangesNoPlant()
+    {
+        using var rig = BondRig.Create();
+        var plant = rig.Place("9101", "护卫");
+        int components = plant.GameObject.Components.Count;
+        rig.Registry.CheckAndApplyBondEffect(rig.Registry.GetBondInfo("护卫"), 2, plant.GameObject);
+        Assert.Contains(Log.Messages(LogLevel.Error), m => m.StartsWith("An error occurred while trying to apply bond effect: ", StringComparison.Ordinal));
+        Assert.Equal(components, plant.GameObject.Components.Count);
+        Assert.Equal(1000, plant.health);
+    }
+
+    [Fact]
+    public void ABondWithoutIconEntryIsNotListed()
+    {
+        using var rig = BondRig.Create();
+        rig.Place("9101", "无名");
+        Assert.Contains("Bond icon not found for bond: 无名", Log.Messages(LogLevel.Error));
+        Assert.Empty(rig.Display.displayedBonds);
+    }
+
+    [Fact]
+    public void MissingIconPicturesAreLoggedAndTheirBondsStayUnlisted()
+    {
+        using var host = PlantFixture.Host();
+        var display = new GameObject("BondDisplaySystem").AddComponent<BondDisplaySystem>();
+        Assert.Equal(17, Log.Messages(LogLevel.Error).Count(m => m.StartsWith("Failed to load sprite with name '", StringComparison.Ordinal)));
+        Assert.Contains("Failed to load sprite with name '金钱'", Log.Messages(LogLevel.Error));
+        Assert.True(display.bondIcons.ContainsKey("射手"));
+        Assert.Null(display.bondIcons["射手"]);
+    }
+
+    [Fact]
+    public void SetupRefusesAnAbsentIconOrBond()
+    {
+        using var rig = BondRig.Create();
+        var item = EngineObject.Instantiate(Content.BondSceneBuilder.BondItem, rig.Bonds.List).GetComponent<BondItemUI>()!;
+        var noIcon = Assert.Throws<ArgumentNullException>(() => item.Setup("射手", null!, 1));
+        Assert.Equal("icon", noIcon.ParamName);
+        Assert.StartsWith("Icon cannot be null.", noIcon.Message, StringComparison.Ordinal);
+        var noBond = Assert.Throws<ArgumentNullException>(() => item.Setup(null!, rig.Display.bondIcons["射手"]!, 1));
+        Assert.Equal("bond", noBond.ParamName);
+    }
+
+    [Fact]
+    public void TheBondDisplayHooksBelongToItsWorldAndLeaveWithIt()
+    {
+        using var rig = BondRig.Create();
+        Assert.NotNull(Board.BondDisplayLinks.OnPlantPlaced);
+        Assert.NotNull(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.NotNull(PlantLinks.BondEffectType);
+        EngineObject.Destroy(rig.Display.GameObject);
+        EngineObject.Destroy(rig.Registry.GameObject);
+        rig.Host.RunFrames(1);
+        Assert.Null(Board.BondDisplayLinks.OnPlantPlaced);
+        Assert.Null(Board.BondDisplayLinks.OnPlantRemoved);
+        Assert.Null(Board.BondDisplayLinks.ReapplyAllBonds);
+        Assert.Null(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.Null(PlantLinks.BondEffectType);
+    }
+}
