@@ -8,7 +8,7 @@ namespace RowBloom.Game.Equipment;
 /// <summary>
 /// Resting the pointer on a plant on the field or the bench for <see cref="Item.showDelay"/> seconds
 /// shows its stats in the tooltip panel: health, attack, attack speed, critical hits, bonds and items.
-/// A press, a carried plant or item, or leaving the plant hides them again.
+/// A press, a carried plant or item, an open panel, or leaving the plant hides them again.
 /// </summary>
 public class PlantStatsHover : Behaviour
 {
@@ -51,7 +51,9 @@ public class PlantStatsHover : Behaviour
     private GameObject? PlantUnderPointer()
     {
         var planting = plantingSystem.Exists() ? plantingSystem : PlantingSystem.Instance;
-        if (planting is null || Input.GetMouseButton(0) || planting.HeldPlant is not null) return null;
+        // An open panel (which also switches planting off) or any interface under the pointer hides the plants.
+        if (planting is null || !planting.IsActiveAndEnabled || World.Current.Ui.IsPointerOverUi) return null;
+        if (Input.GetMouseButton(0) || planting.HeldPlant is not null) return null;
         var drag = DragAndDropSystem.Instance;
         if (drag is not null && drag.draggingObject.Exists()) return null;
 
