@@ -20,6 +20,9 @@ public class PlantStatsHover : Behaviour
     public Func<string, string?>? displayNameOfCode;
 
     private GameObject? hovered;
+    // The positions are looked through again only once the pointer moves (or what it found is gone).
+    private Vector2 scannedPointer = new(float.NaN);
+    private GameObject? scanned;
     private float hoveredSince;
     private float shownAt = -1f;
     private readonly StringBuilder text = new();
@@ -57,7 +60,14 @@ public class PlantStatsHover : Behaviour
         var drag = DragAndDropSystem.Instance;
         if (drag is not null && drag.draggingObject.Exists()) return null;
 
-        var pointer = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
+        var screen = Input.MousePosition;
+        if (screen == scannedPointer && (scanned is null || scanned.Exists())) return scanned;
+        scannedPointer = screen;
+        return scanned = Scan(planting, Camera.Main.ScreenToWorldPoint(screen));
+    }
+
+    private static GameObject? Scan(PlantingSystem planting, Vector2 pointer)
+    {
         var positions = planting.AllPositions;
         for (int i = 0; i < positions.Length; i++)
         {
