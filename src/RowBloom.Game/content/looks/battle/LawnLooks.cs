@@ -69,9 +69,9 @@ public static class LawnLooks
     }, cacheable: true);
 
     /// <summary>A stepping stone with the row's number at the field's left edge.</summary>
-    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.5f, 0.4f), (p, _) =>
+    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.6f, 0.45f), (p, _) =>
     {
-        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.2f, 0.13f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
-        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), 0.16f, new Color(0.3f, 0.28f, 0.25f));
+        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.24f, 0.17f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
+        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), WorldText.Smallest, new Color(0.3f, 0.28f, 0.25f));
     }, cacheable: true);
 }

@@ -15,12 +15,12 @@ public static class HudBuilder
         var counter = UiBuilder.Label(counterBack.Transform, "WaveCounter", "阶段: 准备中", UiBuilder.Centre, Vector2.Zero, new Vector2(300, 64), 36f, UiPalette.Gold);
 
         // The start hint: the ribbon with the wave's name (its first text) and a call below it.
-        var hint = UiBuilder.Element(root, "WaveStartHint", UiBuilder.Centre, new Vector2(0, 120), new Vector2(760, 150));
+        var hint = UiBuilder.Element(root, "WaveStartHint", UiBuilder.Centre, new Vector2(0, 120), new Vector2(760, 190));
         var ribbon = hint.AddComponent<Image>();
         ribbon.Sprite = BattleUiLooks.Ribbon;
         ribbon.RaycastTarget = false;
-        UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 8), new Vector2(700, 90), 72f, UiPalette.Text);
-        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -60), new Vector2(500, 50), 34f, UiPalette.Gold);
+        UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 22), new Vector2(700, 84), 66f, UiPalette.Text);
+        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -50), new Vector2(500, 44), 34f, UiPalette.Gold);
         hint.SetActive(false);
 
         var start = UiBuilder.Button(root, "StartButton", "开始战斗", UiBuilder.Centre, new Vector2(0, -40), new Vector2(360, 110), UiPalette.ButtonWarm, 48f);
