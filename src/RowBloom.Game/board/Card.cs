@@ -1,5 +1,6 @@
 using RowBloom.Game.Economy;
 using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Board;
 
@@ -151,7 +152,7 @@ public class Card : Behaviour, IPointerClickHandler
 
     public void PlayClickSound()
     {
-        if (!audioSource.Exists() || clickSound is null) return;
+        if (!audioSource.Exists() || clickSound is null || AudioManager.IsQuitting) return;
         if (!audioSource!.GameObject.ActiveSelf) audioSource.GameObject.SetActive(true);
         audioSource.Clip = clickSound;
         audioSource.Play();

@@ -31,6 +31,7 @@ public class BondDisplaySystem : Behaviour
     [NonSerialized] private Action<Plantsx>? removedLink;
     [NonSerialized] private Action? reapplyLink;
     [NonSerialized] private Action<Plantsx, bool>? recountLink;
+    [NonSerialized] private Func<PlantHealth, int, int>? guardLink;
 
     public static BondDisplaySystem? Instance => Slot.Value;
 
@@ -38,6 +39,9 @@ public class BondDisplaySystem : Behaviour
     public IEnumerable<Plantsx> FieldPlants => counted.Keys;
 
     public bool IsCounted(Plantsx plant) => counted.ContainsKey(plant);
+
+    /// <summary>The bonds a field plant was counted with, or null for a plant off the field.</summary>
+    public IReadOnlyList<string>? CountedBonds(Plantsx plant) => counted.TryGetValue(plant, out var bonds) ? bonds : null;
 
     protected override void Awake()
     {
@@ -65,6 +69,8 @@ public class BondDisplaySystem : Behaviour
         BondDisplayLinks.OnPlantRemoved = removedLink;
         BondDisplayLinks.ReapplyAllBonds = reapplyLink;
         BondDisplayLinks.UpdateBondDisplay = recountLink;
+        guardLink = (health, damage) => GuardBondRule.Guard(this, health, damage);
+        PlantLinks.GuardDamage = guardLink;
     }
 
     protected override void OnDestroy()
@@ -73,6 +79,7 @@ public class BondDisplaySystem : Behaviour
         if (removedLink is not null && BondDisplayLinks.OnPlantRemoved == removedLink) BondDisplayLinks.OnPlantRemoved = null;
         if (reapplyLink is not null && BondDisplayLinks.ReapplyAllBonds == reapplyLink) BondDisplayLinks.ReapplyAllBonds = null;
         if (recountLink is not null && BondDisplayLinks.UpdateBondDisplay == recountLink) BondDisplayLinks.UpdateBondDisplay = null;
+        if (guardLink is not null && PlantLinks.GuardDamage == guardLink) PlantLinks.GuardDamage = null;
     }
 
     public void OnPlantPlaced(Plantsx plant, bool isNormalPosition) => UpdateBondDisplay(plant, isNormalPosition);

@@ -16,5 +16,6 @@ public static class GameBoot
         world.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(BattleScene.Index, BattleScene.Name, () => BattleScene.Build(autostart));
         world.Scenes.Register(ProvingGroundIndex, "proving", ProvingGroundScene.Build);
+        world.Scenes.Register(ShopLookScene.Index, ShopLookScene.Name, ShopLookScene.Build);
     }
 }

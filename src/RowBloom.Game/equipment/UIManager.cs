@@ -9,9 +9,9 @@ namespace RowBloom.Game.Equipment;
 /// </summary>
 public class UIManager : Behaviour
 {
-    public const float PanelWidth = 560f;
+    public const float PanelWidth = 500f;
     public const float Padding = 22f;
-    public const float Gap = 10f;
+    public const float Gap = 14f;
     public static readonly Vector2 PointerOffset = new(30f, -30f);
 
     private static readonly SingletonSlot<UIManager> Slot = new();

@@ -216,11 +216,18 @@ public class PlantAttack : Behaviour
 
     // ---- the shot ----
 
+    /// <summary>Raised at every attack of the plant (a shot, a devouring plant's chew): what shapes attacks listens.</summary>
+    public event Action? Attacked;
+
+    /// <summary>Tells the attack's listeners that the plant attacked.</summary>
+    public void RaiseAttacked() => Attacked?.Invoke();
+
     /// <summary>The shot moment; called by the shoot animation.</summary>
     public void OnShootAnimationComplete()
     {
         if (animator.Exists()) animator!.SetBool("Shoot", false);
         StartCoroutine(ShootingRoutine());
+        RaiseAttacked();
         if (equipmentManager.Exists()) equipmentManager!.NotifyAllItemsOfAttack();
         if (coun) attackCount += 1;
         if (attackCount >= attackThreshold) OnAttackThresholdReached();

@@ -67,6 +67,8 @@ public class PlantHealth : Behaviour
     public void TakeDamage(int damage)
     {
         if (isDead) return;
+        var guard = PlantLinks.GuardDamage;
+        if (guard is not null) damage = guard(this, damage);
         currentHealth -= damage;
 
         float h = highlightMultiplier;

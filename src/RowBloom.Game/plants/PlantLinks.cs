@@ -50,6 +50,14 @@ public static class PlantLinks
         if (shooter is not null) DamageDealt?.Invoke(shooter, damage);
     }
 
+    /// <summary>What of a hit on a plant gets through its bond guards and shields (the bond display's rule).</summary>
+    public static Func<PlantHealth, int, int>? GuardDamage
+    {
+        get => guardDamage.Value;
+        set => guardDamage.Value = value;
+    }
+    private static WorldBound<Func<PlantHealth, int, int>> guardDamage;
+
     /// <summary>Empties every entry (scene and test set-up).</summary>
     public static void Clear()
     {

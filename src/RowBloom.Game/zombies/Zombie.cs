@@ -404,7 +404,7 @@ public class Zombie : Behaviour
 
     public void PlayRandomExSound()
     {
-        if (Sounds.Count == 0 || audioSource is null || !audioSource.Exists()) return;
+        if (Sounds.Count == 0 || audioSource is null || !audioSource.Exists() || AudioManager.IsQuitting) return;
         var clip = Sounds[GameRandom.Range(0, Sounds.Count)];
         // The zombie's own channel follows the player's effect volume like every other sound.
         var manager = AudioManager.Instance;

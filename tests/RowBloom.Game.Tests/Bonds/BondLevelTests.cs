@@ -27,6 +27,7 @@ public class BondLevelTests
     [InlineData("尖刺", "2003", "Mwc_1")]
     [InlineData("玉米", "5003", "Ymjnp_1")]
     [InlineData("金光", "9101", "测试植物_1")]
+    [InlineData("格斗", "9101", "测试植物_1")]
     public void PlaceRaiseLowerRemoveAndReplaceLeaveExactlyTheAttributesOfEachLevel(string bond, string code, string name)
     {
         using var rig = BondRig.Create();

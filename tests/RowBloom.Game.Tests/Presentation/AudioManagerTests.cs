@@ -82,9 +82,12 @@ public class AudioManagerTests
         using (var host = Host())
         {
             var audio = AudioManager.Instance!;
+            var zombie = ZombieTemplates.Plain.Instantiate(Vector2.Zero, 0f).GetComponent<RowBloom.Game.Zombies.Zombie>()!;
+            host.RunFrames(1);
             AudioManager.NotifyQuitting();
             audio.PlaySound(Clip(), 1f);
             audio.PlayMusic(Clip(name: "曲"), 1f, true);
+            zombie.PlayRandomExSound();
             host.RunFrames(1);
             Assert.Equal(0, audio.SoundingCount);
             Assert.Empty(host.Audio.Started);

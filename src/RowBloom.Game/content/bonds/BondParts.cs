@@ -10,4 +10,5 @@ public sealed class BondParts
     public required BondJg GoldLight { get; init; }
     public required Transform List { get; init; }
     public required GameObject MoneyNote { get; init; }
+    public required MushroomKing MushroomKing { get; init; }
 }

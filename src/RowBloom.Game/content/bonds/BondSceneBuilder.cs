@@ -43,7 +43,13 @@ public static class BondSceneBuilder
         var gold = BuildGoldLight(canvas);
         _ = Zwjc.Instance;
 
-        return new BondParts { Registry = registry, Display = display, GoldLight = gold, List = list.Transform, MoneyNote = money };
+        var king = new GameObject("MushroomKing").AddComponent<MushroomKing>();
+        king.charmVisual = BondLooks.HelperTemplate(BondLooks.Helper.Charm);
+        king.iceVisual = BondLooks.HelperTemplate(BondLooks.Helper.Ice);
+        king.doomVisual = BondLooks.HelperTemplate(BondLooks.Helper.Doom);
+        king.summonPoint = RewardSpawn;
+
+        return new BondParts { Registry = registry, Display = display, GoldLight = gold, List = list.Transform, MoneyNote = money, MushroomKing = king };
     }
 
     private static Template? bondItem;

@@ -13,6 +13,9 @@ public static class EquipmentSceneParts
     public const float NameFontSize = 36f;
     public const float LineFontSize = 28f;
 
+    /// <summary>Opaque, so nothing behind the panel shows through its text.</summary>
+    public static readonly Color TooltipColour = new(0.27f, 0.18f, 0.1f, 1f);
+
     public static DragAndDropSystem Install(BoardParts board)
     {
         // The game manager lives on the object of that name, which the sun manager shares.
@@ -55,7 +58,7 @@ public static class EquipmentSceneParts
     private static UIManager BuildTooltip()
     {
         var canvas = UiBuilder.Canvas("TooltipCanvas", EquipmentLayout.TooltipCanvasOrder);
-        var panel = UiBuilder.Panel(canvas.Transform, "Tooltip", UiBuilder.BottomLeft, Vector2.Zero, new Vector2(UIManager.PanelWidth, 200f), UiPalette.Panel, 16f);
+        var panel = UiBuilder.Panel(canvas.Transform, "Tooltip", UiBuilder.BottomLeft, Vector2.Zero, new Vector2(UIManager.PanelWidth, 200f), TooltipColour, 16f);
         // The panel never takes the pointer: what lies under it stays hoverable and clickable.
         panel.RaycastTarget = false;
         var name = Line(panel.Transform, "Name", NameFontSize, UiPalette.Gold);

@@ -1,4 +1,5 @@
 using RowBloom.Game.Equipment;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
@@ -22,7 +23,7 @@ public static class ItemCatalog
         new() { Id = 203, Name = "除虫剂", Attack = 10, CriticalRate = 0.3f, CriticalDamage = 0.2f },
         new() { Id = 204, Name = "肥料", Health = 2000 },
         new() { Id = 205, Name = "唱片机", Attack = 25 },
-        new() { Id = 299, Name = "金铲铲冠冕", Health = 33, Attack = 3, Speed = 0.03f },
+        new() { Id = 299, Name = "金铲铲冠冕", Health = 33, Attack = 3, Speed = 0.03f, Effect = OneMoreKind },
         new() { Id = 999, Name = "管理员奖杯", Attack = 9999 },
         new() { Id = 801, Name = "光明巧克力", Speed = 0.4f, Effect = go => BuildUp(go, 0.06f) },
         new() { Id = 802, Name = "光明水壶", Speed = 0.3f, Attack = 10, Effect = go => WaterDrops(go, 1f) },
@@ -63,6 +64,13 @@ public static class ItemCatalog
         effect.trapPrefab = ItemTemplates.Whirlwind;
         effect.spawnInterval = 8f;
         return effect;
+    }
+
+    /// <summary>The crown allows one more plant kind from the moment it comes into being; it has no effect on attacks.</summary>
+    private static Component? OneMoreKind(GameObject go)
+    {
+        go.AddComponent<Guanm>();
+        return null;
     }
 
     private static Component SunScaledSpeed(GameObject go)

@@ -14,8 +14,8 @@ public sealed record ItemKind
     public float CriticalDamage { get; init; }
     public string Bond { get; init; } = "";
 
-    /// <summary>Adds the special-effect component to the item object being built, or null for none.</summary>
-    public Func<GameObject, Component>? Effect { get; init; }
+    /// <summary>Adds the item's own components to the object being built; returns its special effect, or null for none.</summary>
+    public Func<GameObject, Component?>? Effect { get; init; }
 
     /// <summary>Copies the bonuses and bond onto an item component.</summary>
     public void Apply(Item item)

@@ -85,6 +85,7 @@ public class Dzuih : Behaviour
         if (plantAttack.Exists())
         {
             var attack = plantAttack!;
+            attack.RaiseAttacked();
             if (attack.coun) attack.attackCount += 1;
             if (attack.attackCount >= attack.attackThreshold) attack.OnAttackThresholdReached();
         }
