@@ -5,6 +5,7 @@ using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
+using RowBloom.Game.Rewards;
 
 namespace RowBloom.Game.Simulation;
 
@@ -44,6 +45,7 @@ public sealed class AutoPlayer
     public void Think()
     {
         if (ClosePanels()) return;
+        if (ChooseEnhancement()) return;
         if (Shop()) return;
         CollectSun();
         BuyCards();
@@ -66,6 +68,40 @@ public sealed class AutoPlayer
         var lose = PlayerHands.FindActive("LosePanel");
         if (lose is null) return false;
         if (hands.ClickWidget("CloseButton")) Note("closes the lose panel");
+        return true;
+    }
+
+    /// <summary>Enhancements in the order a player who builds a field values them: more kinds, then damage, then sun.</summary>
+    private static readonly string[] EnhancementPreference =
+    {
+        "扩建花园", "攻击30", "访客2", "攻速15", "暴击15", "攻击10", "访客1", "正午15", "生命30", "阳光120", "经验8", "暴击5", "晨光5", "阳光50", "礼盒", "金钱600", "金钱300",
+    };
+
+    /// <summary>The end-of-wave choice: the most wanted of the cards on offer is picked.</summary>
+    private bool ChooseEnhancement()
+    {
+        var manager = EnhancementManager.Instance;
+        var panel = ZombieSpawner.Instance?.endOfWaveUI;
+        if (manager is null || panel is null || !panel.ActiveInHierarchy || manager.spawnedObjects.Count == 0) return false;
+        GameObject? best = null;
+        string bestCode = "";
+        int bestRank = int.MaxValue;
+        foreach (var shown in manager.spawnedObjects.Values)
+        {
+            if (!shown.card.Exists()) continue;
+            int rank = Array.IndexOf(EnhancementPreference, shown.code);
+            if (rank < 0) rank = EnhancementPreference.Length;
+            if (rank < bestRank)
+            {
+                bestRank = rank;
+                best = shown.card;
+                bestCode = shown.code;
+            }
+        }
+        var pick = best?.Transform.Find("PickButton")?.GameObject.GetComponent<RectTransform>();
+        if (pick is null) return false;
+        hands.Host.Click(pick.Rect.Center);
+        Note("chooses the enhancement " + bestCode);
         return true;
     }
 

@@ -44,6 +44,7 @@ public class AutoPlayerTests
             Assert.Contains(log, e => e.Contains(" opens the shop"));
             Assert.Contains(log, e => e.Contains(" takes the offers and closes the shop"));
             Assert.Contains(log, e => e.Contains(" buys experience"));
+            Assert.Contains(log, e => e.Contains(" chooses the enhancement "));
 
             var planting = PlantingSystem.Instance!;
             Assert.True(planting.plantedPlants.Count >= 8, "a field of plants, has " + planting.plantedPlants.Count);
