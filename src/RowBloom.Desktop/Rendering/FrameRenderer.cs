@@ -9,7 +9,7 @@ namespace RowBloom.Desktop.Rendering;
 /// <summary>
 /// Draws one frame into the window: black bars around the letterboxed view, the camera's
 /// background, the world, the interface, an open dropdown list and, while no CJK font is
-/// installed, the warning line. Everything is drawn straight into the multisampled window in
+/// installed, the warning line. Everything is drawn straight into the window in
 /// window pixels (so shapes are anti-aliased and text is rasterised at its on-screen size), with
 /// premultiplied-alpha blending throughout: cached pictures come out of render textures
 /// premultiplied, and vector shapes and glyphs are emitted premultiplied to match.
@@ -80,7 +80,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             var crop = new Rectangle(Math.Max(0, x), Math.Max(0, y), Math.Min(w, image.Width - Math.Max(0, x)), Math.Min(h, image.Height - Math.Max(0, y)));
             Raylib.ImageCrop(ref image, crop);
-            // The view is opaque; the read-back alpha of a multisampled buffer need not be.
+            // The view is opaque; the read-back alpha of the window buffer need not be.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, path);
         }

@@ -183,6 +183,22 @@ public class EquippingTests
     }
 
     [Fact]
+    public void AGameManagerThatWakesAfterTheDragSystemStillHandsThePlantingSystemOver()
+    {
+        using var rig = BoardRig.Create();
+        var drag = new GameObject("DragAndDropSystem").AddComponent<DragAndDropSystem>();
+        Assert.Null(drag.plantingSystem);
+        new Template("GameManager", () =>
+        {
+            var go = new GameObject("GameManagerHolder");
+            go.AddComponent<GameManager>().plantingSystem = rig.Planting;
+            return go;
+        }).Instantiate();
+        Assert.Same(rig.Planting, drag.plantingSystem);
+        Assert.Empty(Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void AnItemMadeWithoutTheManagersSaysWhichIsMissing()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Content;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Tests;
@@ -41,5 +42,36 @@ public class ItemBondTests
         rig.DragItem(rig.InTray(205), rig.Board.FieldAt(2, 3).Position);
         Assert.Empty(plant.GetComponent<Plantsx>()!.bonds);
         Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith("Added bond", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABondAddedByAnItemRaisesItsLevelOnTheFieldAndCountsFromTheBenchOncePlaced()
+    {
+        using var rig = EquipmentRig.Create();
+        var bonds = BondSceneBuilder.Build(rig.Board.Canvas.Transform);
+        rig.Board.Planting.gmJiar = 20;
+        rig.Host.RunFrames(2);
+        var display = bonds.Display;
+
+        rig.OnField(1, 1, index: 0, bonds: "射手");
+        var second = rig.OnField(2, 1, index: 1);
+        Assert.Equal(1, display.GetBondLevel("射手"));
+
+        rig.DragItem(rig.InTray(102, 0), rig.Board.FieldAt(2, 1).Position);
+        Assert.Equal(2, display.GetBondLevel("射手"));
+        Assert.Contains("射手", second.GetComponent<Plantsx>()!.bonds);
+
+        var benched = rig.OnBench(2, index: 2);
+        rig.DragItem(rig.InTray(102, 1), rig.Board.BenchAt(2).Position);
+        Assert.Equal(2, display.GetBondLevel("射手"));
+        rig.Board.Drag(rig.Board.BenchAt(2), rig.Board.FieldAt(3, 1));
+        Assert.Equal(rig.Board.FieldAt(3, 1), benched.Transform.Parent);
+        Assert.Equal(3, display.GetBondLevel("射手"));
+
+        // A plant that dies takes its item's bond out of the count; the item flies back to the tray.
+        second.GetComponent<PlantHealth>()!.TakeDamage(1_000_000);
+        rig.Settle();
+        Assert.Equal(2, display.GetBondLevel("射手"));
+        Assert.Equal(1, rig.TraySlot(0).ChildCount);
     }
 }

@@ -117,6 +117,23 @@ public class ItemContentTests
         Assert.Same(entries[0].Prefab, ItemLoot.Draw(entries[0].Probability / total).Prefab);
         Assert.Same(entries[1].Prefab, ItemLoot.Draw(entries[0].Probability / total + 0.001f).Prefab);
         Assert.All(entries, e => Assert.Equal(1, e.Quantity));
-        Assert.DoesNotContain(entries, e => e.Prefab == ItemTemplates.For(999));
+        Assert.DoesNotContain(entries, e => e.Prefab.Name == "管理员奖杯");
+    }
+
+    [Fact]
+    public void ThrownLootSettlesIntoTheTrayUnlessThePlayerTookItFirst()
+    {
+        using var rig = EquipmentRig.Create();
+        var loot = ItemTemplates.LootFor(205)!;
+        var settled = loot.Instantiate(new Vector2(1f, 0f), 0f);
+        var taken = loot.Instantiate(new Vector2(3f, 1f), 0f);
+        rig.Host.MovePointerToWorld(taken.Transform.Position);
+        rig.Host.PressButton();
+        rig.Host.RunFrames(2);
+        rig.Drag.StartDragging(taken);
+        rig.Host.RunSeconds(1.5f);
+        Assert.Same(rig.TraySlot(0), settled.Transform.Parent);
+        Assert.Same(taken, rig.Drag.draggingObject);
+        Assert.Null(taken.Transform.Parent);
     }
 }

@@ -155,6 +155,19 @@ public class TooltipTests
     }
 
     [Fact]
+    public void AnOpenPanelKeepsThePlantsStatsHidden()
+    {
+        using var rig = EquipmentRig.Create();
+        rig.OnField(3, 5);
+        rig.Board.ShopPanel.SetActive(true);
+        Hover(rig, rig.Board.FieldAt(3, 5).Position, 1.5f);
+        Assert.False(rig.Ui.IsShown);
+        rig.Board.ShopPanel.SetActive(false);
+        rig.Host.RunSeconds(1.2f);
+        Assert.True(rig.Ui.IsShown);
+    }
+
+    [Fact]
     public void APlantsStatsNeverHideAnItemsTooltip()
     {
         using var rig = EquipmentRig.Create();

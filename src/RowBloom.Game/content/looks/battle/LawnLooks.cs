@@ -51,8 +51,12 @@ public static class LawnLooks
         }
     }, cacheable: true);
 
-    /// <summary>The garden fence in front of the house: zombies touching it have got through.</summary>
-    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 6.4f), (p, _) =>
+    /// <summary>
+    /// The garden fence in front of the house: zombies touching it have got through. Its picture is
+    /// tall enough for the top picket, so nothing of the drawing falls outside a cached picture (where
+    /// it would come back as a stray mark at the bottom edge).
+    /// </summary>
+    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 7.2f), (p, _) =>
     {
         float top = BattleLayout.FieldTop, bottom = BattleLayout.FieldBottom;
         p.Rect(new Vector2(-0.05f, bottom), new Vector2(0.05f, top), new Color(0.95f, 0.95f, 0.9f));
@@ -69,9 +73,9 @@ public static class LawnLooks
     }, cacheable: true);
 
     /// <summary>A stepping stone with the row's number at the field's left edge.</summary>
-    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.5f, 0.4f), (p, _) =>
+    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.6f, 0.45f), (p, _) =>
     {
-        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.2f, 0.13f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
-        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), 0.16f, new Color(0.3f, 0.28f, 0.25f));
+        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.24f, 0.17f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
+        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), WorldText.Smallest, new Color(0.3f, 0.28f, 0.25f));
     }, cacheable: true);
 }

@@ -64,7 +64,11 @@ public static class BoardLooks
             p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.02f), new Vector2(0.42f, 0.13f), Pad);
             p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.04f), new Vector2(0.36f, 0.09f), Ink.Shade(Pad, 1.15f));
         }
-        p.Text("备战席", new Vector2(min.X + 0.5f, max.Y - 0.14f), 0.16f, new Color(1f, 0.93f, 0.75f, 0.8f));
+        // Written top to bottom at the plank's right end, clear of the last place's plant.
+        var label = new Color(1f, 0.93f, 0.75f, 0.85f);
+        p.Text("备", new Vector2(max.X - 0.17f, 0.3f), WorldText.Smallest, label);
+        p.Text("战", new Vector2(max.X - 0.17f, 0.02f), WorldText.Smallest, label);
+        p.Text("席", new Vector2(max.X - 0.17f, -0.26f), WorldText.Smallest, label);
     }, cacheable: true);
 
     /// <summary>The frame a card of the card shop sits in.</summary>
@@ -97,6 +101,6 @@ public static class BoardLooks
                 p.RoundedRect(c - boxHalf + new Vector2(0.05f), c + boxHalf - new Vector2(0.05f), 0.1f, Ink.Shade(WoodLight, 0.8f));
             }
             if (equipmentSlots.Length > 0)
-                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.95f, equipmentSlots[0].Y), 0.22f, new Color(1f, 0.93f, 0.75f, 0.85f));
+                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.95f, equipmentSlots[0].Y), WorldText.Smallest, new Color(1f, 0.93f, 0.75f, 0.85f));
         }, cacheable: true);
 }
