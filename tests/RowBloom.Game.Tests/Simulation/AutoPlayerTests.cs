@@ -11,6 +11,7 @@ public class AutoPlayerTests
     private static List<string> Play(int seed, float seconds, out AutoBattle battle)
     {
         Log.WriteToConsole = false;
+        Log.Clear();
         battle = AutoBattle.Campaign(seed);
         while (Time.GameTime < seconds) battle.Look();
         return battle.EventLog.ToList();
