@@ -47,6 +47,11 @@ public class VictoryTests
             Assert.Equal(3, EnhancementManager.Instance!.spawnedObjects.Count);
             host.RunSeconds(3f);
             Assert.Equal(0, spawner.currentWaveIndex);
+            var reroll = Find("PanelCanvas/EndOfWavePanel/Reroll2").GetComponent<Button>()!;
+            Assert.True(reroll.Interactable);
+            Click(host, "PanelCanvas/EndOfWavePanel/Reroll2");
+            host.RunFrames(1);
+            Assert.False(reroll.Interactable, "each slot is re-rolled once");
             Click(host, "PanelCanvas/EndOfWavePanel/EnhancementCard/PickButton");
             Assert.False(spawner.endOfWaveUI.ActiveSelf);
             Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 5));

@@ -24,6 +24,9 @@ public static class EnhancementPanelBuilder
             manager.spawnPoints[i] = slot;
             var reroll = UiBuilder.Button(panel.Transform, "Reroll" + (i + 1), "换一个", UiBuilder.Centre, position + new Vector2(0, -270), new Vector2(200, 60), UiPalette.Button, 30f);
             reroll.OnClick.AddListener(() => manager.OnRefreshButtonClicked(slot));
+            var state = reroll.GameObject.AddComponent<RerollButton>();
+            state.manager = manager;
+            state.slot = slot;
         }
         UiBuilder.Label(panel.Transform, "Hint", "每个位置可以换一次", UiBuilder.Bottom, new Vector2(0, 26), new Vector2(500, 40), 26f, UiPalette.Text);
         return manager;
