@@ -18,7 +18,6 @@ public class BattleRecord : Behaviour
     public int sunEarned;
     public Dictionary<string, long> damageByKind = new();
 
-    private readonly HashSet<ZombieHealth> killed = new();
     private int lastSun = -1;
     private bool subscribed;
     [NonSerialized] private WaveStartSubscription waveStart;
@@ -63,9 +62,13 @@ public class BattleRecord : Behaviour
     {
         var health = zombie.GetComponent<ZombieHealth>();
         if (health is null) return;
+        // The flag lives with the zombie's own listener, so the record keeps no zombie once it is gone.
+        bool counted = false;
         health.OnDestroyed += () =>
         {
-            if (health.HasDied && killed.Add(health)) zombiesKilled++;
+            if (counted || !health.HasDied) return;
+            counted = true;
+            zombiesKilled++;
         };
     }
 

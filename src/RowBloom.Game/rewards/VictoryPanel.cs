@@ -6,12 +6,18 @@ using RowBloom.Game.Startup;
 namespace RowBloom.Game.Rewards;
 
 /// <summary>
-/// The end of the campaign: once the last authored wave is over and its zombies are gone, the
-/// victory panel shows the battle's figures and offers the way back to the menu or on into
+/// The end of the campaign: once the last authored wave is over, its zombies are gone and its
+/// drops have landed, the victory panel shows the battle's figures and offers the way back to the menu or on into
 /// endless mode.
 /// </summary>
 public class VictoryPanel : Behaviour
 {
+    /// <summary>A pause after the lawn is clear, so the last wave's sun and coins land before the figures are read.</summary>
+    public const float ShowDelay = 4f;
+
+    /// <summary>How long the panel waits for the player to open gift boxes still lying on the lawn.</summary>
+    public const float GiftWait = 15f;
+
     public ZombieSpawner? spawner;
     public BattleRecord? record;
     public GameObject? panel;
@@ -46,7 +52,23 @@ public class VictoryPanel : Behaviour
     {
         // The last wave may have ended by its time limit with zombies still walking.
         while (ZombiesLeft() || (losePanel.Exists() && losePanel!.ActiveSelf)) yield return null;
+        yield return new WaitForSeconds(ShowDelay);
+        // The panel covers the lawn, so gifts that came with the last coins get their chance first.
+        float waited = 0f;
+        while (UnopenedGiftLeft() && waited < GiftWait)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        while (losePanel.Exists() && losePanel!.ActiveSelf) yield return null;
         Show();
+    }
+
+    private static bool UnopenedGiftLeft()
+    {
+        foreach (var box in GameObject.FindObjectsOfType<GiftBox>())
+            if (!box.hasBeenClicked) return true;
+        return GameObject.FindObjectOfType<Coin>() is not null;
     }
 
     private bool ZombiesLeft()

@@ -189,7 +189,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void TheBattlesGiftIsClickedOpenAndThrowsSunOntoTheLawn()
+    public void TheBattlesGiftIsClickedOpenAndThrowsAnItemOntoTheLawn()
     {
         using var host = RewardsBattleRig.StartBattle();
         // Gifts come during a battle, when the start control is gone.
@@ -198,13 +198,14 @@ public class MoneyTests
         manager.AddMoney(MoneyManager.GiftPrice);
         host.RunSeconds(1.2f);
         var box = Assert.Single(GameObject.FindObjectsOfType<GiftBox>());
-        int before = World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Economy.SunValue>() is not null);
+        int before = World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Equipment.Item>() is not null);
         host.ClickWorld(box.Transform.Position);
         Assert.True(box.hasBeenClicked);
         host.RunSeconds(0.6f);
         Assert.False(box.GameObject.Exists());
-        int after = World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Economy.SunValue>() is not null);
-        Assert.Contains(after - before, new[] { 3, 6, 10 });
+        var items = World.Current.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Equipment.Item>() is not null).ToList();
+        Assert.Equal(before + 1, items.Count);
+        Assert.Contains(items, i => ItemLoot.Entries.Any(e => e.Prefab.Name == i.Name));
         Assert.Equal("0", GameObject.Find("MoneyValue")!.GetComponent<Text>()!.Content);
     }
 }

@@ -47,6 +47,11 @@ public class VictoryTests
             Assert.Equal(3, EnhancementManager.Instance!.spawnedObjects.Count);
             host.RunSeconds(3f);
             Assert.Equal(0, spawner.currentWaveIndex);
+            var reroll = Find("PanelCanvas/EndOfWavePanel/Reroll2").GetComponent<Button>()!;
+            Assert.True(reroll.Interactable);
+            Click(host, "PanelCanvas/EndOfWavePanel/Reroll2");
+            host.RunFrames(1);
+            Assert.False(reroll.Interactable, "each slot is re-rolled once");
             Click(host, "PanelCanvas/EndOfWavePanel/EnhancementCard/PickButton");
             Assert.False(spawner.endOfWaveUI.ActiveSelf);
             Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1, 60 * 5));
@@ -54,7 +59,7 @@ public class VictoryTests
             var record = GameObject.FindObjectOfType<BattleRecord>()!;
             PlantLinks.DamageDealt!(shooter, 300);
             ClearWave(host, spawner);
-            Assert.True(host.RunUntil(() => Find("PanelCanvas/VictoryPanel").ActiveSelf, 60 * 3));
+            Assert.True(host.RunUntil(() => Find("PanelCanvas/VictoryPanel").ActiveSelf, 60 * 6));
             Assert.True(Log.Contains("All waves completed!"));
             Assert.Equal("清除波次：2", Figure("WavesText"));
             Assert.Equal("消灭僵尸：4", Figure("KillsText"));
@@ -83,7 +88,38 @@ public class VictoryTests
             host.RunSeconds(1f);
             Assert.False(Find("PanelCanvas/VictoryPanel").ActiveSelf);
             foreach (var z in GameObject.FindObjectsOfType<ZombieHealth>().ToList()) z.Diesj();
-            host.RunFrames(3);
+            host.RunSeconds(VictoryPanel.ShowDelay - 0.2f);
+            Assert.False(Find("PanelCanvas/VictoryPanel").ActiveSelf);
+            host.RunSeconds(0.3f);
+            Assert.True(Find("PanelCanvas/VictoryPanel").ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void AnUnopenedGiftHoldsTheVictoryBackUntilItIsOpenedOrItsTimeIsUp()
+    {
+        var (host, spawner) = ShortCampaign();
+        using (host)
+        {
+            spawner.waves.RemoveAt(0);
+            ClearWave(host, spawner);
+            MoneyManager.Find()!.AddMoney(MoneyManager.GiftPrice);
+            host.RunSeconds(VictoryPanel.ShowDelay + 2f);
+            Assert.False(Find("PanelCanvas/VictoryPanel").ActiveSelf);
+            var box = GameObject.FindObjectOfType<GiftBox>()!;
+            box.Open();
+            Assert.True(box.hasBeenClicked, "gift count " + GameObject.FindObjectsOfType<GiftBox>().Length + " loot " + box.lootList.Count);
+            host.RunFrames(2);
+            Assert.True(Find("PanelCanvas/VictoryPanel").ActiveSelf, "boxes " + GameObject.FindObjectsOfType<GiftBox>().Length + " coins " + GameObject.FindObjectsOfType<Coin>().Length);
+        }
+
+        var (later, laterSpawner) = ShortCampaign();
+        using (later)
+        {
+            laterSpawner.waves.RemoveAt(0);
+            ClearWave(later, laterSpawner);
+            MoneyManager.Find()!.AddMoney(MoneyManager.GiftPrice);
+            later.RunSeconds(1f + VictoryPanel.ShowDelay + VictoryPanel.GiftWait + 0.5f); // the wave ends a second after it is cleared
             Assert.True(Find("PanelCanvas/VictoryPanel").ActiveSelf);
         }
     }

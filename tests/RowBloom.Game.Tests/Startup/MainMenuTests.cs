@@ -108,4 +108,32 @@ public class MainMenuTests
         Click(host, "MenuCanvas/BestiaryPanel/Box/CloseButton");
         Assert.False(Find("MenuCanvas/" + BestiaryPanel.Name).ActiveSelf);
     }
+
+    [Fact]
+    public void ANewPlayerGoesFromTheAgreementThroughTheMenuIntoABattleAndBack()
+    {
+        using var host = Open(StartupScene.Index);
+        Click(host, "StartupCanvas/AgreementPanel/Box/AgreeButton");
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == MenuScene.Index, 60 * 4));
+        host.RunFrames(2);
+
+        Click(host, "MenuCanvas/Buttons/CampaignButton");
+        host.RunFrames(2);
+        Assert.Equal(BattleScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.False(ZombieSpawner.Instance!.isEndless);
+        Find("PanelCanvas/LosePanel").SetActive(true);
+        Click(host, "PanelCanvas/LosePanel/Panel/MenuButton");
+        host.RunFrames(2);
+        Assert.Equal(MenuScene.Index, host.World.Scenes.ActiveSceneIndex);
+
+        Click(host, "MenuCanvas/Buttons/EndlessButton");
+        host.RunFrames(2);
+        Assert.True(ZombieSpawner.Instance!.isEndless);
+        Find("PanelCanvas/LosePanel").SetActive(true);
+        Click(host, "PanelCanvas/LosePanel/Panel/RestartButton");
+        host.RunFrames(2);
+        Assert.Equal(BattleScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.True(ZombieSpawner.Instance!.isEndless, "a restart keeps the mode");
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -14,6 +14,8 @@ public static class BoardLayout
     public const float BenchSpacing = 0.98f;
     public static readonly Vector2 BenchCollider = new(0.98f, 1.15f);
     public static readonly Vector2 BenchColliderOffset = new(0f, 0.05f);
+    /// <summary>Benched plants are drawn at this size so they fit their place on the plank.</summary>
+    public const float BenchPlantScale = 0.72f;
 
     public static readonly Vector2 FieldCollider = new(BattleLayout.CellWidth, BattleLayout.RowHeight);
 

@@ -12,7 +12,7 @@ public static class BoardMarksBuilder
         var overlays = go.AddComponent<BoardOverlays>();
         overlays.starBadges = FeedbackLooks.StarBadges;
         overlays.healthBar = FeedbackLooks.HealthBar;
-        go.AddComponent<BenchPlantFit>();
+        go.AddComponent<BenchPlantFit>().benchScale = BoardLayout.BenchPlantScale;
         go.SetActive(true);
     }
 }

@@ -19,13 +19,16 @@ public static class EnhancementPanelBuilder
         manager.spawnPoints = new RectTransform[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            var position = new Vector2((i - (Slots - 1) / 2f) * SlotSpacing, -10f);
+            var position = new Vector2((i - (Slots - 1) / 2f) * SlotSpacing, 10f);
             var slot = UiBuilder.Element(panel.Transform, "Slot" + (i + 1), UiBuilder.Centre, position, EnhancementCards.Size).GetComponent<RectTransform>()!;
             manager.spawnPoints[i] = slot;
-            var reroll = UiBuilder.Button(panel.Transform, "Reroll" + (i + 1), "换一个", UiBuilder.Centre, position + new Vector2(0, -290), new Vector2(200, 60), UiPalette.Button, 30f);
+            var reroll = UiBuilder.Button(panel.Transform, "Reroll" + (i + 1), "换一个", UiBuilder.Centre, position + new Vector2(0, -270), new Vector2(200, 60), UiPalette.Button, 30f);
             reroll.OnClick.AddListener(() => manager.OnRefreshButtonClicked(slot));
+            var state = reroll.GameObject.AddComponent<RerollButton>();
+            state.manager = manager;
+            state.slot = slot;
         }
-        UiBuilder.Label(panel.Transform, "Hint", "每个位置可以换一次", UiBuilder.Bottom, new Vector2(0, 22), new Vector2(500, 40), 26f, UiPalette.Text);
+        UiBuilder.Label(panel.Transform, "Hint", "每个位置可以换一次", UiBuilder.Bottom, new Vector2(0, 26), new Vector2(500, 40), 26f, UiPalette.Text);
         return manager;
     }
 }

@@ -4,7 +4,7 @@ namespace RowBloom.Game.Content;
 
 /// <summary>
 /// The money of the battle: the coin templates the money plant drops (silver 100, gold 500,
-/// diamond 1000), the gift box that every 888 money turns into, and the box's loot.
+/// diamond 1000), the gift box that every 888 money turns into, and the box's loot of items.
 /// </summary>
 public static class MoneyContent
 {
@@ -35,13 +35,13 @@ public static class MoneyContent
         return go;
     });
 
-    /// <summary>What a gift box may hold, by weight.</summary>
-    public static List<LootItem> Loot() => new()
+    /// <summary>What a gift box may hold, by weight: the items of the equipment catalogue, to drag onto plants.</summary>
+    public static List<LootItem> Loot()
     {
-        new LootItem(SunPickups.Sun, 3, 3f),
-        new LootItem(SunPickups.Sun, 6, 2f),
-        new LootItem(SunPickups.Sun, 10, 1f),
-    };
+        var loot = new List<LootItem>();
+        foreach (var entry in ItemLoot.Entries) loot.Add(new LootItem(entry.Prefab, entry.Quantity, entry.Probability));
+        return loot;
+    }
 
     private static GameObject CoinObject(string name, Sprite look, int value)
     {

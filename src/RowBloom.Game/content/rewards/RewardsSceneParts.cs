@@ -12,7 +12,7 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class RewardsSceneParts
 {
-    public static readonly Vector2 CoinIconCanvas = new(226, -52);
+    public static readonly Vector2 CoinIconCanvas = new(254, -52);
 
     public static void Install(ZombieSpawner spawner, Canvas hudCanvas, Transform panels, BoardParts board,
                                GameObject losePanel, GameObject pauseMenu, MenuController menu)
@@ -27,7 +27,7 @@ public static class RewardsSceneParts
         var victory = VictoryPanelBuilder.Build(panels, spawner, record, losePanel);
         board.PlantingLock.uiElements.Add(victory);
 
-        var open = UiBuilder.Button(hud, "BestiaryButton", "图鉴", UiBuilder.TopLeft, new Vector2(520, -44), new Vector2(140, 64), UiPalette.Button, 34f);
+        var open = UiBuilder.Button(hud, "BestiaryButton", "图鉴", UiBuilder.TopLeft, new Vector2(530, -44), new Vector2(140, 64), UiPalette.Button, 34f);
         var bestiary = BestiaryPanel.Attach(panels, open, menu.PauseGameWithoutUI, menu.ResumeGame);
         board.PlantingLock.uiElements.Add(bestiary);
 
@@ -43,7 +43,7 @@ public static class RewardsSceneParts
 
     private static MoneyManager BuildMoney(Transform hud)
     {
-        var back = UiBuilder.Panel(hud, "MoneyCounter", UiBuilder.TopLeft, new Vector2(330, -52), new Vector2(180, 70), UiPalette.Panel, 22f);
+        var back = UiBuilder.Panel(hud, "MoneyCounter", UiBuilder.TopLeft, new Vector2(350, -52), new Vector2(170, 70), UiPalette.Panel, 22f);
         back.RaycastTarget = false;
         var icon = UiBuilder.Element(hud, "MoneyIcon", UiBuilder.TopLeft, CoinIconCanvas, new Vector2(76, 76)).AddComponent<Image>();
         icon.Sprite = RewardLooks.GoldenCoin;

@@ -51,8 +51,12 @@ public static class LawnLooks
         }
     }, cacheable: true);
 
-    /// <summary>The garden fence in front of the house: zombies touching it have got through.</summary>
-    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 6.4f), (p, _) =>
+    /// <summary>
+    /// The garden fence in front of the house: zombies touching it have got through. Its picture is
+    /// tall enough for the top picket, so nothing of the drawing falls outside a cached picture (where
+    /// it would come back as a stray mark at the bottom edge).
+    /// </summary>
+    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 7.2f), (p, _) =>
     {
         float top = BattleLayout.FieldTop, bottom = BattleLayout.FieldBottom;
         p.Rect(new Vector2(-0.05f, bottom), new Vector2(0.05f, top), new Color(0.95f, 0.95f, 0.9f));

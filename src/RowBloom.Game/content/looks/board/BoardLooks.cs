@@ -32,7 +32,7 @@ public static class BoardLooks
     {
         float pulse = 0.5f + 0.5f * MathF.Sin(Now * 6f);
         p.RoundedRect(new Vector2(-0.47f, -0.52f), new Vector2(0.47f, 0.55f), 0.12f, new Color(1f, 0.85f, 0.3f, 0.2f + 0.12f * pulse));
-        p.Ellipse(new Vector2(0f, PlantLookKit.Ground + 0.02f), new Vector2(0.38f, 0.11f), new Color(1f, 0.9f, 0.4f, 0.6f));
+        p.Ellipse(new Vector2(0f, PlantLookKit.Ground * BoardLayout.BenchPlantScale + 0.02f), new Vector2(0.38f, 0.11f), new Color(1f, 0.9f, 0.4f, 0.6f));
     });
 
     /// <summary>A bobbing arrow pointing down at the plant under the pointer.</summary>
@@ -61,8 +61,10 @@ public static class BoardLooks
         for (int i = 0; i < BoardLayout.BenchCount; i++)
         {
             float x = BoardLayout.BenchPosition(i).X - BoardLayout.BenchCentreX;
-            p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.02f), new Vector2(0.42f, 0.13f), Pad);
-            p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.04f), new Vector2(0.36f, 0.09f), Ink.Shade(Pad, 1.15f));
+            // Under the feet of a benched plant, which is drawn smaller about its middle.
+            float feet = PlantLookKit.Ground * BoardLayout.BenchPlantScale;
+            p.Ellipse(new Vector2(x, feet + 0.02f), new Vector2(0.42f, 0.13f), Pad);
+            p.Ellipse(new Vector2(x, feet + 0.04f), new Vector2(0.36f, 0.09f), Ink.Shade(Pad, 1.15f));
         }
         // Written top to bottom at the plank's right end, clear of the last place's plant.
         var label = new Color(1f, 0.93f, 0.75f, 0.85f);

@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
@@ -30,6 +31,7 @@ public static class HudBuilder
         control.startSound = GameSounds.WaveHorn;
 
         var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-90, -44), new Vector2(140, 64), UiPalette.Button, 34f);
+        pause.GameObject.AddComponent<PauseKey>();
         var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-445, -44), false, labelWidth: 90f);
         var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-285, -44), false, labelWidth: 90f);
 

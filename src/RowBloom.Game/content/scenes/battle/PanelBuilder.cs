@@ -97,7 +97,8 @@ public static class PanelBuilder
         image.Sprite = BattleUiLooks.Taco;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
-        UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, -20), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
+        // Just under the taco's flat side, which is above the middle of its picture.
+        UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, 28), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
         go.AddComponent<Sound>().soundClip = GameSounds.ShopChime;
         return go;
     });
