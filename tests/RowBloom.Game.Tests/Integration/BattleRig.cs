@@ -104,6 +104,19 @@ internal sealed class BattleRig : IDisposable
         Host.RunFrame(Host.FrameStep);
     }
 
+    /// <summary>A zombie of a template walking in <paramref name="row"/>, started as the wave spawner starts one, at a world x.</summary>
+    public GameObject ZombieIn(Template template, int row, float x)
+    {
+        var spawner = Battle.ZombieSpawner.Instance!;
+        Transform? point = null;
+        foreach (var p in spawner.spawnPoints)
+            if (spawner.GetRowNumberFromSpawnPointName(p.Name) == row) point = p;
+        var zombie = template.Instantiate(point!.Position, 0f, point);
+        zombie.Transform.Position = new Vector2(x, point.Position.Y);
+        zombie.GetComponent<Zombies.Zombie>()!.pos_row = row;
+        return zombie;
+    }
+
     public void Settle() => Host.RunSeconds(DragAndDropSystem.SmoothMoveSeconds + 0.2f);
 
     /// <summary>The attributes a plant record fights with, for exact comparison.</summary>

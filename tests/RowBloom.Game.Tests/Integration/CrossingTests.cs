@@ -157,4 +157,46 @@ public class CrossingTests
         Assert.Equal(1, rig.Bonds.GetBondLevel("射手"));
         Assert.Empty(rig.Errors);
     }
+
+    [Theory]
+    [InlineData("attack")]
+    [InlineData("health")]
+    [InlineData("speed")]
+    public void A_picked_boost_and_a_bond_that_rises_and_falls_give_back_exactly_the_same_plant(string boost)
+    {
+        using var rig = new BattleRig();
+        var boosts = Rewards.PlantBoosts.Current;
+        switch (boost)
+        {
+            case "attack": boosts.attackShare = 0.1f; break;
+            case "health": boosts.healthShare = 0.3f; break;
+            default: boosts.speedShare = 0.1f; break;
+        }
+        var scarlet = rig.OnField(ScarletShooter.Kind, 1, 1);
+        rig.DragItem(rig.InTray(205, 0), rig.Field(1, 1).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.Field(1, 1).Position);
+        rig.Host.RunSeconds(1f);
+        var alone = BattleRig.Stats(scarlet);
+
+        rig.OnField(ColdGleamPea.Kind, 2, 1);
+        rig.OnField(ThornPalmGuard.Kind, 3, 1);
+        rig.OnField(CabbageLobber.Kind, 4, 1);
+        rig.Host.RunSeconds(1f);
+        var together = BattleRig.Stats(scarlet);
+        Assert.NotEqual(alone, together);
+        for (int round = 0; round < 3; round++)
+        {
+            rig.DigOut(rig.Field(2, 1));
+            rig.DigOut(rig.Field(3, 1));
+            rig.DigOut(rig.Field(4, 1));
+            rig.Host.RunSeconds(1f);
+            Assert.Equal(alone, BattleRig.Stats(scarlet));
+            rig.OnField(ColdGleamPea.Kind, 2, 1);
+            rig.OnField(ThornPalmGuard.Kind, 3, 1);
+            rig.OnField(CabbageLobber.Kind, 4, 1);
+            rig.Host.RunSeconds(1f);
+            Assert.Equal(together, BattleRig.Stats(scarlet));
+        }
+        Assert.Empty(rig.Errors);
+    }
 }
