@@ -154,6 +154,16 @@ public class VictoryTests
     }
 
     [Fact]
+    public void TheLosePanelAndThePauseMenuDrawOverTheRewardPanels()
+    {
+        using var host = StartBattle();
+        var names = Find("PanelCanvas").Transform.Children.Select(c => c.Name).ToList();
+        Assert.Equal(new[] { "LosePanel", "PauseMenu" }, names.TakeLast(2));
+        foreach (var panel in new[] { "EndOfWavePanel", "VictoryPanel", "BestiaryPanel" })
+            Assert.True(names.IndexOf(panel) < names.IndexOf("LosePanel"), panel);
+    }
+
+    [Fact]
     public void TheBattlesBestiaryPausesTheBattleWhileItIsOpen()
     {
         using var host = StartBattle();
