@@ -100,7 +100,11 @@ public class PlantingSystem : Behaviour
     protected override void Update()
     {
         // A panel that stops play holds the board still, as if the planting lock had switched it off.
-        if (PlayInput.IsBlocked) return;
+        if (PlayInput.IsBlocked)
+        {
+            PutBackHeldPlant();
+            return;
+        }
         pointerWorld = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
 
         // A carried plant that was destroyed meanwhile (bitten to death, dug out) ends the hold.
@@ -385,6 +389,25 @@ public class PlantingSystem : Behaviour
         if (old is null) return;
         plantedPlants.Remove(old);
         plantedPlants[target] = plant;
+    }
+
+    /// <summary>
+    /// A panel took the board from the player while a plant was carried: the plant goes back where it
+    /// was picked up, so it neither hangs in the air behind the panel nor sticks to the pointer after it.
+    /// </summary>
+    public void PutBackHeldPlant()
+    {
+        if (currentFollowingPlant is null) return;
+        bool backOnBench = false, missedMerge = heldPlantMissedMerge;
+        if (currentFollowingPlant.Exists())
+        {
+            ReturnPlantToOriginalPosition();
+            backOnBench = originParent.Exists() && IsBattlePosition(originParent!);
+        }
+        DropLostPlant();
+        HideArrow();
+        if (levelText.Exists()) levelText!.GameObject.SetActive(false);
+        if (backOnBench && missedMerge && sjplantManager.Exists()) sjplantManager!.TryUpgradePlants();
     }
 
     /// <summary>The carried plant is gone: forget it and its hint.</summary>

@@ -33,7 +33,7 @@ public static class BestiaryPanel
             var entry = button.GameObject.AddComponent<BestiaryButton>();
             entry.entryId = id;
             entry.icon = icon.Sprite;
-            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 12), new Vector2(Cell - 10, 26), 18f, UiPalette.Text);
+            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 12), new Vector2(Cell - 6, 26), 20f, UiPalette.Text);
             caption.RaycastTarget = false;
         }
 

@@ -13,6 +13,13 @@ public static class EnhancementPanelBuilder
 
     public static EnhancementManager Build(GameObject panel)
     {
+        // A little shorter and higher than the shell, so its lower edge stays clear of the card shop's odds bar.
+        var frame = panel.GetComponent<RectTransform>();
+        if (frame is not null)
+        {
+            frame.SizeDelta = new Vector2(frame.SizeDelta.X, 680f);
+            frame.AnchoredPosition += new Vector2(0f, 20f);
+        }
         var manager = panel.AddComponent<EnhancementManager>();
         manager.enhancementPrefabs = EnhancementCards.Catalogue;
         manager.uiPanel = panel;

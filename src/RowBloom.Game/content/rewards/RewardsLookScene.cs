@@ -8,8 +8,8 @@ namespace RowBloom.Game.Content;
 /// <summary>
 /// The rewards without playing a campaign first: the battle with a three-star 金绒花 and a column of
 /// shooters on the field, some money already held and a last chapter of one short wave. Pressing
-/// start plays it: the cleared wave pays coins, the money turns into a gift box, and once the lawn
-/// is clear the victory panel shows.
+/// start plays it: the cleared wave pays coins, the money turns into a gift box, the wave ends in
+/// the enhancement choice, and once the lawn is clear the victory panel shows.
 /// </summary>
 public static class RewardsLookScene
 {
@@ -32,7 +32,7 @@ public static class RewardsLookScene
         }
         sun.totalValue = 200;
         money.money = Money;
-        spawner.waves = new List<Core.WaveData> { Campaign.Wave("终-1", 1.5f, 60f, (ZombieTemplates.Plain, 4)) };
+        spawner.waves = new List<Core.WaveData> { Campaign.Wave("终-2", 1.5f, 60f, (ZombieTemplates.Plain, 4)) };
         Place(planting, GoldFleeceFlower.Kind, 3, 1);
         for (int row = 1; row <= BattleLayout.Rows; row++) Place(planting, ScarletShooter.Kind, row, 2);
     }

@@ -39,6 +39,10 @@ public static class RewardsSceneParts
         if (pause is not null)
             UiBuilder.Button(pause, "MenuButton", "返回菜单", UiBuilder.Bottom, new Vector2(0, 45), new Vector2(300, 60), UiPalette.Button, 30f)
                 .OnClick.AddListener(MainMenu.BackToMenu);
+
+        // A zombie at the house or a pause can come while the choice, the victory or the bestiary is open: those two draw on top.
+        losePanel.Transform.SetAsLastSibling();
+        pauseMenu.Transform.SetAsLastSibling();
     }
 
     private static MoneyManager BuildMoney(Transform hud)
