@@ -10,7 +10,7 @@ namespace RowBloom.Game.Tests;
 public class BattleEquipmentTests
 {
     [Fact]
-    public void ShopItemsReachTheTrayAPlantAndComeBackWhenItIsDugOut()
+    public void Shop_items_reach_the_tray_a_plant_and_come_back_when_it_is_dug_out()
     {
         using var host = new HeadlessHost(3);
         Log.WriteToConsole = false;

@@ -7,7 +7,7 @@ namespace RowBloom.Game.Tests;
 public class ItemBondTests
 {
     [Fact]
-    public void AnEmblemOnAFieldPlantAddsItsBondAndTheBondDisplayRecountsThePlant()
+    public void An_emblem_on_a_field_plant_adds_its_bond_and_the_bond_display_recounts_the_plant()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(2, 3);
@@ -22,7 +22,7 @@ public class ItemBondTests
     }
 
     [Fact]
-    public void AnEmblemOnABenchPlantAddsItsBondWithoutARecount()
+    public void An_emblem_on_a_bench_plant_adds_its_bond_without_a_recount()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnBench(3);
@@ -35,7 +35,7 @@ public class ItemBondTests
     }
 
     [Fact]
-    public void AnItemWithoutABondLeavesTheBondsAlone()
+    public void An_item_without_a_bond_leaves_the_bonds_alone()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(2, 3);
@@ -45,7 +45,7 @@ public class ItemBondTests
     }
 
     [Fact]
-    public void ABondAddedByAnItemRaisesItsLevelOnTheFieldAndCountsFromTheBenchOncePlaced()
+    public void A_bond_added_by_an_item_raises_its_level_on_the_field_and_counts_from_the_bench_once_placed()
     {
         using var rig = EquipmentRig.Create();
         var bonds = BondSceneBuilder.Build(rig.Board.Canvas.Transform);

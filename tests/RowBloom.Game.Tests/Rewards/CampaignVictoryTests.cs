@@ -12,7 +12,7 @@ public class CampaignVictoryTests
     /// from the start: every chapter's enhancement choice is answered, every shop pause closed.
     /// </summary>
     [Fact]
-    public void TheWholeCampaignEndsInTheVictoryPanel()
+    public void The_whole_campaign_ends_in_the_victory_panel()
     {
         using var host = StartBattle(seed: 11);
         var spawner = ZombieSpawner.Instance!;

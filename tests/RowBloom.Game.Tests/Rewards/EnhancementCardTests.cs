@@ -10,7 +10,7 @@ namespace RowBloom.Game.Tests;
 public class EnhancementCardTests
 {
     [Fact]
-    public void TheCatalogueHasThreeLevelsOfAtLeastFiveCardsEachWithItsOwnEffect()
+    public void The_catalogue_has_three_levels_of_at_least_five_cards_each_with_its_own_effect()
     {
         using var host = StartBattle();
         var catalogue = EnhancementCards.Catalogue;
@@ -30,7 +30,7 @@ public class EnhancementCardTests
     [Theory]
     [InlineData("阳光50", 1, 50)]
     [InlineData("阳光120", 2, 120)]
-    public void SunCardsAddTheirSun(string code, int level, int sun)
+    public void Sun_cards_add_their_sun(string code, int level, int sun)
     {
         using var host = StartBattle();
         var manager = SunValueManager.Instance!;
@@ -41,7 +41,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void TheExperienceCardGivesEightExperience()
+    public void The_experience_card_gives_eight_experience()
     {
         using var host = StartBattle();
         var manager = SunValueManager.Instance!;
@@ -52,7 +52,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void AttackCardsRaiseFieldPlantsAttackOnceEvenWhenTheyAddUp()
+    public void Attack_cards_raise_field_plants_attack_once_even_when_they_add_up()
     {
         using var host = StartBattle();
         var shooter = Plant("1003", 3, 2, star: 3).GetComponent<Plantsx>()!;
@@ -72,7 +72,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void HealthSpeedAndCriticalCardsChangeWhatTheySay()
+    public void Health_speed_and_critical_cards_change_what_they_say()
     {
         using var host = StartBattle();
         var plant = Plant("1001", 1, 1);
@@ -95,7 +95,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void TheGardenCardAllowsOneMoreKindOnTheField()
+    public void The_garden_card_allows_one_more_kind_on_the_field()
     {
         using var host = StartBattle();
         var planting = PlantingSystem.Instance!;
@@ -105,7 +105,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void WaveSunCardsPayAtEveryClearedWave()
+    public void Wave_sun_cards_pay_at_every_cleared_wave()
     {
         using var host = StartBattle();
         Pick(host, "晨光5", 1);
@@ -121,7 +121,7 @@ public class EnhancementCardTests
     [Theory]
     [InlineData("访客1", 2, 1)]
     [InlineData("访客2", 3, 2)]
-    public void VisitorCardsPutAPlantOfTheirStarOnTheBench(string code, int level, int star)
+    public void Visitor_cards_put_a_plant_of_their_star_on_the_bench(string code, int level, int star)
     {
         using var host = StartBattle();
         var bench = SjplantManager.Instance!;
@@ -134,7 +134,7 @@ public class EnhancementCardTests
     [Theory]
     [InlineData("金钱300", 1, 300)]
     [InlineData("金钱600", 2, 600)]
-    public void MoneyCardsAddMoney(string code, int level, int money)
+    public void Money_cards_add_money(string code, int level, int money)
     {
         using var host = StartBattle();
         Pick(host, code, level);
@@ -142,7 +142,7 @@ public class EnhancementCardTests
     }
 
     [Fact]
-    public void TheGiftCardSendsAGiftBoxOntoTheField()
+    public void The_gift_card_sends_a_gift_box_onto_the_field()
     {
         using var host = StartBattle();
         Pick(host, "礼盒", 3);

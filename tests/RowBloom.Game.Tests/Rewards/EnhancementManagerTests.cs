@@ -43,7 +43,7 @@ public class EnhancementManagerTests
         m.spawnPoints.Where(s => m.spawnedObjects.ContainsKey(s) && m.spawnedObjects[s].card.Exists()).Select(s => m.spawnedObjects[s].code).ToList();
 
     [Fact]
-    public void AnOpeningShowsDifferentCodesOfOneLevelAndAReRollCanOnlyBringTheFourth()
+    public void An_opening_shows_different_codes_of_one_level_and_a_re_roll_can_only_bring_the_fourth()
     {
         using var host = Host();
         var m = Manager(3, (2, "a"), (2, "b"), (2, "c"), (2, "d"));
@@ -70,7 +70,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void APickUsesUpEveryShownCardButNotTheOneReRolledAway()
+    public void A_pick_uses_up_every_shown_card_but_not_the_one_re_rolled_away()
     {
         using var host = Host(3);
         var m = Manager(3, (2, "a"), (2, "b"), (2, "c"), (2, "d"));
@@ -96,7 +96,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void APickWithoutAReRollLeavesOnlyTheFourthForTheNextOpening()
+    public void A_pick_without_a_re_roll_leaves_only_the_fourth_for_the_next_opening()
     {
         using var host = Host(5);
         var m = Manager(3, (2, "a"), (2, "b"), (2, "c"), (2, "d"));
@@ -109,7 +109,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void EveryLevelHasTheSameChanceHoweverManyEntriesItHas()
+    public void Every_level_has_the_same_chance_however_many_entries_it_has()
     {
         using var host = Host(7);
         var m = Manager(1, (1, "a"), (1, "b"), (1, "c"), (1, "d"), (1, "e"), (3, "z"));
@@ -123,7 +123,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void EntriesWithOneCodeAtTwoLevelsAreUsedUpTogether()
+    public void Entries_with_one_code_at_two_levels_are_used_up_together()
     {
         using var host = Host();
         var m = Manager(1, (1, "same"), (2, "same"));
@@ -134,7 +134,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void ADrainedLevelClosesThePanelAtOnceSoTheWavesGoOn()
+    public void A_drained_level_closes_the_panel_at_once_so_the_waves_go_on()
     {
         using var host = Host();
         var m = Manager(3, (1, "a"));
@@ -152,7 +152,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void ClosingWithAFalseFlagDoesNothingAndASecondManagerRemovesItself()
+    public void Closing_with_a_false_flag_does_nothing_and_a_second_manager_removes_itself()
     {
         using var host = Host();
         var m = Manager(3, (1, "a"), (1, "b"));
@@ -166,7 +166,7 @@ public class EnhancementManagerTests
     }
 
     [Fact]
-    public void ReRollingASlotWithNoAlternativeLeavesItEmptyAndItsOldCodeIsUsedUpAtThePick()
+    public void Re_rolling_a_slot_with_no_alternative_leaves_it_empty_and_its_old_code_is_used_up_at_the_pick()
     {
         using var host = Host();
         var m = Manager(2, (1, "a"), (1, "b"));

@@ -13,7 +13,7 @@ public class MoneyPlantTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void EachStarDropsOneCoinPerAnchorWithItsOdds(int star)
+    public void Each_star_drops_one_coin_per_anchor_with_its_odds(int star)
     {
         using var host = new HeadlessHost(1);
         var plant = PlantTemplates.For(GoldFleeceFlower.Kind, star).Instantiate();
@@ -26,7 +26,7 @@ public class MoneyPlantTests
     }
 
     [Fact]
-    public void OnTheFieldItPaysCoinsIntoTheMoneyCounterAtEveryClearedWave()
+    public void On_the_field_it_pays_coins_into_the_money_counter_at_every_cleared_wave()
     {
         using var host = StartBattle(seed: 2);
         Plant("5005", 3, 1, star: 3);
@@ -50,7 +50,7 @@ public class MoneyPlantTests
     }
 
     [Fact]
-    public void ItHasACardInTheShopsTopTier()
+    public void It_has_a_card_in_the_shops_top_tier()
     {
         using var host = new HeadlessHost(1);
         Assert.Same(GoldFleeceFlower.Kind, PlantCatalog.ByCode("5005"));

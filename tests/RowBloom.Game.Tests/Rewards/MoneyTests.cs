@@ -27,7 +27,7 @@ public class MoneyTests
     private static int Gifts() => World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "Gift");
 
     [Fact]
-    public void AThousandShowsAtOnceThenLeaves112AndOneGiftWithinTheNextFrame()
+    public void A_thousand_shows_at_once_then_leaves_112_and_one_gift_within_the_next_frame()
     {
         using var host = Host();
         var (manager, counter) = Manager();
@@ -42,7 +42,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void A1776AdditionMakesTwoGiftsInOneFrameAndTheyFlyOntoTheField()
+    public void A_1776_addition_makes_two_gifts_in_one_frame_and_they_fly_onto_the_field()
     {
         using var host = Host();
         var (manager, _) = Manager();
@@ -60,7 +60,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void AnEmptyGiftListStillTakesThe888()
+    public void An_empty_gift_list_still_takes_the_888()
     {
         using var host = Host();
         var (manager, _) = Manager();
@@ -72,7 +72,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void ACoinOf500ReachesTheCounterAfterAboutASecondAndAddsExactly500()
+    public void A_coin_of_500_reaches_the_counter_after_about_a_second_and_adds_exactly_500()
     {
         using var host = Host();
         var (manager, _) = Manager();
@@ -88,7 +88,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void ACoinWithoutAManagerVanishesAndSaysSo()
+    public void A_coin_without_a_manager_vanishes_and_says_so()
     {
         using var host = Host();
         var coin = new GameObject("Coin");
@@ -115,7 +115,7 @@ public class MoneyTests
     private static Template Loot(string name) => new(name, () => new GameObject(name));
 
     [Fact]
-    public void WeightsOneOneAndTwoDrawTheThirdHalfTheTime()
+    public void Weights_one_one_and_two_draw_the_third_half_the_time()
     {
         using var host = Host();
         var a = Loot("a");
@@ -134,7 +134,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void ATapOpensTheBoxThrowsEveryCopyToItsOwnPlaceAndRemovesTheBox()
+    public void A_tap_opens_the_box_throws_every_copy_to_its_own_place_and_removes_the_box()
     {
         using var host = Host(4);
         var gem = Loot("Gem");
@@ -155,7 +155,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void LootFromABoxAtTheRightEdgeStaysOnTheLawn()
+    public void Loot_from_a_box_at_the_right_edge_stays_on_the_lawn()
     {
         using var host = Host(2);
         var gem = Loot("Gem");
@@ -171,7 +171,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void ASecondTapOrAnEmptyBoxDoesNothing()
+    public void A_second_tap_or_an_empty_box_does_nothing()
     {
         using var host = Host();
         var gem = Loot("Gem");
@@ -189,7 +189,7 @@ public class MoneyTests
     }
 
     [Fact]
-    public void TheBattlesGiftIsClickedOpenAndThrowsAnItemOntoTheLawn()
+    public void The_battles_gift_is_clicked_open_and_throws_an_item_onto_the_lawn()
     {
         using var host = RewardsBattleRig.StartBattle();
         // Gifts come during a battle, when the start control is gone.

@@ -34,7 +34,7 @@ public class VictoryTests
     private static string Figure(string name) => Find("PanelCanvas/VictoryPanel/Panel/" + name).GetComponent<Text>()!.Content;
 
     [Fact]
-    public void AfterTheLastWaveTheVictoryPanelShowsTheBattlesFiguresAndLeadsOnIntoEndlessMode()
+    public void After_the_last_wave_the_victory_panel_shows_the_battles_figures_and_leads_on_into_endless_mode()
     {
         var (host, spawner) = ShortCampaign();
         using (host)
@@ -77,7 +77,7 @@ public class VictoryTests
     private static bool PlayInputBlocked() => PlayInput.IsBlocked;
 
     [Fact]
-    public void TheVictoryWaitsForTheLastZombiesOfATimedOutWave()
+    public void The_victory_waits_for_the_last_zombies_of_a_timed_out_wave()
     {
         var (host, spawner) = ShortCampaign();
         using (host)
@@ -96,7 +96,7 @@ public class VictoryTests
     }
 
     [Fact]
-    public void AnUnopenedGiftHoldsTheVictoryBackUntilItIsOpenedOrItsTimeIsUp()
+    public void An_unopened_gift_holds_the_victory_back_until_it_is_opened_or_its_time_is_up()
     {
         var (host, spawner) = ShortCampaign();
         using (host)
@@ -125,7 +125,7 @@ public class VictoryTests
     }
 
     [Fact]
-    public void EndlessModeNeverShowsTheVictory()
+    public void Endless_mode_never_shows_the_victory()
     {
         var (host, spawner) = ShortCampaign();
         using (host)
@@ -142,7 +142,7 @@ public class VictoryTests
     [InlineData("PanelCanvas/VictoryPanel", "PanelCanvas/VictoryPanel/Panel/MenuButton")]
     [InlineData("PanelCanvas/LosePanel", "PanelCanvas/LosePanel/Panel/MenuButton")]
     [InlineData("PanelCanvas/PauseMenu", "PanelCanvas/PauseMenu/Panel/MenuButton")]
-    public void TheMenuButtonsOfTheBattlesPanelsLeadBackToTheMenu(string panel, string button)
+    public void The_menu_buttons_of_the_battles_panels_lead_back_to_the_menu(string panel, string button)
     {
         using var host = StartBattle();
         Find(panel).SetActive(true);
@@ -154,7 +154,7 @@ public class VictoryTests
     }
 
     [Fact]
-    public void TheLosePanelAndThePauseMenuDrawOverTheRewardPanels()
+    public void The_lose_panel_and_the_pause_menu_draw_over_the_reward_panels()
     {
         using var host = StartBattle();
         var names = Find("PanelCanvas").Transform.Children.Select(c => c.Name).ToList();
@@ -164,7 +164,7 @@ public class VictoryTests
     }
 
     [Fact]
-    public void TheBattlesBestiaryPausesTheBattleWhileItIsOpen()
+    public void The_battles_bestiary_pauses_the_battle_while_it_is_open()
     {
         using var host = StartBattle();
         Click(host, "BattleCanvas/BestiaryButton");
@@ -182,7 +182,7 @@ public class VictoryTests
 public class BattleRecordTests
 {
     [Fact]
-    public void KillsCountOncePerZombieThatDiedAndSunCountsOnlyRises()
+    public void Kills_count_once_per_zombie_that_died_and_sun_counts_only_rises()
     {
         using var host = StartBattle();
         var spawner = ZombieSpawner.Instance!;
@@ -211,7 +211,7 @@ public class BattleRecordTests
     }
 
     [Fact]
-    public void DamageIsSummedByKindAndTheBestKindWins()
+    public void Damage_is_summed_by_kind_and_the_best_kind_wins()
     {
         using var host = StartBattle();
         var record = GameObject.FindObjectOfType<BattleRecord>()!;
@@ -233,7 +233,7 @@ public class BattleRecordTests
     }
 
     [Fact]
-    public void AShotsHitIsCreditedToThePlantThatFiredIt()
+    public void A_shots_hit_is_credited_to_the_plant_that_fired_it()
     {
         using var host = StartBattle();
         var record = GameObject.FindObjectOfType<BattleRecord>()!;
