@@ -163,14 +163,14 @@ public static class BondSceneBuilder
 
     private static GameObject BuildRewardTable(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(513, -400), new Vector2(570, 600), UiPalette.Panel, 22f);
+        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(523, -470), new Vector2(620, 740), UiPalette.Panel, 22f);
         var p = panel.Transform;
-        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.Top, new Vector2(-60, -36), new Vector2(300, 52), 36f, GoldText);
-        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-60, -36), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
+        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.TopLeft, new Vector2(240, -40), new Vector2(300, 56), 36f, GoldText);
+        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -40), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
         close.OnClick.AddListener(() => panel.GameObject.SetActive(false));
-        UiBuilder.Label(p, "Ladder", "每击杀一个僵尸获得金光（2级×1、4级×2、6级×4、9级×10）\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
-                        new Vector2(285, -250), new Vector2(530, 330), 22f, PanelText, TextAnchor.UpperLeft);
-        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(285, -500), new Vector2(530, 150), 22f, GoldText,
+        UiBuilder.Label(p, "Ladder", "每杀一个僵尸得金光：2级×1 4级×2 6级×4 9级×10\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
+                        new Vector2(310, -270), new Vector2(580, 380), 21f, PanelText, TextAnchor.UpperLeft);
+        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(310, -610), new Vector2(580, 150), 21f, GoldText,
                         TextAnchor.UpperLeft);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
