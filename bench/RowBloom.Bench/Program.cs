@@ -7,6 +7,12 @@ namespace RowBloom.Bench;
 /// </summary>
 public static class Program
 {
+    private static int IntOption(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int v) ? v : fallback;
+    }
+
     public static int Main(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : "";
@@ -17,6 +23,10 @@ public static class Program
             case "battle": BattleBench.Run(); return 0;
             case "heavy-battle": HeavyBattleBench.Run(); return 0;
             case "scaling": ScalingBench.Run(); return 0;
+            case "campaign": CampaignBench.Run(IntOption(args, "--seed", 1), args.Contains("--profile")); return 0;
+            case "soak": SoakBench.Run(IntOption(args, "--minutes", 30), IntOption(args, "--seed", 1)); return 0;
+            case "campaign-alloc": CampaignBench.RunAllocationProfile(IntOption(args, "--seed", 1)); return 0;
+            case "idle-battle": CampaignBench.RunIdle(IntOption(args, "--seed", 1), IntOption(args, "--seconds", 600)); return 0;
             case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(); return 0;
             case "micro":
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());

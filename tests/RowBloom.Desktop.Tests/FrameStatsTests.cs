@@ -23,15 +23,18 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void Reports_mean_and_99th_percentile_in_milliseconds()
+    public void Reports_the_frame_and_its_three_parts_in_milliseconds()
     {
         var stats = new FrameStats();
-        for (int i = 0; i < 99; i++) stats.Add(0.016, 0.004);
-        stats.Add(0.116, 0.104);
+        for (int i = 0; i < 99; i++) stats.Add(0.002, 0.003, 0.011);
+        stats.Add(0.1, 0.004, 0.012);
 
         Assert.Equal(100, stats.Count);
-        Assert.Equal(
-            "Frame time over 100 frames: mean 17.00 ms, 99th percentile 16.00 ms (update and drawing: mean 5.00 ms, 99th percentile 4.00 ms)",
+        Assert.Equal(string.Join(Environment.NewLine,
+                "Frame time over 100 frames: mean 17.00 ms, 99th percentile 16.00 ms",
+                "  update: mean 2.98 ms, 99th percentile 2.00 ms",
+                "  drawing submission: mean 3.01 ms, 99th percentile 3.00 ms",
+                "  presentation: mean 11.01 ms, 99th percentile 11.00 ms"),
             stats.Report());
     }
 }

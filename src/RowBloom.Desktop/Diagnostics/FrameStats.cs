@@ -3,20 +3,27 @@ using System.Globalization;
 namespace RowBloom.Desktop.Diagnostics;
 
 /// <summary>
-/// Collects frame times for <c>--stats</c>: the whole frame (work plus the wait for the display)
-/// and the work alone (game update and drawing), reported as mean and 99th percentile.
+/// Collects frame times for <c>--stats</c>: the whole frame, and its three parts — the game's
+/// update, the drawing submission (building and handing the frame's shapes to the graphics
+/// library) and the presentation (the graphics library finishing the picture, showing it and
+/// waiting for the frame's turn) — each reported as mean and 99th percentile.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> frames = new(4096);
-    private readonly List<double> work = new(4096);
+    private readonly List<double> updates = new(4096);
+    private readonly List<double> submissions = new(4096);
+    private readonly List<double> presentations = new(4096);
 
     public int Count => frames.Count;
 
-    public void Add(double frameSeconds, double workSeconds)
+    /// <summary>One frame's parts in seconds; the whole frame is their sum.</summary>
+    public void Add(double updateSeconds, double submissionSeconds, double presentationSeconds)
     {
-        frames.Add(frameSeconds);
-        work.Add(workSeconds);
+        frames.Add(updateSeconds + submissionSeconds + presentationSeconds);
+        updates.Add(updateSeconds);
+        submissions.Add(submissionSeconds);
+        presentations.Add(presentationSeconds);
     }
 
     public static double Mean(IReadOnlyList<double> values)
@@ -37,11 +44,16 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>One line for the console, times in milliseconds.</summary>
-    public string Report()
+    /// <summary>Lines for the console, times in milliseconds.</summary>
+    public string Report() =>
+        $"Frame time over {Count} frames: {Figures(frames)}" + Environment.NewLine +
+        $"  update: {Figures(updates)}" + Environment.NewLine +
+        $"  drawing submission: {Figures(submissions)}" + Environment.NewLine +
+        $"  presentation: {Figures(presentations)}";
+
+    private static string Figures(IReadOnlyList<double> values)
     {
         static string Ms(double s) => (s * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
-        return $"Frame time over {Count} frames: mean {Ms(Mean(frames))} ms, 99th percentile {Ms(Percentile(frames, 99))} ms" +
-               $" (update and drawing: mean {Ms(Mean(work))} ms, 99th percentile {Ms(Percentile(work, 99))} ms)";
+        return $"mean {Ms(Mean(values))} ms, 99th percentile {Ms(Percentile(values, 99))} ms";
     }
 }

@@ -9,9 +9,9 @@ using RowBloom.Engine;
 namespace RowBloom.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a raylib window: real time, 60 frames per second with vsync, a resizable
-/// window that keeps the 16:9 view letterboxed, the pointer and keys fed to the world each frame,
-/// and the frame drawn after the world has run. Options can stop it after a number of frames,
+/// Runs the game in a raylib window: real time, 60 frames per second (paced by the host, with vsync
+/// where the display has it), a resizable window that keeps the 16:9 view letterboxed, the pointer
+/// and keys fed to the world each frame, and the frame drawn after the world has run. Options can stop it after a number of frames,
 /// save the last frame and report frame times.
 /// </summary>
 internal sealed class DesktopHost : GameHost
@@ -42,7 +42,9 @@ internal sealed class DesktopHost : GameHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // No multisampling: every filled shape already has a smooth one-pixel fringe, and under a
+        // software renderer four samples a pixel cost about a third of the frame for no visible gain.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -50,7 +52,8 @@ internal sealed class DesktopHost : GameHost
             return 1;
         }
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowSize, DesktopOptions.MinWindowSize * 9 / 16);
-        Raylib.SetTargetFPS(TargetFps);
+        // The host paces the frames itself, so the stats can tell the frame's work from its idle wait.
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
 
         var fontSetting = World.Preferences.GetString(TextRenderer.FontSettingKey, "");
@@ -83,6 +86,7 @@ internal sealed class DesktopHost : GameHost
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RaylibInput.Poll(World.Input, box);
             RunFrame(dt);
+            double updateEnd = clock.Elapsed.TotalSeconds;
 
             bool last = options.Frames is { } n && frame + 1 >= n;
             string? capture = last ? options.ScreenshotPath : null;
@@ -90,8 +94,10 @@ internal sealed class DesktopHost : GameHost
             captured |= capture is not null;
             Rlgl.DrawRenderBatchActive();
             double workEnd = clock.Elapsed.TotalSeconds;
-            Raylib.EndDrawing(); // swaps and waits for the frame's turn
-            stats.Add(clock.Elapsed.TotalSeconds - start, workEnd - start);
+            Raylib.EndDrawing(); // finishes the picture and shows it (with vsync, at the display's turn)
+            double presented = clock.Elapsed.TotalSeconds;
+            stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
+            WaitForNextFrame(start + 1.0 / TargetFps - presented);
             if (last) break;
         }
         Closing?.Invoke();
@@ -106,6 +112,12 @@ internal sealed class DesktopHost : GameHost
         if (options.ScreenshotPath is { } saved && exitCode == 0) Log.Info("Screenshot saved: " + saved);
         if (options.Stats) Console.WriteLine(stats.Report());
         return exitCode;
+    }
+
+    /// <summary>Idles out the rest of a frame's 1/60 s; a frame that ran over starts the next at once.</summary>
+    private static void WaitForNextFrame(double seconds)
+    {
+        if (seconds > 0) Raylib.WaitTime(seconds);
     }
 
     private static int ScreenshotFailed(string path)

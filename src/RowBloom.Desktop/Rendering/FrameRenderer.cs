@@ -9,7 +9,7 @@ namespace RowBloom.Desktop.Rendering;
 /// <summary>
 /// Draws one frame into the window: black bars around the letterboxed view, the camera's
 /// background, the world, the interface, an open dropdown list and, while no CJK font is
-/// installed, the warning line. Everything is drawn straight into the multisampled window in
+/// installed, the warning line. Everything is drawn straight into the window in
 /// window pixels (so shapes are anti-aliased and text is rasterised at its on-screen size), with
 /// premultiplied-alpha blending throughout: cached pictures come out of render textures
 /// premultiplied, and vector shapes and glyphs are emitted premultiplied to match.
@@ -44,8 +44,10 @@ internal sealed class FrameRenderer : IDisposable
         int w = (int)MathF.Round(box.ViewportWidth), h = (int)MathF.Round(box.ViewportHeight);
         Raylib.BeginDrawing();
         // Clear to the camera's background and paint only the bars black: one full-window fill, not two.
+        // A backdrop that fills the view stands in for the clear (the bars are painted all the same).
         var bg = world.Rendering.MainCamera.Background;
-        Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
+        if (!worldRenderer.BackdropCoversView)
+            Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way round
         DrawBars(box, x, y, w, h);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -80,7 +82,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             var crop = new Rectangle(Math.Max(0, x), Math.Max(0, y), Math.Min(w, image.Width - Math.Max(0, x)), Math.Min(h, image.Height - Math.Max(0, y)));
             Raylib.ImageCrop(ref image, crop);
-            // The view is opaque; the read-back alpha of a multisampled buffer need not be.
+            // The view is opaque; the read-back alpha of the window buffer need not be.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, path);
         }

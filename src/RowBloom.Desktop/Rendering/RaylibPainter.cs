@@ -13,8 +13,8 @@ namespace RowBloom.Desktop.Rendering;
 /// squashed parts stay exact. Colours are multiplied by the tint in floats and only then clamped,
 /// so a tint above 1 (the hit highlight) brightens every channel that is below full. Colours go out
 /// premultiplied by their alpha, as the whole frame is blended (see <see cref="FrameRenderer"/>).
-/// Every filled outline gets a one-pixel fringe fading to transparent, so edges are smooth even
-/// where the window has no multisampling (software GL, as under Xvfb, and the cached pictures).
+/// Every filled outline gets a one-pixel fringe fading to transparent: the window and the cached
+/// pictures have no multisampling, and the fringe is what keeps their edges smooth.
 /// </summary>
 internal sealed class RaylibPainter : IPainter
 {

@@ -6,14 +6,15 @@ namespace RowBloom.Desktop.Rendering;
 
 /// <summary>
 /// Keeps drawings of cacheable sprites in textures, one per sprite and on-screen size step, so a
-/// field full of the same look costs one quad each. Pictures are drawn at twice their on-screen size
-/// and mip-mapped: render textures have no multisampling, and the downscale smooths their edges.
+/// field full of the same look costs one quad each. Pictures are drawn at their on-screen size
+/// (rounded up to the next quarter octave) and sampled bilinearly: the painter's fringes already
+/// smooth their edges, and under a software renderer a twice-size, mip-mapped picture made the
+/// full-screen lawn cost several times as much to draw every frame.
 /// Textures hold premultiplied colour. The least recently used ones go when the cache is full.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
     public const int MaxEntries = 384;
-    private const int Supersample = 2;
     private const int MaxTextureSize = 2048;
     private const int StepsPerOctave = 4;
 
@@ -50,7 +51,7 @@ internal sealed class SpriteCache : IDisposable
             return entry.Target.Texture;
         }
         if (entries.Count >= MaxEntries) EvictOldest();
-        entry = new Entry { Target = Render(sprite, StepScale(key.Step) * Supersample, painter), LastUse = clock };
+        entry = new Entry { Target = Render(sprite, StepScale(key.Step), painter), LastUse = clock };
         entries[key] = entry;
         return entry.Target.Texture;
     }
@@ -75,10 +76,7 @@ internal sealed class SpriteCache : IDisposable
         catch (Exception ex) { DrawErrors.Report(sprite, ex, "Drawing sprite " + sprite.Name); }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        target.Texture = texture;
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
 

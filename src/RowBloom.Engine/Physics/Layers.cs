@@ -51,4 +51,7 @@ public static class Layers
     }
 
     public static bool Collide(int a, int b) => (Ignored[a & 31] & (1u << (b & 31))) == 0;
+
+    /// <summary>The layers that meet <paramref name="layer"/>, as a mask.</summary>
+    public static int CollisionMask(int layer) => (int)~Ignored[layer & 31];
 }

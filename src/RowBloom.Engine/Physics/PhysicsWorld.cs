@@ -13,13 +13,15 @@ namespace RowBloom.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    public const float CellSize = 0.25f;
+    public const float CellSize = 0.5f;
     public const float GridMinX = -16f, GridMinY = -10f;
-    public const int GridWidth = 128, GridHeight = 80;
+    public const int GridWidth = 64, GridHeight = 40;
 
     private readonly World world;
     // Per layer, per cell; both made on first use.
     private readonly List<Collider2D>?[]?[] layerCells = new List<Collider2D>?[]?[32];
+    private readonly int[] layerCounts = new int[32];
+    private int presentLayers; // layers with at least one collider in their grid
     private readonly List<Collider2D> colliders = new();
     private readonly List<Collider2D> dirty = new();
     private readonly List<Rigidbody2D> bodies = new();
@@ -94,6 +96,7 @@ public sealed class PhysicsWorld
                 for (int x = x0; x <= x1; x++)
                     (grid[y * GridWidth + x] ??= new List<Collider2D>()).Add(c);
             c.InGrid = true;
+            if (layerCounts[layer]++ == 0) presentLayers |= 1 << layer;
         }
         dirty.Clear();
     }
@@ -106,6 +109,7 @@ public sealed class PhysicsWorld
             for (int x = c.CellMinX; x <= c.CellMaxX; x++)
                 grid[y * GridWidth + x]!.Remove(c);
         c.InGrid = false;
+        if (--layerCounts[c.GridLayer] == 0) presentLayers &= ~(1 << c.GridLayer);
     }
 
     private static void CellRange(in Bounds2D b, out int x0, out int y0, out int x1, out int y1)
@@ -119,12 +123,18 @@ public sealed class PhysicsWorld
 
     // ---- stepping and triggers ----
 
-    internal void Step(float dt)
+    internal void Step(float dt, FrameProfile? profile = null)
     {
+        long t = FrameProfile.Now;
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
         Sync();
+        profile?.Add("physics: bodies and grid", FrameProfile.Now - t);
+        t = FrameProfile.Now;
         FindContacts();
+        profile?.Add("physics: contacts", FrameProfile.Now - t);
+        t = FrameProfile.Now;
         DispatchContacts();
+        profile?.Add("physics: trigger callbacks", FrameProfile.Now - t);
     }
 
     private void FindContacts()
@@ -140,10 +150,9 @@ public sealed class PhysicsWorld
             if (!a.InGrid || !a.IsTrigger) continue;
             bool aMoves = Moves(a, version);
             int s = ++stamp;
-            for (int layer = 0; layer < 32; layer++)
+            for (uint layers = (uint)(Layers.CollisionMask(a.GridLayer) & presentLayers); layers != 0; layers &= layers - 1)
             {
-                var grid = layerCells[layer];
-                if (grid is null || !Layers.Collide(a.GridLayer, layer)) continue;
+                var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
                 for (int y = a.CellMinY; y <= a.CellMaxY; y++)
                     for (int x = a.CellMinX; x <= a.CellMaxX; x++)
                     {
@@ -237,10 +246,9 @@ public sealed class PhysicsWorld
             return;
         }
         int s = ++stamp;
-        for (int layer = 0; layer < 32; layer++)
+        for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            var grid = layerCells[layer];
-            if (grid is null || (layerMask & (1 << layer)) == 0) continue;
+            var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
                 {
@@ -258,13 +266,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private int GridsOn(int layerMask)
-    {
-        int n = 0;
-        for (int layer = 0; layer < 32; layer++)
-            if (layerCells[layer] is not null && (layerMask & (1 << layer)) != 0) n++;
-        return n;
-    }
+    private int GridsOn(int layerMask) => BitOperations.PopCount((uint)(layerMask & presentLayers));
 
     // Overlap results come layer by layer in grid order, or for a query wider than the colliders are
     // many in the order they joined (either the same for the same sequence of events); the single
@@ -300,10 +302,9 @@ public sealed class PhysicsWorld
         Sync();
         var box = Bounds2D.FromCenter(center, size);
         CellRange(box, out int x0, out int y0, out int x1, out int y1);
-        for (int layer = 0; layer < 32; layer++)
+        for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            var grid = layerCells[layer];
-            if (grid is null || (layerMask & (1 << layer)) == 0) continue;
+            var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
             for (int y = y0; y <= y1; y++)
                 for (int x = x0; x <= x1; x++)
                 {

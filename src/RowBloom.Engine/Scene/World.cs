@@ -75,11 +75,19 @@ public sealed class World
 
     // ---- one frame ----
 
+    /// <summary>Set to measure where the frames go (see <see cref="FrameProfile"/>).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void RunFrame(float realDeltaSeconds)
     {
         current = this;
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
+        if (Profile is not null)
+        {
+            RunProfiledFrame(Profile);
+            return;
+        }
 
         RunFixedSteps();
         RunStarts();
@@ -94,6 +102,54 @@ public sealed class World
         Input.EndFrame();
     }
 
+    /// <summary>The same frame, each part timed, and each behaviour type's Update and LateUpdate.</summary>
+    private void RunProfiledFrame(FrameProfile profile)
+    {
+        long t = FrameProfile.Now;
+        RunFixedSteps();
+        t = FrameProfile.Now;
+        RunStarts();
+        t = Lap(profile, "starts", t);
+        RunListProfiled(updateList, profile, "Update ", static b => b.CallUpdate());
+        t = FrameProfile.Now;
+        Animation.Advance(Time.DeltaTime);
+        t = Lap(profile, "animation", t);
+        Rendering.AdvanceParticles(Time.DeltaTime);
+        t = Lap(profile, "particles", t);
+        Routines.Resume();
+        t = Lap(profile, "routines", t);
+        RunListProfiled(lateList, profile, "LateUpdate ", static b => b.CallLateUpdate());
+        t = FrameProfile.Now;
+        Ui.DispatchPointer();
+        t = Lap(profile, "pointer", t);
+        EndOfFrame();
+        t = Lap(profile, "end of frame", t);
+        Audio.Update(Clock.UnscaledDeltaTime);
+        Input.EndFrame();
+        Lap(profile, "audio and input", t);
+    }
+
+    private static long Lap(FrameProfile profile, string part, long since)
+    {
+        long now = FrameProfile.Now;
+        profile.Add(part, now - since);
+        return now;
+    }
+
+    private static void RunListProfiled(List<Behaviour> list, FrameProfile profile, string prefix, Action<Behaviour> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
+            long t = FrameProfile.Now;
+            try { call(b); }
+            catch (Exception ex) { Log.Exception(ex, Describe(b)); }
+            profile.Add(prefix + b.GetType().Name, FrameProfile.Now - t);
+        }
+    }
+
     private void RunFixedSteps()
     {
         int steps = 0;
@@ -101,8 +157,16 @@ public sealed class World
         {
             Clock.FixedAccumulator -= Clock.FixedDeltaTime;
             Clock.InFixedStep = true;
-            RunList(fixedList, static b => b.CallFixedUpdate());
-            Physics.Step(Clock.FixedDeltaTime);
+            if (Profile is null)
+            {
+                RunList(fixedList, static b => b.CallFixedUpdate());
+                Physics.Step(Clock.FixedDeltaTime);
+            }
+            else
+            {
+                RunListProfiled(fixedList, Profile, "FixedUpdate ", static b => b.CallFixedUpdate());
+                Physics.Step(Clock.FixedDeltaTime, Profile);
+            }
             Clock.InFixedStep = false;
             steps++;
         }

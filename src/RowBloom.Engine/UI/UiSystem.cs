@@ -13,7 +13,6 @@ public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Graphic> drawList = new();
     private readonly List<GameObject> hoverChain = new();
     private readonly List<GameObject> previousChain = new();
     private readonly List<Collider2D> pointScratch = new();
@@ -144,15 +143,34 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The front-most graphic under the pointer that takes it: the draw order walked backwards, stopping at the first.</summary>
     private Graphic? HitTest(Vector2 pos)
     {
-        CollectDrawList(drawList);
-        for (int i = drawList.Count - 1; i >= 0; i--)
+        canvases.Sort(ByOrder);
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var g = drawList[i];
-            if (!g.RaycastTarget || !BlocksRaycasts(g)) continue;
+            if (!canvases[i].IsActiveAndEnabled) continue;
+            var hit = HitBackToFront(canvases[i].GameObject, pos);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? HitBackToFront(GameObject go, Vector2 pos)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        var children = go.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitBackToFront(children[i].GameObject, pos);
+            if (hit is not null) return hit;
+        }
+        var comps = go.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is not Graphic { Enabled: true, RaycastTarget: true } g) continue;
             var rt = g.GetComponent<RectTransform>();
-            if (rt is not null && rt.Contains(pos)) return g;
+            if (rt is not null && rt.Contains(pos) && BlocksRaycasts(g)) return g;
         }
         return null;
     }

@@ -24,8 +24,10 @@ public class MenuController : Behaviour
 
     public void OnMenuButtonClick()
     {
-        if (isGamePaused) ResumeGame();
-        else PauseGame();
+        if (!isGamePaused) PauseGame();
+        // A pause another panel holds without the menu (the bestiary) is that panel's to end:
+        // the pause key would otherwise set the battle running behind it.
+        else if (!mainMenuUI.Exists() || mainMenuUI!.ActiveSelf) ResumeGame();
     }
 
     public void OnTogglePauseButtonClick()

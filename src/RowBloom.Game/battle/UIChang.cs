@@ -28,7 +28,10 @@ public class UIChang : Behaviour
 
     public void DisablePanelManager()
     {
-        if (panelManager.Exists()) panelManager!.Enabled = false;
+        if (!panelManager.Exists()) return;
+        // A plant in the hand when a panel opens goes back first (switched off, nothing would put it down).
+        if (panelManager!.Enabled) panelManager.PutBackHeldPlant();
+        panelManager.Enabled = false;
     }
 
     public void EnablePanelManager()

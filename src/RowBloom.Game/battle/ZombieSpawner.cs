@@ -3,6 +3,7 @@ using System.Globalization;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Core;
+using RowBloom.Game.Rewards;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Battle;
@@ -49,6 +50,12 @@ public class ZombieSpawner : Behaviour
     private Button? shopCloseButton;
 
     public event WaveStartEventHandler? OnWaveStart;
+
+    /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
+    public event Action? OnAllWavesCompleted;
+
+    /// <summary>Raised for every zombie the spawner puts on the lawn (the battle record counts kills from it).</summary>
+    public event Action<GameObject>? OnZombieSpawned;
 
     /// <summary>The wave at <see cref="currentWaveIndex"/> has begun spawning and the loop has not moved past it yet.</summary>
     public bool IsWaveUnderway { get; private set; }
@@ -111,6 +118,7 @@ public class ZombieSpawner : Behaviour
             else if (!isEndless)
             {
                 Log.Info("All waves completed!");
+                OnAllWavesCompleted?.Invoke();
                 yield break;
             }
             else
@@ -188,8 +196,14 @@ public class ZombieSpawner : Behaviour
             else if (endOfWaveUI.Exists())
             {
                 endOfWaveUI!.SetActive(true);
-                // The enhancement choice (EnhancementManager) is told here once it is in the battle;
-                // until then no authored wave asks for the panel.
+                var enhancements = EnhancementManager.Instance;
+                if (enhancements is not null) enhancements.OnUIActive(true);
+                else
+                {
+                    // Nothing could fill or close the panel, so the waves go on without it.
+                    Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
+                    endOfWaveUI.SetActive(false);
+                }
                 while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
             }
             else
@@ -274,6 +288,7 @@ public class ZombieSpawner : Behaviour
         if (animator is not null) animator.Speed = GameRandom.Range(1.5f, 2f);
 
         currentWaveOrderOffset += OrderStep;
+        OnZombieSpawned?.Invoke(clone);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -58,6 +59,8 @@ public class PlantingSystem : Behaviour
     private Transform[] allPositions = Array.Empty<Transform>();
     private Transform[]? cachedField;
     private Transform[]? cachedBench;
+    private readonly List<Collider2D> pressedColliders = new();
+    private const float PressRadius = 0.001f;
     private int shownKinds = -1, shownLimit = -1;
 
     public static PlantingSystem? Instance => Slot.Value;
@@ -100,7 +103,11 @@ public class PlantingSystem : Behaviour
     protected override void Update()
     {
         // A panel that stops play holds the board still, as if the planting lock had switched it off.
-        if (PlayInput.IsBlocked) return;
+        if (PlayInput.IsBlocked)
+        {
+            PutBackHeldPlant();
+            return;
+        }
         pointerWorld = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
 
         // A carried plant that was destroyed meanwhile (bitten to death, dug out) ends the hold.
@@ -230,8 +237,9 @@ public class PlantingSystem : Behaviour
 
             if (Input.GetMouseButtonDown(0))
             {
-                // The shovel has the pointer, or the plant is about to vanish into a merge.
-                if (ShovelHasPointer() || (sjplantManager.Exists() && sjplantManager!.IsMerging(plant))) return;
+                // The shovel has the pointer, the plant is about to vanish into a merge, or the press
+                // took an item lying over the plant (the item alone goes with the pointer).
+                if (ShovelHasPointer() || (sjplantManager.Exists() && sjplantManager!.IsMerging(plant)) || ItemHasPointer()) return;
                 NotifyPlantStartedFollowing(plant);
                 isDragging = true;
                 HideArrow();
@@ -243,6 +251,20 @@ public class PlantingSystem : Behaviour
             return;
         }
         HideArrow();
+    }
+
+    /// <summary>An item is carried, or lies under the pointer to be pressed (gift-box loot left on the lawn with the tray full).</summary>
+    private bool ItemHasPointer()
+    {
+        if (DragAndDropSystem.Instance is { } drag && drag.draggingObject.Exists()) return true;
+        pressedColliders.Clear();
+        Physics2D.OverlapCircle(pointerWorld, PressRadius, pressedColliders);
+        for (int i = 0; i < pressedColliders.Count; i++)
+        {
+            var collider = pressedColliders[i];
+            if (collider.IsActiveAndEnabled && collider.GetComponent<Item>() is { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
     }
 
     private bool ShovelHasPointer() => shovel.Exists() && (shovel!.isDragging || shovel.LastDigFrame == Time.FrameCount);
@@ -385,6 +407,25 @@ public class PlantingSystem : Behaviour
         if (old is null) return;
         plantedPlants.Remove(old);
         plantedPlants[target] = plant;
+    }
+
+    /// <summary>
+    /// A panel took the board from the player while a plant was carried: the plant goes back where it
+    /// was picked up, so it neither hangs in the air behind the panel nor sticks to the pointer after it.
+    /// </summary>
+    public void PutBackHeldPlant()
+    {
+        if (currentFollowingPlant is null) return;
+        bool backOnBench = false, missedMerge = heldPlantMissedMerge;
+        if (currentFollowingPlant.Exists())
+        {
+            ReturnPlantToOriginalPosition();
+            backOnBench = originParent.Exists() && IsBattlePosition(originParent!);
+        }
+        DropLostPlant();
+        HideArrow();
+        if (levelText.Exists()) levelText!.GameObject.SetActive(false);
+        if (backOnBench && missedMerge && sjplantManager.Exists()) sjplantManager!.TryUpgradePlants();
     }
 
     /// <summary>The carried plant is gone: forget it and its hint.</summary>

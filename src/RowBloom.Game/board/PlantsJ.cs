@@ -151,7 +151,14 @@ public class PlantsJ : Behaviour
     public void OnButtonClick()
     {
         var manager = Manager;
-        if (manager is null || !manager.TrySpend(DealPrice)) return;
+        if (manager is null) return;
+        if (!manager.TrySpend(DealPrice))
+        {
+            // Told over the middle of the hand, where the player is looking.
+            var middle = uiPositions[SlotCount / 2];
+            RefusalLinks.Report(Refusal.NotEnoughSun, middle.Exists() ? middle!.Transform.Position : Transform.Position);
+            return;
+        }
         DestroyAndGenerateNewPrefabs();
     }
 

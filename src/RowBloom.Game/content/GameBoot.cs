@@ -17,5 +17,6 @@ public static class GameBoot
         world.Scenes.Register(BattleScene.Index, BattleScene.Name, () => BattleScene.Build(autostart));
         world.Scenes.Register(ProvingGroundIndex, "proving", ProvingGroundScene.Build);
         world.Scenes.Register(ShopLookScene.Index, ShopLookScene.Name, ShopLookScene.Build);
+        world.Scenes.Register(RewardsLookScene.Index, RewardsLookScene.Name, RewardsLookScene.Build);
     }
 }

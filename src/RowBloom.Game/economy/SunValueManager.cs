@@ -315,6 +315,15 @@ public class SunValueManager : Behaviour
     public void GainExperience()
     {
         if (TrySpend(ExperiencePrice)) AddExperience(ExperiencePerPurchase);
+        else ReportTooLittleSun();
+    }
+
+    /// <summary>Tells the player, by the experience figure, why buying experience did nothing.</summary>
+    private void ReportTooLittleSun()
+    {
+        var rect = experienceText.Exists() ? experienceText!.GetComponent<RectTransform>() : null;
+        var at = rect is not null ? Camera.Main.ScreenToWorldPoint(rect.Rect.Center) : Transform.Position;
+        RefusalLinks.Report(Refusal.NotEnoughSun, at);
     }
 
     public void HandleWaveStart() => AddExperience(ExperiencePerWave);

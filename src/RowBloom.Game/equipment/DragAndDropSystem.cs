@@ -239,13 +239,15 @@ public class DragAndDropSystem : Behaviour
         StartCoroutine(SmoothMove(item, slot.Position, () =>
         {
             if (incoming.TryGetValue(slot, out var flying) && flying == item) incoming.Remove(slot);
-            if (!item.Exists() || !slot.Exists()) return;
+            if (!item.Exists()) return;
+            SetCollider(item, true);
+            SetItemLayer(item, TrayLayer, TrayOrder);
+            // A place that went meanwhile leaves the item where it landed, still to be picked up.
+            if (!slot.Exists()) return;
             item.Transform.SetParent(slot, false);
             item.Transform.LocalPosition = Vector2.Zero;
             item.Transform.LocalRotation = 0f;
             item.SetActive(true);
-            SetCollider(item, true);
-            SetItemLayer(item, TrayLayer, TrayOrder);
         }));
     }
 

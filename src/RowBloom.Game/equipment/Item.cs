@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Equipment;
 
@@ -48,6 +49,8 @@ public class Item : Behaviour
 
     protected override void OnMouseDown()
     {
+        // Behind a panel that stops play items stay where they are, as plants do.
+        if (PlayInput.IsBlocked) return;
         // The delay keeps running: a tooltip still due shows up during the drag.
         UIManager.Instance?.HideTooltip();
         DragAndDropSystem.Instance?.StartDragging(GameObject);

@@ -8,7 +8,7 @@ namespace RowBloom.Game.Equipment;
 /// <summary>
 /// Resting the pointer on a plant on the field or the bench for <see cref="Item.showDelay"/> seconds
 /// shows its stats in the tooltip panel: health, attack, attack speed, critical hits, bonds and items.
-/// A press, a carried plant or item, or leaving the plant hides them again.
+/// A press, a carried plant or item, an open panel, or leaving the plant hides them again.
 /// </summary>
 public class PlantStatsHover : Behaviour
 {
@@ -20,6 +20,9 @@ public class PlantStatsHover : Behaviour
     public Func<string, string?>? displayNameOfCode;
 
     private GameObject? hovered;
+    // The positions are looked through again only once the pointer moves (or what it found is gone).
+    private Vector2 scannedPointer = new(float.NaN);
+    private GameObject? scanned;
     private float hoveredSince;
     private float shownAt = -1f;
     private readonly StringBuilder text = new();
@@ -51,11 +54,20 @@ public class PlantStatsHover : Behaviour
     private GameObject? PlantUnderPointer()
     {
         var planting = plantingSystem.Exists() ? plantingSystem : PlantingSystem.Instance;
-        if (planting is null || Input.GetMouseButton(0) || planting.HeldPlant is not null) return null;
+        // An open panel (which also switches planting off) or any interface under the pointer hides the plants.
+        if (planting is null || !planting.IsActiveAndEnabled || World.Current.Ui.IsPointerOverUi) return null;
+        if (Input.GetMouseButton(0) || planting.HeldPlant is not null) return null;
         var drag = DragAndDropSystem.Instance;
         if (drag is not null && drag.draggingObject.Exists()) return null;
 
-        var pointer = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
+        var screen = Input.MousePosition;
+        if (screen == scannedPointer && (scanned is null || scanned.Exists())) return scanned;
+        scannedPointer = screen;
+        return scanned = Scan(planting, Camera.Main.ScreenToWorldPoint(screen));
+    }
+
+    private static GameObject? Scan(PlantingSystem planting, Vector2 pointer)
+    {
         var positions = planting.AllPositions;
         for (int i = 0; i < positions.Length; i++)
         {

@@ -59,7 +59,8 @@ public class BattleSceneTests
         }
         Assert.Equal(24, spawner.waves.Count);
         Assert.Equal(new[] { "1-1", "1-2", "1-3", "1-4", "2-1" }, spawner.waves.Take(5).Select(w => w.waveName));
-        Assert.All(spawner.waves, w => Assert.False(w.showEndOfWaveUI));
+        // The enhancement choice ends the middle wave of every chapter, never a shop wave.
+        Assert.All(spawner.waves, w => Assert.Equal(w.waveName.EndsWith("-2"), w.showEndOfWaveUI));
         Assert.Equal(6, spawner.waves.Count(w => w.waveName.EndsWith("-4")));
         Assert.False(spawner.isEndless); // opened directly, the battle plays the campaign
         Assert.Equal("Shouxia", spawner.shopUI!.Transform.Find("Shouxia")!.Name);

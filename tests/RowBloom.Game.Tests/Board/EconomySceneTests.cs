@@ -151,6 +151,7 @@ public class EconomySceneTests
         var killedOnTheField = new HashSet<ZombieHealth>();
         int clicked = 0;
         var seenShop = false;
+        var pickedEnhancement = false;
         while (spawner.currentWaveIndex < 4 && Time.GameTime < 900f)
         {
             host.RunFrames(10);
@@ -172,6 +173,14 @@ public class EconomySceneTests
             {
                 host.RunSeconds(0.6f);
                 FieldTheBench(host);
+            }
+
+            // The middle wave of the chapter ends in the enhancement choice: take the first card.
+            if (spawner.endOfWaveUI!.ActiveSelf)
+            {
+                ClickUi(host, "PickButton");
+                Assert.False(spawner.endOfWaveUI.ActiveSelf);
+                pickedEnhancement = true;
             }
 
             if (spawner.tacoInstance.Exists() && !seenShop)
@@ -210,6 +219,7 @@ public class EconomySceneTests
         }
 
         Assert.True(seenShop, "the shop opened after 1-4");
+        Assert.True(pickedEnhancement, "an enhancement was picked after 1-2");
         Assert.Equal(4, spawner.currentWaveIndex);
         host.RunSeconds(0.5f);
         Assert.Equal("阶段: 2-1", spawner.waveNumberText!.Content);

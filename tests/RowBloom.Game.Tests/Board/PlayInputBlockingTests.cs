@@ -118,4 +118,19 @@ public class PlayInputBlockingTests
         host.RunFrames(1);
         Assert.False(PlayInput.IsBlocked);
     }
+
+    [Fact]
+    public void Escape_opens_the_pause_menu_and_closes_it_again()
+    {
+        using var host = StartBattle();
+        var menu = GameObject.FindObjectOfType<MenuController>()!;
+        host.PressKey(Key.Escape);
+        Assert.True(menu.isGamePaused);
+        Assert.True(menu.mainMenuUI!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        host.PressKey(Key.Escape);
+        Assert.False(menu.isGamePaused);
+        Assert.False(menu.mainMenuUI.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

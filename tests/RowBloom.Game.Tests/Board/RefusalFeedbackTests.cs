@@ -102,6 +102,23 @@ public class RefusalFeedbackTests
         Assert.Null(Feedback.ShownReason);
     }
 
+    [Fact]
+    public void Dealing_or_buying_experience_without_the_sun_says_so_and_spends_nothing()
+    {
+        using var rig = BoardRig.Create(sun: 3);
+        rig.Host.PressKey(Key.F);
+        Assert.Equal("阳光不足", Feedback.ShownReason);
+        Assert.Equal((3, 0), (rig.Sun.totalValue, rig.Sun.currentExperience));
+
+        rig.Host.RunSeconds(RefusalFeedback.NoticeSeconds + 0.1f);
+        rig.Sun.totalValue = 1;
+        var hand = rig.Parts.CardShop.SpawnedPrefabs.ToArray();
+        rig.Host.PressKey(Key.D);
+        Assert.Equal("阳光不足", Feedback.ShownReason);
+        Assert.Equal(hand, rig.Parts.CardShop.SpawnedPrefabs);
+        Assert.Equal(1, rig.Sun.totalValue);
+    }
+
     [Theory]
     [InlineData(false, "阳光不足，需要3")]
     [InlineData(true, "备战席已满")]

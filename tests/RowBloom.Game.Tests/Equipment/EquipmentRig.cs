@@ -75,10 +75,11 @@ internal sealed class EquipmentRig : IDisposable
         }
     }
 
-    public GameObject OnField(int row, int column, int index = 0, string slots = "123", bool manager = true)
+    public GameObject OnField(int row, int column, int index = 0, string slots = "123", bool manager = true, params string[] bonds)
     {
         var cell = Board.FieldAt(row, column);
         var plant = SjplantManager.PlaceOnPosition(SlotPlant(BoardRig.Stems[index], index, 1, slots, manager), cell);
+        plant.GetComponent<Plantsx>()!.bonds.AddRange(bonds);
         Board.Planting.NotifyPlantPlaced(plant, cell);
         return plant;
     }

@@ -13,7 +13,7 @@ public class EquippingTests
     [InlineData(202, 0, 5, 0.15f, 0f, 0f)]
     [InlineData(203, 0, 10, 0f, 0.3f, 0.2f)]
     [InlineData(299, 33, 3, 0.03f, 0f, 0f)]
-    public void AnItemDroppedOnAFieldPlantGoesIntoTheFirstSlotAndAddsExactlyItsBonuses(int id, int health, int attack, float speed, float rate, float multiplier)
+    public void An_item_dropped_on_a_field_plant_goes_into_the_first_slot_and_adds_exactly_its_bonuses(int id, int health, int attack, float speed, float rate, float multiplier)
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(3, 4);
@@ -43,7 +43,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void SlotsFillInOrderAndAFullPlantSendsTheItemToTheFirstFreeTrayPlace()
+    public void Slots_fill_in_order_and_a_full_plant_sends_the_item_to_the_first_free_tray_place()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(2, 2);
@@ -65,7 +65,7 @@ public class EquippingTests
     [Theory]
     [InlineData("23", 2)]
     [InlineData("3", 3)]
-    public void AMissingSlotIsSkipped(string slots, int expected)
+    public void A_missing_slot_is_skipped(string slots, int expected)
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(1, 1, slots: slots);
@@ -75,7 +75,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void APlantWithoutSlotsSendsEveryItemToTheTray()
+    public void A_plant_without_slots_sends_every_item_to_the_tray()
     {
         using var rig = EquipmentRig.Create();
         rig.OnField(1, 1, slots: "");
@@ -87,7 +87,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void DroppedOverAnEmptyPositionOrNowhereTheItemFliesToTheTray()
+    public void Dropped_over_an_empty_position_or_nowhere_the_item_flies_to_the_tray()
     {
         using var rig = EquipmentRig.Create();
         var first = rig.InTray(101, 3);
@@ -109,7 +109,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void TwoItemsLetGoTogetherNeverShareATrayPlace()
+    public void Two_items_let_go_together_never_share_a_tray_place()
     {
         using var rig = EquipmentRig.Create();
         var a = rig.InTray(201, 4);
@@ -122,7 +122,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void AClickOnAnItemInAFullTrayKeepsItInTheTray()
+    public void A_click_on_an_item_in_a_full_tray_keeps_it_in_the_tray()
     {
         using var rig = EquipmentRig.Create();
         var items = Enumerable.Range(0, EquipmentLayout.TraySlots).Select(i => rig.InTray(204, i)).ToList();
@@ -133,7 +133,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void APlantWithoutAnEquipmentManagerStillTakesTheItem()
+    public void A_plant_without_an_equipment_manager_still_takes_the_item()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(5, 9, manager: false);
@@ -145,7 +145,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void AnEquippedItemCannotBePressedOffItsPlant()
+    public void An_equipped_item_cannot_be_pressed_off_its_plant()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(3, 3);
@@ -162,7 +162,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void TheEquipmentSetsItselfUpWithoutComplaint()
+    public void The_equipment_sets_itself_up_without_complaint()
     {
         using var rig = EquipmentRig.Create();
         Assert.Empty(Log.Messages(LogLevel.Error));
@@ -172,7 +172,7 @@ public class EquippingTests
     }
 
     [Fact]
-    public void TheGameManagerHandsThePlantingSystemOverOrSaysWhatIsMissing()
+    public void The_game_manager_hands_the_planting_system_over_or_says_what_is_missing()
     {
         using var rig = EquipmentRig.Create();
         Assert.Same(rig.Board.Planting, rig.Drag.plantingSystem);
@@ -183,7 +183,23 @@ public class EquippingTests
     }
 
     [Fact]
-    public void AnItemMadeWithoutTheManagersSaysWhichIsMissing()
+    public void A_game_manager_that_wakes_after_the_drag_system_still_hands_the_planting_system_over()
+    {
+        using var rig = BoardRig.Create();
+        var drag = new GameObject("DragAndDropSystem").AddComponent<DragAndDropSystem>();
+        Assert.Null(drag.plantingSystem);
+        new Template("GameManager", () =>
+        {
+            var go = new GameObject("GameManagerHolder");
+            go.AddComponent<GameManager>().plantingSystem = rig.Planting;
+            return go;
+        }).Instantiate();
+        Assert.Same(rig.Planting, drag.plantingSystem);
+        Assert.Empty(Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_item_made_without_the_managers_says_which_is_missing()
     {
         using var host = new HeadlessHost();
         Log.Clear();

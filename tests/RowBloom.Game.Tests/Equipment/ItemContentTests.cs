@@ -18,7 +18,7 @@ public class ItemContentTests
     [InlineData(999, 0, 9999, 0f, 0f, 0f, "", null)]
     [InlineData(401, 300, 0, 0f, 0f, 0f, "", typeof(TrapGenerator))]
     [InlineData(301, 0, 0, 0.3f, 0f, 0f, "", typeof(Tjzzr))]
-    public void EveryItemCarriesWhatItsTooltipStates(int id, int health, int attack, float speed, float rate, float multiplier, string bond, Type? effect)
+    public void Every_item_carries_what_its_tooltip_states(int id, int health, int attack, float speed, float rate, float multiplier, string bond, Type? effect)
     {
         using var host = PlantFixture.Host();
         var go = ItemTemplates.For(id)!.Instantiate();
@@ -40,7 +40,7 @@ public class ItemContentTests
     [Theory]
     [InlineData(201, 0.03f)]
     [InlineData(801, 0.06f)]
-    public void TheBuildUpsCarryTheirShare(int id, float share)
+    public void The_build_ups_carry_their_share(int id, float share)
     {
         using var host = PlantFixture.Host();
         Assert.Equal(share, ItemTemplates.For(id)!.Instantiate().GetComponent<Ydao>()!.attackSpeedIncrementPercentage, 5);
@@ -49,7 +49,7 @@ public class ItemContentTests
     [Theory]
     [InlineData(202, 2f)]
     [InlineData(802, 1f)]
-    public void TheWaterDropsCarryTheirDivisorAndLeaveFromTheItem(int id, float divisor)
+    public void The_water_drops_carry_their_divisor_and_leave_from_the_item(int id, float divisor)
     {
         using var host = PlantFixture.Host();
         var go = ItemTemplates.For(id)!.Instantiate();
@@ -60,7 +60,7 @@ public class ItemContentTests
     }
 
     [Fact]
-    public void TheSunStoneAndTheWindCarryTheirDesignValues()
+    public void The_sun_stone_and_the_wind_carry_their_design_values()
     {
         using var host = PlantFixture.Host();
         var sunStone = ItemTemplates.For(301)!.Instantiate().GetComponent<Tjzzr>()!;
@@ -73,7 +73,7 @@ public class ItemContentTests
     }
 
     [Fact]
-    public void TheCrownAllowsOneMorePlantKind()
+    public void The_crown_allows_one_more_plant_kind()
     {
         using var rig = EquipmentRig.Create();
         int before = rig.Board.Planting.KindLimit;
@@ -84,7 +84,7 @@ public class ItemContentTests
     }
 
     [Fact]
-    public void EveryItemHasAPictureOfItsOwn()
+    public void Every_item_has_a_picture_of_its_own()
     {
         var sprites = ItemCatalog.All.Select(k => ItemLooks.For(k.Id)).ToList();
         Assert.Equal(sprites.Count, sprites.Distinct().Count());
@@ -97,7 +97,7 @@ public class ItemContentTests
     }
 
     [Fact]
-    public void TheShopSellsEveryItemButTheTrophyMostlyFromItsFirstTier()
+    public void The_shop_sells_every_item_but_the_trophy_mostly_from_its_first_tier()
     {
         var sold = ItemShop.TierOne.Concat(ItemShop.TierTwo).Concat(ItemShop.TierThree).ToList();
         Assert.Equal(ItemCatalog.All.Select(k => k.Id).Where(id => id != 999).OrderBy(i => i), sold.OrderBy(i => i));
@@ -107,7 +107,7 @@ public class ItemContentTests
     }
 
     [Fact]
-    public void GiftBoxLootDrawsByWeight()
+    public void Gift_box_loot_draws_by_weight()
     {
         var entries = ItemLoot.Entries;
         float total = entries.Sum(e => e.Probability);
@@ -117,6 +117,23 @@ public class ItemContentTests
         Assert.Same(entries[0].Prefab, ItemLoot.Draw(entries[0].Probability / total).Prefab);
         Assert.Same(entries[1].Prefab, ItemLoot.Draw(entries[0].Probability / total + 0.001f).Prefab);
         Assert.All(entries, e => Assert.Equal(1, e.Quantity));
-        Assert.DoesNotContain(entries, e => e.Prefab == ItemTemplates.For(999));
+        Assert.DoesNotContain(entries, e => e.Prefab.Name == "管理员奖杯");
+    }
+
+    [Fact]
+    public void Thrown_loot_settles_into_the_tray_unless_the_player_took_it_first()
+    {
+        using var rig = EquipmentRig.Create();
+        var loot = ItemTemplates.LootFor(205)!;
+        var settled = loot.Instantiate(new Vector2(1f, 0f), 0f);
+        var taken = loot.Instantiate(new Vector2(3f, 1f), 0f);
+        rig.Host.MovePointerToWorld(taken.Transform.Position);
+        rig.Host.PressButton();
+        rig.Host.RunFrames(2);
+        rig.Drag.StartDragging(taken);
+        rig.Host.RunSeconds(1.5f);
+        Assert.Same(rig.TraySlot(0), settled.Transform.Parent);
+        Assert.Same(taken, rig.Drag.draggingObject);
+        Assert.Null(taken.Transform.Parent);
     }
 }

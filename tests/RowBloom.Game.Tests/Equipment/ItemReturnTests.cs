@@ -29,7 +29,7 @@ public class ItemReturnTests
 
     [Theory]
     [MemberData(nameof(Destructions))]
-    public void ADestroyedFieldPlantsItemsFlyBackToWhereTheyWereTaken(string how)
+    public void A_destroyed_field_plants_items_fly_back_to_where_they_were_taken(string how)
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(2, 5);
@@ -57,7 +57,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void AReturnedItemAddsItsBonusesToTheNextPlantItIsDroppedOn()
+    public void A_returned_item_adds_its_bonuses_to_the_next_plant_it_is_dropped_on()
     {
         using var rig = EquipmentRig.Create();
         var first = rig.OnField(1, 1);
@@ -73,7 +73,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void AnItemWhoseTrayPlaceWasTakenMeanwhileGoesToTheFirstFreePlace()
+    public void An_item_whose_tray_place_was_taken_meanwhile_goes_to_the_first_free_place()
     {
         using var rig = EquipmentRig.Create();
         rig.OnField(3, 3);
@@ -88,7 +88,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void WithTheTrayFullAReturningItemStaysWhereItsPlantWasAndCanBePickedUp()
+    public void With_the_tray_full_a_returning_item_stays_where_its_plant_was_and_can_be_picked_up()
     {
         using var rig = EquipmentRig.Create();
         rig.OnField(3, 3);
@@ -103,7 +103,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void CollectedShopItemsFlyIntoTheTrayAndComeBackThereFromADugPlant()
+    public void Collected_shop_items_fly_into_the_tray_and_come_back_there_from_a_dug_plant()
     {
         using var rig = EquipmentRig.Create(seed: 5);
         rig.Board.ShopPanel.SetActive(true);
@@ -130,7 +130,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void AMergeOfThreePlantsWithItemsKeepsEveryItem()
+    public void A_merge_of_three_plants_with_items_keeps_every_item()
     {
         using var rig = EquipmentRig.Create();
         var plants = Enumerable.Range(0, 3).Select(i => rig.OnBench(i)).ToList();
@@ -171,7 +171,7 @@ public class ItemReturnTests
     }
 
     [Fact]
-    public void AMergeThatMakesNoPlantSendsTheItemsToTheTray()
+    public void A_merge_that_makes_no_plant_sends_the_items_to_the_tray()
     {
         using var rig = EquipmentRig.Create();
         rig.Board.Bench.twoStarPlantPrefabs[0] = null;

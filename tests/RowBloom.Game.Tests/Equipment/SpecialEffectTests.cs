@@ -32,7 +32,7 @@ public class SpecialEffectTests
     [InlineData(25, 2f, 13)]
     [InlineData(25, 1f, 25)]
     [InlineData(10, 3f, 4)]
-    public void AWaterDropDealsTheCarriersAttackDividedAndRoundedUp(int attack, float divisor, int damage)
+    public void A_water_drop_deals_the_carriers_attack_divided_and_rounded_up(int attack, float divisor, int damage)
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier(attack: attack);
@@ -47,7 +47,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void AWaterDropWithoutItsSettingsSaysWhatIsMissing()
+    public void A_water_drop_without_its_settings_says_what_is_missing()
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier();
@@ -64,7 +64,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void AnItemOffAnyPlantFindsNoCarrierAndLooksAgainNextTime()
+    public void An_item_off_any_plant_finds_no_carrier_and_looks_again_next_time()
     {
         using var host = PlantFixture.Host();
         var item = ItemTemplates.For(202)!.Instantiate().GetComponent<Item>()!;
@@ -82,7 +82,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void TheBuildUpAddsItsShareEveryAttackUntilTheCapAndStartsAgainEachWave()
+    public void The_build_up_adds_its_share_every_attack_until_the_cap_and_starts_again_each_wave()
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier(baseSpeed: 1f);
@@ -118,7 +118,7 @@ public class SpecialEffectTests
     private static void Show(SunValueManager sun, int total) => sun.scoreText!.Content = total.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
-    public void TheSunStoneScalesBaseSpeedWithTheShownSunAndTakesItsLastBonusBackExactly()
+    public void The_sun_stone_scales_base_speed_with_the_shown_sun_and_takes_its_last_bonus_back_exactly()
     {
         using var host = PlantFixture.Host();
         var sun = SunCounter(12);
@@ -153,7 +153,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void TheSunStoneMovedToANewCarrierTakesNothingOffIt()
+    public void The_sun_stone_moved_to_a_new_carrier_takes_nothing_off_it()
     {
         using var host = PlantFixture.Host();
         var sun = SunCounter(20);
@@ -180,7 +180,7 @@ public class SpecialEffectTests
     [Theory]
     [InlineData(1f, 1)]
     [InlineData(0f, 0)]
-    public void TheSunStoneDigsUpASunByChance(float chance, int suns)
+    public void The_sun_stone_digs_up_a_sun_by_chance(float chance, int suns)
     {
         using var host = PlantFixture.Host();
         SunCounter(0);
@@ -194,7 +194,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void WithoutASunCounterTheSunStoneSaysSo()
+    public void Without_a_sun_counter_the_sun_stone_says_so()
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier();
@@ -205,7 +205,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void TheWindDropsATrapOnEveryZombieAtMostOncePerCooldown()
+    public void The_wind_drops_a_trap_on_every_zombie_at_most_once_per_cooldown()
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier();
@@ -236,7 +236,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void AWindTrapWithoutACollideSaysSoAndTheRealWhirlwindThrowsItsZombie()
+    public void A_wind_trap_without_a_collide_says_so_and_the_real_whirlwind_throws_its_zombie()
     {
         using var host = PlantFixture.Host();
         var carrier = Carrier();
@@ -254,7 +254,7 @@ public class SpecialEffectTests
     }
 
     [Fact]
-    public void EveryAttackOfAPlantFiresTheEffectsOfAllItsItems()
+    public void Every_attack_of_a_plant_fires_the_effects_of_all_its_items()
     {
         using var host = PlantFixture.Host();
         int drops = 0;

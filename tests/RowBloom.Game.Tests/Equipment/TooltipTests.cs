@@ -17,7 +17,7 @@ public class TooltipTests
     private static Text SpecialText(EquipmentRig rig) => rig.Ui.tooltipSpecialEffectText!;
 
     [Fact]
-    public void RestingOnAnItemForASecondShowsItsNameBonusesAndEffect()
+    public void Resting_on_an_item_for_a_second_shows_its_name_bonuses_and_effect()
     {
         using var rig = EquipmentRig.Create();
         var item = rig.InTray(202, 3);
@@ -35,7 +35,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void LeavingBeforeTheSecondShowsNothing()
+    public void Leaving_before_the_second_shows_nothing()
     {
         using var rig = EquipmentRig.Create();
         var item = rig.InTray(101, 0);
@@ -45,7 +45,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void PressingAnItemHidesItsTooltipAndStartsADrag()
+    public void Pressing_an_item_hides_its_tooltip_and_starts_a_drag()
     {
         using var rig = EquipmentRig.Create();
         var item = rig.InTray(205, 1);
@@ -61,7 +61,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void AnItemWithoutASpecialEffectShowsAnEmptyLine()
+    public void An_item_without_a_special_effect_shows_an_empty_line()
     {
         using var rig = EquipmentRig.Create();
         rig.Ui.ShowTooltip(204);
@@ -71,7 +71,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void AnUnknownIdWarnsAndShowsNoPanel()
+    public void An_unknown_id_warns_and_shows_no_panel()
     {
         using var rig = EquipmentRig.Create();
         rig.Ui.ShowTooltip(101);
@@ -81,7 +81,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void TheTableHoldsEveryItemInItsOrderAndEveryItemHasATemplateThatMatchesIt()
+    public void The_table_holds_every_item_in_its_order_and_every_item_has_a_template_that_matches_it()
     {
         var ids = ItemTooltipTable.Rows.Select(r => r.Id).ToArray();
         Assert.Equal(new[] { 101, 102, 103, 104, 105, 106, 107, 201, 202, 203, 204, 205, 299, 999, 801, 802, 803, 804, 805, 401, 301 }, ids);
@@ -101,7 +101,7 @@ public class TooltipTests
     [InlineData(1900f, 1000f)]
     [InlineData(1900f, 20f)]
     [InlineData(10f, 10f)]
-    public void ThePanelStandsBesideThePointerInsideTheScreen(float x, float y)
+    public void The_panel_stands_beside_the_pointer_inside_the_screen(float x, float y)
     {
         using var rig = EquipmentRig.Create();
         rig.Host.MovePointer(new Vector2(x, y));
@@ -120,7 +120,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void ThePanelIsTallEnoughForItsWrappedLines()
+    public void The_panel_is_tall_enough_for_its_wrapped_lines()
     {
         Assert.Equal(1, TooltipText.Lines("增加<color=red>5</color>攻击力", 28f, 456f));
         Assert.Equal(2, TooltipText.Lines("增加<color=red>15%</color>攻击速度\n增加<color=red>5</color>攻击力", 28f, 456f));
@@ -130,7 +130,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void RestingOnAPlantShowsItsStatsBondsAndItems()
+    public void Resting_on_a_plant_shows_its_stats_bonds_and_items()
     {
         using var rig = EquipmentRig.Create();
         var plant = rig.OnField(3, 5);
@@ -155,7 +155,20 @@ public class TooltipTests
     }
 
     [Fact]
-    public void APlantsStatsNeverHideAnItemsTooltip()
+    public void An_open_panel_keeps_the_plants_stats_hidden()
+    {
+        using var rig = EquipmentRig.Create();
+        rig.OnField(3, 5);
+        rig.Board.ShopPanel.SetActive(true);
+        Hover(rig, rig.Board.FieldAt(3, 5).Position, 1.5f);
+        Assert.False(rig.Ui.IsShown);
+        rig.Board.ShopPanel.SetActive(false);
+        rig.Host.RunSeconds(1.2f);
+        Assert.True(rig.Ui.IsShown);
+    }
+
+    [Fact]
+    public void A_plants_stats_never_hide_an_items_tooltip()
     {
         using var rig = EquipmentRig.Create();
         var item = rig.InTray(106, 0);
@@ -167,7 +180,7 @@ public class TooltipTests
     }
 
     [Fact]
-    public void ATooltipManagerWithoutItsWidgetsSaysSoAndShowsNothing()
+    public void A_tooltip_manager_without_its_widgets_says_so_and_shows_nothing()
     {
         using var host = PlantFixture.Host();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();

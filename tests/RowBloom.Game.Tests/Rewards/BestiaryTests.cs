@@ -22,7 +22,7 @@ public class BestiaryTests
     private static string Shown(GameObject panel, string child) => panel.Transform.Find("Box/Shown/" + child)!.GameObject.GetComponent<Text>()!.Content;
 
     [Fact]
-    public void TheTableHoldsTheFortySixEntriesInTheirOrder()
+    public void The_table_holds_the_forty_six_entries_in_their_order()
     {
         var (host, manager, _) = Panel();
         using (host)
@@ -37,7 +37,7 @@ public class BestiaryTests
     }
 
     [Fact]
-    public void EveryPlantEntryNamesItsKindAndBondsAndEveryEntryHasAPicture()
+    public void Every_plant_entry_names_its_kind_and_bonds_and_every_entry_has_a_picture()
     {
         foreach (var (id, name, description) in BestiaryEntries.All)
         {
@@ -53,7 +53,7 @@ public class BestiaryTests
     }
 
     [Fact]
-    public void ItemTextsAreTheirTooltipLinesWithTheTwoMarkedUpRows()
+    public void Item_texts_are_their_tooltip_lines_with_the_two_marked_up_rows()
     {
         Assert.Equal("增加<color=red>15%</color>攻击速度\n增加<color=red>5</color>攻击力\n携带者攻击时会发射自动寻敌的水滴造成<color=red>50%</color>的伤害",
                      BestiaryEntries.All.Single(e => e.Id == 202).Description);
@@ -65,7 +65,7 @@ public class BestiaryTests
     }
 
     [Fact]
-    public void TappingAButtonTwiceShowsItsEntryTwiceAndAsksForTwoAdverts()
+    public void Tapping_a_button_twice_shows_its_entry_twice_and_asks_for_two_adverts()
     {
         var (host, _, panel) = Panel();
         using (host)
@@ -81,7 +81,7 @@ public class BestiaryTests
     }
 
     [Fact]
-    public void AnUnknownIdChangesNothingAndAButtonWithoutAPanelDoesNothing()
+    public void An_unknown_id_changes_nothing_and_a_button_without_a_panel_does_nothing()
     {
         var (host, manager, panel) = Panel();
         using (host)

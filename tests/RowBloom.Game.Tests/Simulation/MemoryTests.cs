@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using RowBloom.Game.Content;
+using RowBloom.Game.Simulation;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
@@ -19,6 +20,24 @@ public class MemoryTests
         for (int second = 0; second < 90; second++)
         {
             host.RunSeconds(1f);
+            Remember(seen);
+        }
+        var (collected, keptDestroyed) = CollectAndCount(seen);
+
+        Assert.True(collected > 20, "the battle should have removed many zombies, but " + collected + " were collected");
+        Assert.Equal(0, keptDestroyed);
+    }
+
+    [Fact]
+    public void Zombies_of_a_played_battle_are_let_go_by_the_battle_record_and_the_rest_of_the_board()
+    {
+        Log.WriteToConsole = false;
+        using var battle = AutoBattle.Endless(1);
+        battle.Player.KeepEvents = false;
+        var seen = new Dictionary<int, WeakReference<GameObject>>();
+        while (Time.GameTime < 15 * 60f)
+        {
+            for (int i = 0; i < 6; i++) battle.Look();
             Remember(seen);
         }
         var (collected, keptDestroyed) = CollectAndCount(seen);

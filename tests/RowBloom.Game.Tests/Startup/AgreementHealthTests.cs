@@ -10,7 +10,7 @@ public class AgreementHealthTests
     private static GameObject HealthPanel => Find("StartupCanvas/HealthPanel");
 
     [Fact]
-    public void TheFirstStartAsksForAgreementAndAcceptingShowsTheHealthAdviceForThreeSecondsBeforeTheMenu()
+    public void The_first_start_asks_for_agreement_and_accepting_shows_the_health_advice_for_three_seconds_before_the_menu()
     {
         var preferences = PreferenceStore.InMemory();
         using var host = Open(StartupScene.Index, preferences);
@@ -31,7 +31,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void LaterStartsNeverShowTheAgreementAndStillShowTheAdvice()
+    public void Later_starts_never_show_the_agreement_and_still_show_the_advice()
     {
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt("1001", 1);
@@ -43,7 +43,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void DecliningLeavesTheAgreementOnScreenAndTheGameWaiting()
+    public void Declining_leaves_the_agreement_on_screen_and_the_game_waiting()
     {
         var preferences = PreferenceStore.InMemory();
         using var host = Open(StartupScene.Index, preferences);
@@ -56,7 +56,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void ThePrivacyTextIsAssembledFromTheDataAssetAndShownInFull()
+    public void The_privacy_text_is_assembled_from_the_data_asset_and_shown_in_full()
     {
         using var host = Open(StartupScene.Index);
         var data = StartupContent.AgreementData();
@@ -75,7 +75,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void TextModeNamesTheRightsHolderAndPictureModeShowsTheirPicture()
+    public void Text_mode_names_the_rights_holder_and_picture_mode_shows_their_picture()
     {
         using (var host = Open(StartupScene.Index))
         {
@@ -96,7 +96,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void WithoutItsDataAssetTheScreenWarnsAndStillWorks()
+    public void Without_its_data_asset_the_screen_warns_and_still_works()
     {
         using var host = new HeadlessHost(1);
         Log.WriteToConsole = false;
@@ -112,7 +112,7 @@ public class AgreementHealthTests
     }
 
     [Fact]
-    public void TheScreenControllerSurvivesTheSwitchToTheMenu()
+    public void The_screen_controller_survives_the_switch_to_the_menu()
     {
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt("1001", 1);

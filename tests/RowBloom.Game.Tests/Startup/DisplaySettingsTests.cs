@@ -20,7 +20,7 @@ public class DisplaySettingsTests
     }
 
     [Fact]
-    public void StoredValuesSelectTheirOptionAndApply()
+    public void Stored_values_select_their_option_and_apply()
     {
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt("IsFullScreen", 0);
@@ -41,7 +41,7 @@ public class DisplaySettingsTests
     [InlineData(5, 1920, 1080, "Stored IsFullScreen 5 is neither 0 nor 1; using 1.")]
     [InlineData(1, -4, 1080, "Stored screen size -4x1080 is out of range; using 1920x1080.")]
     [InlineData(1, 1920, 999999, "Stored screen size 1920x999999 is out of range; using 1920x1080.")]
-    public void StoredNonsenseFallsBackToTheDefaultsWithAWarning(int fullScreen, int width, int height, string warning)
+    public void Stored_nonsense_falls_back_to_the_defaults_with_a_warning(int fullScreen, int width, int height, string warning)
     {
         var preferences = PreferenceStore.InMemory();
         preferences.SetInt("IsFullScreen", fullScreen);
@@ -59,7 +59,7 @@ public class DisplaySettingsTests
     }
 
     [Fact]
-    public void WithNothingStoredTheDefaultsAreUsedAndWrittenBack()
+    public void With_nothing_stored_the_defaults_are_used_and_written_back()
     {
         var preferences = PreferenceStore.InMemory();
         var (host, _, toggle, _) = Rig(preferences);
@@ -74,7 +74,7 @@ public class DisplaySettingsTests
     }
 
     [Fact]
-    public void TheToggleStoresItsStateAndAChosenSizeIsStoredAndApplied()
+    public void The_toggle_stores_its_state_and_a_chosen_size_is_stored_and_applied()
     {
         var preferences = PreferenceStore.InMemory();
         var (host, _, toggle, dropdown) = Rig(preferences);
@@ -98,7 +98,7 @@ public class DisplaySettingsTests
     [InlineData("1600×900", false, 0, 0)]
     [InlineData("widex900", false, 0, 0)]
     [InlineData("1x2x3", false, 0, 0)]
-    public void SizeOptionsAreReadAtTheLetterX(string option, bool ok, int width, int height)
+    public void Size_options_are_read_at_the_letter_x(string option, bool ok, int width, int height)
     {
         Assert.Equal(ok, Qpqh.TryParseSize(option, out int w, out int h));
         if (ok) Assert.Equal((width, height), (w, h));

@@ -9,7 +9,7 @@ namespace RowBloom.Game.Tests;
 public class MainMenuTests
 {
     [Fact]
-    public void TheMenuTellsTheComplianceServiceItIsUpAndMarksTheFirstLaunch()
+    public void The_menu_tells_the_compliance_service_it_is_up_and_marks_the_first_launch()
     {
         var preferences = PreferenceStore.InMemory();
         using var host = Open(MenuScene.Index, preferences);
@@ -28,7 +28,7 @@ public class MainMenuTests
     [InlineData("ContactButton", "Ad service request: ContactCustomerService()")]
     [InlineData("MoreButton", "Ad service request: MoreWonderful()")]
     [InlineData("DeleteAccountButton", "Ad service request: CleanPackageData()")]
-    public void EachAccountButtonPassesOneRequestToTheService(string button, string logged)
+    public void Each_account_button_passes_one_request_to_the_service(string button, string logged)
     {
         using var host = Open(MenuScene.Index);
         Click(host, "MenuCanvas/AccountButtons/" + button);
@@ -39,7 +39,7 @@ public class MainMenuTests
     [Theory]
     [InlineData("CampaignButton", false)]
     [InlineData("EndlessButton", true)]
-    public void TheGameButtonsStartABattleInTheirMode(string button, bool endless)
+    public void The_game_buttons_start_a_battle_in_their_mode(string button, bool endless)
     {
         using var host = Open(MenuScene.Index);
         Click(host, "MenuCanvas/Buttons/" + button);
@@ -51,7 +51,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheChoiceOfModeIsKeptWhenTheBattleRestarts()
+    public void The_choice_of_mode_is_kept_when_the_battle_restarts()
     {
         using var host = Open(MenuScene.Index);
         Click(host, "MenuCanvas/Buttons/EndlessButton");
@@ -63,7 +63,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheQuitButtonAsksThePlatformToQuit()
+    public void The_quit_button_asks_the_platform_to_quit()
     {
         using var host = Open(MenuScene.Index);
         Click(host, "MenuCanvas/Buttons/QuitButton");
@@ -71,7 +71,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheSettingsButtonOpensTheDisplaySettingsAndBackClosesThem()
+    public void The_settings_button_opens_the_display_settings_and_back_closes_them()
     {
         var preferences = PreferenceStore.InMemory();
         using var host = Open(MenuScene.Index, preferences);
@@ -98,7 +98,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheMenuOpensTheBestiary()
+    public void The_menu_opens_the_bestiary()
     {
         using var host = Open(MenuScene.Index);
         Click(host, "MenuCanvas/Buttons/BestiaryButton");
@@ -107,5 +107,33 @@ public class MainMenuTests
         Assert.Equal("绯影射手", Find("MenuCanvas/BestiaryPanel/Box/Shown/EntryName").GetComponent<Text>()!.Content);
         Click(host, "MenuCanvas/BestiaryPanel/Box/CloseButton");
         Assert.False(Find("MenuCanvas/" + BestiaryPanel.Name).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_player_goes_from_the_agreement_through_the_menu_into_a_battle_and_back()
+    {
+        using var host = Open(StartupScene.Index);
+        Click(host, "StartupCanvas/AgreementPanel/Box/AgreeButton");
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneIndex == MenuScene.Index, 60 * 4));
+        host.RunFrames(2);
+
+        Click(host, "MenuCanvas/Buttons/CampaignButton");
+        host.RunFrames(2);
+        Assert.Equal(BattleScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.False(ZombieSpawner.Instance!.isEndless);
+        Find("PanelCanvas/LosePanel").SetActive(true);
+        Click(host, "PanelCanvas/LosePanel/Panel/MenuButton");
+        host.RunFrames(2);
+        Assert.Equal(MenuScene.Index, host.World.Scenes.ActiveSceneIndex);
+
+        Click(host, "MenuCanvas/Buttons/EndlessButton");
+        host.RunFrames(2);
+        Assert.True(ZombieSpawner.Instance!.isEndless);
+        Find("PanelCanvas/LosePanel").SetActive(true);
+        Click(host, "PanelCanvas/LosePanel/Panel/RestartButton");
+        host.RunFrames(2);
+        Assert.Equal(BattleScene.Index, host.World.Scenes.ActiveSceneIndex);
+        Assert.True(ZombieSpawner.Instance!.isEndless, "a restart keeps the mode");
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

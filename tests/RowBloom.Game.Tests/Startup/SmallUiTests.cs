@@ -13,7 +13,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void ActivateUIFlipsItsObjectsAndReportsMissingOnesAndBadIndexes()
+    public void Activate_UI_flips_its_objects_and_reports_missing_ones_and_bad_indexes()
     {
         using var host = Host();
         var a = new GameObject("A");
@@ -41,7 +41,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void PlayBoolAnimationIgnoresClicksForFiveSeconds()
+    public void Play_bool_animation_ignores_clicks_for_five_seconds()
     {
         using var host = Host();
         var controller = new AnimatorController("测试").Parameter("PlayAnimation", AnimParameterType.Trigger);
@@ -69,7 +69,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void PlayBoolAnimationWithoutAnAnimatorLogsAnError()
+    public void Play_bool_animation_without_an_animator_logs_an_error()
     {
         using var host = Host();
         new GameObject("NoAnimator").AddComponent<PlayBoolAnimation>();
@@ -78,7 +78,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void AClonedPanelCanBeDestroyedOnceAndASecondTimeWarns()
+    public void A_cloned_panel_can_be_destroyed_once_and_a_second_time_warns()
     {
         using var host = Host();
         var parent = new GameObject("Parent");
@@ -101,7 +101,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void TheListSwitchesShowAndHideOnlyWhatExists()
+    public void The_list_switches_show_and_hide_only_what_exists()
     {
         using var host = Host();
         var a = new GameObject("A");
@@ -136,7 +136,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void TheBackgroundShowsWhileItsToggleIsOff()
+    public void The_background_shows_while_its_toggle_is_off()
     {
         using var host = Host();
         var toggle = new GameObject("Toggle").AddComponent<Toggle>();
@@ -154,7 +154,7 @@ public class SmallUiTests
     [Theory]
     [InlineData(1000f, 1f)]
     [InlineData(6f, 0.1f)]
-    public void MoveOnClickApproachesThePressedPoint(float speed, float fraction)
+    public void Move_on_click_approaches_the_pressed_point(float speed, float fraction)
     {
         using var host = Host();
         var mover = new GameObject("Mover").AddComponent<MoveOnClick>();
@@ -170,7 +170,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void AFollowerStaysOnItsTargetAndShilihuaDropsItsCopyBelowItself()
+    public void A_follower_stays_on_its_target_and_shilihua_drops_its_copy_below_itself()
     {
         using var host = Host();
         var target = new GameObject("Target");
@@ -193,7 +193,7 @@ public class SmallUiTests
     }
 
     [Fact]
-    public void ALinkButtonOpensItsAddressThroughThePlatform()
+    public void A_link_button_opens_its_address_through_the_platform()
     {
         using var host = Host();
         new GameObject("NoButton").AddComponent<TiaozhuanWy>();

@@ -10,10 +10,12 @@ namespace RowBloom.Game.Content;
 public static class BoardLayout
 {
     public const int BenchCount = 8;
-    public const float BenchFirstX = -7.15f;
-    public const float BenchSpacing = 1.0f;
+    public const float BenchFirstX = -7.08f;
+    public const float BenchSpacing = 0.98f;
     public static readonly Vector2 BenchCollider = new(0.98f, 1.15f);
     public static readonly Vector2 BenchColliderOffset = new(0f, 0.05f);
+    /// <summary>Benched plants are drawn at this size so they fit their place on the plank.</summary>
+    public const float BenchPlantScale = 0.72f;
 
     public static readonly Vector2 FieldCollider = new(BattleLayout.CellWidth, BattleLayout.RowHeight);
 
@@ -37,14 +39,20 @@ public static class BoardLayout
     public const float SunFallMinY = -2.3f;
     public const float SunFallMaxY = 2.6f;
 
-    /// <summary>The shop panel's board: its size in canvas units is the panel's, 1100 × 640.</summary>
-    public static readonly Vector2 ShopCanvasSize = new(1100f, 640f);
+    /// <summary>
+    /// The shop panel stands over the street right of the field, below the next-wave preview, so the
+    /// offers it hands out (which stay where they were offered) never cover a field plant. Its size
+    /// and centre are in canvas units from the view's centre; the slots are world offsets from the
+    /// panel's centre: two columns of plant cards, the equipment in a row below them.
+    /// </summary>
+    public static readonly Vector2 ShopCanvasSize = new(440f, 688f);
+    public static readonly Vector2 ShopCanvasCentre = new(740f, -14f);
     public static Vector2 ShopWorldSize => ShopCanvasSize * (10f / Canvas.ReferenceHeight);
     public static readonly Vector2[] ShopPlantSlots =
     {
-        new(-3.6f, 1.0f), new(-1.8f, 1.0f), new(0f, 1.0f), new(1.8f, 1.0f), new(3.6f, 1.0f),
+        new(-1.35f, 1.73f), new(0f, 1.73f), new(1.35f, 1.73f), new(-1.35f, -0.1f), new(0f, -0.1f),
     };
-    public static readonly Vector2[] ShopEquipmentSlots = { new(-1.5f, -0.75f), new(0f, -0.75f), new(1.5f, -0.75f) };
+    public static readonly Vector2[] ShopEquipmentSlots = { new(-0.6f, -1.44f), new(0.45f, -1.44f), new(1.5f, -1.44f) };
 
     public static Vector2 BenchPosition(int i) => new(BenchFirstX + i * BenchSpacing, BattleLayout.BenchY);
 

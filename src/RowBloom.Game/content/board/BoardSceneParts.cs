@@ -61,6 +61,7 @@ public static class BoardSceneParts
 
         var shovel = ShovelBuilder.Build(planting);
         RefusalFeedbackBuilder.Build(canvas);
+        BoardMarksBuilder.Build();
         var scatter = new GameObject("SpawnManager").AddComponent<SpawnManager>();
 
         return new BoardParts

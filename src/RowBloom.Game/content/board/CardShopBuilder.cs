@@ -30,9 +30,9 @@ public static class CardShopBuilder
         var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.42f)),
                                     new Vector2(200, 66), UiPalette.ButtonWarm, 30f);
         deal.OnClick.AddListener(shop.OnButtonClick);
-        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.42f)), false, 30f);
-        lockToggle.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200, 56);
-        lockToggle.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(150, 0);
+        // The caption starts right of the tick box.
+        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.42f)), false, 30f,
+                                          labelWidth: 130f);
         shop.toggle = lockToggle;
         return (shop, deal, lockToggle);
     }

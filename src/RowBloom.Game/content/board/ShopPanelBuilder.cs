@@ -33,10 +33,10 @@ public static class ShopPanelBuilder
         var plantAnchors = Anchors(root, "PlantSlot", centre, BoardLayout.ShopPlantSlots);
         var equipmentAnchors = Anchors(root, "EquipmentSlot", centre, BoardLayout.ShopEquipmentSlots);
 
-        var refresh = UiBuilder.Button(root, "RefreshButton", "刷新（1）", UiBuilder.Bottom, new Vector2(-330, 70), new Vector2(240, 90), UiPalette.ButtonWarm, 40f);
-        var busy = UiBuilder.Label(root, "Restocking", "进货中…", UiBuilder.Centre, new Vector2(0, 100), new Vector2(500, 90), 52f, UiPalette.Gold).GameObject;
+        var refresh = UiBuilder.Button(root, "RefreshButton", "刷新（1）", UiBuilder.Bottom, new Vector2(-105, 36), new Vector2(190, 56), UiPalette.ButtonWarm, 30f);
+        var busy = UiBuilder.Label(root, "Restocking", "进货中…", UiBuilder.Centre, new Vector2(0, 94), new Vector2(420, 90), 48f, UiPalette.Gold).GameObject;
         busy.SetActive(false);
-        var hint = UiBuilder.Label(root, "CollectHint", "点「收下」领取全部商品，卡牌留在场上点击购买，装备放入装备栏", UiBuilder.Bottom, new Vector2(0, 158), new Vector2(900, 44), 28f,
+        var hint = UiBuilder.Label(root, "CollectHint", "收下后卡牌留在场上，点击购买；\n装备放入装备栏", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(430, 66), 27f,
                                    UiPalette.Text).GameObject;
 
         var shop = shopPanel.AddComponent<RefreshHandler>();

@@ -5,7 +5,8 @@ public readonly record struct ItemLootEntry(Template Prefab, int Quantity, float
 
 /// <summary>
 /// What a gift box holds: every item the shop sells, weighted so everyday items come most often,
-/// shining ones now and then and the crown rarely. A gift box draws one entry by weight.
+/// shining ones now and then and the crown rarely. A gift box draws one entry by weight; the thrown
+/// item settles into the item tray once it has landed.
 /// </summary>
 public static class ItemLoot
 {
@@ -18,9 +19,9 @@ public static class ItemLoot
     private static List<ItemLootEntry> Build()
     {
         var list = new List<ItemLootEntry>();
-        foreach (var id in ItemShop.TierOne) list.Add(new ItemLootEntry(ItemTemplates.For(id)!, 1, EverydayWeight));
-        foreach (var id in ItemShop.TierTwo) list.Add(new ItemLootEntry(ItemTemplates.For(id)!, 1, ShiningWeight));
-        foreach (var id in ItemShop.TierThree) list.Add(new ItemLootEntry(ItemTemplates.For(id)!, 1, RareWeight));
+        foreach (var id in ItemShop.TierOne) list.Add(new ItemLootEntry(ItemTemplates.LootFor(id)!, 1, EverydayWeight));
+        foreach (var id in ItemShop.TierTwo) list.Add(new ItemLootEntry(ItemTemplates.LootFor(id)!, 1, ShiningWeight));
+        foreach (var id in ItemShop.TierThree) list.Add(new ItemLootEntry(ItemTemplates.LootFor(id)!, 1, RareWeight));
         return list;
     }
 

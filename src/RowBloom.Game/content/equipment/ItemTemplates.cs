@@ -13,6 +13,7 @@ public static class ItemTemplates
     public static readonly Vector2 ColliderSize = new(2.3f, 2.3f);
 
     private static readonly Dictionary<int, Template> Templates = new();
+    private static readonly Dictionary<int, Template> LootTemplates = new();
     private static Template? whirlwind, smallSun;
 
     /// <summary>The template of an item id, or null for an id the catalogue does not know.</summary>
@@ -28,6 +29,24 @@ public static class ItemTemplates
     }
 
     public static IEnumerable<Template> All => ItemCatalog.All.Select(k => For(k.Id)!);
+
+    /// <summary>The item as a gift box throws it: the same item, settling into the tray once it has landed.</summary>
+    public static Template? LootFor(int id)
+    {
+        var kind = ItemCatalog.ById(id);
+        if (kind is null) return null;
+        lock (LootTemplates)
+        {
+            if (!LootTemplates.TryGetValue(id, out var template))
+                LootTemplates[id] = template = new Template(kind.Name, () =>
+                {
+                    var go = Build(kind);
+                    go.AddComponent<TrayBound>();
+                    return go;
+                });
+            return template;
+        }
+    }
 
     public static GameObject Build(ItemKind kind)
     {

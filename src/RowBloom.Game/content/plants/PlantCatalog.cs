@@ -22,7 +22,7 @@ public static class PlantCatalog
                      CornBombardier.Kind, ColdGleamPea.Kind, SpikeLichen.Kind, LeafUmbrella.Kind,
                      ThornPalmGuard.Kind, MelonCatapult.Kind, GarlicShield.Kind,
                      FiveRidgeFruit.Kind, FrostShroudMelon.Kind, ImpactShroom.Kind, LuckyClover.Kind,
-                     WaterArrowLotus.Kind, MelancholyShroom.Kind, CornCritCannon.Kind,
+                     WaterArrowLotus.Kind, MelancholyShroom.Kind, CornCritCannon.Kind, GoldFleeceFlower.Kind,
                  })
             kinds[kind.Index] = kind;
         SpecialPlantKinds.RegisterInto(kinds);

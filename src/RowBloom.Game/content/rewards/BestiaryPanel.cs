@@ -33,13 +33,15 @@ public static class BestiaryPanel
             var entry = button.GameObject.AddComponent<BestiaryButton>();
             entry.entryId = id;
             entry.icon = icon.Sprite;
-            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 12), new Vector2(Cell - 10, 26), 18f, UiPalette.Text);
+            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 12), new Vector2(Cell - 6, 26), 20f, UiPalette.Text);
             caption.RaycastTarget = false;
         }
 
         var shown = UiBuilder.Panel(box, "Shown", UiBuilder.TopRight, new Vector2(-410, -490), new Vector2(760, 790), UiPalette.PanelInner, 20f).Transform;
         var picture = UiBuilder.Element(shown, "Picture", UiBuilder.Top, new Vector2(0, -160), new Vector2(260, 260)).AddComponent<Image>();
         picture.RaycastTarget = false;
+        // Until an entry is chosen the picture is the book's own seal rather than a blank square.
+        picture.Sprite = RewardLooks.Badge("鉴", new Color(0.62f, 0.45f, 0.25f));
         var nameText = UiBuilder.Label(shown, "EntryName", "点击左侧条目查看", UiBuilder.Top, new Vector2(0, -330), new Vector2(700, 70), 48f, UiPalette.Gold);
         var description = UiBuilder.Label(shown, "EntryDescription", "", UiBuilder.Top, new Vector2(0, -570), new Vector2(680, 400), 30f, UiPalette.Text, TextAnchor.UpperLeft);
 

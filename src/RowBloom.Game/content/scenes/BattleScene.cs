@@ -56,6 +56,7 @@ public static class BattleScene
         spawner.tacoPrefab = PanelBuilder.Taco;
         spawner.uiParent = hud.Canvas.Transform;
         var board = BoardSceneParts.Install(spawner, hud.Canvas, pauseMenu, losePanel);
+        RewardsSceneParts.Install(spawner, hud.Canvas, panels.Transform, board, losePanel, pauseMenu, menu);
         BondSceneBuilder.Build(hud.Canvas.Transform);
         EquipmentSceneParts.Install(board);
         FiguresBuilder.Build(hud.Canvas.Transform);

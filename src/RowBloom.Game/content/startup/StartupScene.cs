@@ -41,7 +41,7 @@ public static class StartupScene
         UiBuilder.Dimmer(full.Transform, "Dim");
         var page = UiBuilder.Panel(full.Transform, "Page", UiBuilder.Centre, Vector2.Zero, new Vector2(1500, 1000), UiPalette.PanelInner, 26f).Transform;
         UiBuilder.Label(page, "Title", "隐私保护指引", UiBuilder.Top, new Vector2(0, -50), new Vector2(700, 70), 46f, UiPalette.Gold);
-        var text = UiBuilder.Label(page, "PrivacyText", "", UiBuilder.Centre, new Vector2(0, -10), new Vector2(1400, 800), 22f, UiPalette.Text, TextAnchor.UpperLeft);
+        var text = UiBuilder.Label(page, "PrivacyText", "", UiBuilder.Centre, new Vector2(0, 10), new Vector2(1400, 800), 20f, UiPalette.Text, TextAnchor.UpperLeft);
         text.GameObject.AddComponent<PrivacyContent>();
         var close = UiBuilder.Button(page, "CloseButton", "返回", UiBuilder.Bottom, new Vector2(0, 55), new Vector2(240, 70), UiPalette.Button, 34f);
         close.OnClick.AddListener(() => full.SetActive(false));

@@ -73,8 +73,8 @@ public static class Campaign
             spawnInterval = spawnInterval,
             waveDuration = MathF.Max(waveDuration, spawnInterval * zombies + LawnCrossingSeconds),
             hintDuration = 2.5f,
-            // The end-of-wave enhancement choice joins the battle later; until then no wave asks for it.
-            showEndOfWaveUI = false,
+            // The middle of every chapter ends in the enhancement choice ("-4" waves have the shop instead).
+            showEndOfWaveUI = name.EndsWith("-2", StringComparison.Ordinal),
         };
         foreach (var (zombie, count) in entries) wave.prefabsToSpawn.Add(new WaveData.WavePrefab(zombie, count));
         return wave;

@@ -64,6 +64,12 @@ public class Clg : Behaviour
 
     public void CheckForZombies()
     {
+        // A remembered zombie that has left the world is forgotten, so the magnet does not keep it alive.
+        if (!nearestZombieWithTie.Exists())
+        {
+            nearestZombieWithTie = null;
+            nearestTieTransform = null;
+        }
         var centre = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
         Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieLayer.Mask);
         float shortest = float.PositiveInfinity;

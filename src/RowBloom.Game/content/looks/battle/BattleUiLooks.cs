@@ -19,14 +19,15 @@ public static class BattleUiLooks
             p.Circle(new Vector2(-0.65f + i * 0.26f, 0.0f + 0.3f * MathF.Sin(i * 0.5f + 0.3f)), 0.035f, new Color(0.8f, 0.55f, 0.15f));
     }, cacheable: true);
 
-    public static Sprite Ribbon => ribbon ??= new Sprite("横幅", new Vector2(8f, 1.4f), (p, _) =>
+    /// <summary>The wave banner: a red ribbon tall enough for the wave's name and the call below it.</summary>
+    public static Sprite Ribbon => ribbon ??= new Sprite("横幅", new Vector2(8f, 2f), (p, _) =>
     {
         var red = new Color(0.75f, 0.15f, 0.12f);
-        Span<Vector2> left = stackalloc Vector2[] { new(-4f, -0.45f), new(-3.3f, -0.45f), new(-3.3f, 0.45f), new(-4f, 0.45f) };
-        Span<Vector2> right = stackalloc Vector2[] { new(4f, -0.45f), new(3.3f, -0.45f), new(3.3f, 0.45f), new(4f, 0.45f) };
+        Span<Vector2> left = stackalloc Vector2[] { new(-4f, -0.7f), new(-3.3f, -0.7f), new(-3.3f, 0.7f), new(-4f, 0.7f) };
+        Span<Vector2> right = stackalloc Vector2[] { new(4f, -0.7f), new(3.3f, -0.7f), new(3.3f, 0.7f), new(4f, 0.7f) };
         p.Polygon(left, Ink.Shade(red, 0.7f));
         p.Polygon(right, Ink.Shade(red, 0.7f));
-        p.RoundedRect(new Vector2(-3.5f, -0.6f), new Vector2(3.5f, 0.6f), 0.15f, Ink.Line);
-        p.RoundedRect(new Vector2(-3.45f, -0.55f), new Vector2(3.45f, 0.55f), 0.12f, red);
+        p.RoundedRect(new Vector2(-3.5f, -0.95f), new Vector2(3.5f, 0.95f), 0.18f, Ink.Line);
+        p.RoundedRect(new Vector2(-3.45f, -0.9f), new Vector2(3.45f, 0.9f), 0.15f, red);
     }, cacheable: true);
 }

@@ -11,23 +11,25 @@ public static class LawnLooks
     private static readonly Color Kerb = new(0.8f, 0.8f, 0.78f);
     private static Sprite? background, fieldSprite, loseLine;
 
-    public static Sprite Background => background ??= new Sprite("草坪", new Vector2(18f, 10f), (p, _) =>
+    // A little taller than the view, so the soft edge of the picture lies outside it and the lawn
+    // can stand in for clearing the window.
+    public static Sprite Background => background ??= new Sprite("草坪", new Vector2(18f, 10.2f), (p, _) =>
     {
-        p.GradientRect(new Vector2(-9f, -5f), new Vector2(9f, 5f), new Color(0.38f, 0.62f, 0.22f), new Color(0.5f, 0.75f, 0.3f));
+        p.GradientRect(new Vector2(-9f, -5.1f), new Vector2(9f, 5.1f), new Color(0.38f, 0.62f, 0.22f), new Color(0.5f, 0.75f, 0.3f));
         // The house porch on the left.
-        p.Rect(new Vector2(-9f, -5f), new Vector2(BattleLayout.LoseLineX - 0.1f, 5f), Porch);
+        p.Rect(new Vector2(-9f, -5.1f), new Vector2(BattleLayout.LoseLineX - 0.1f, 5.1f), Porch);
         for (float y = -5f; y < 5f; y += 0.5f)
             p.Line(new Vector2(-9f, y), new Vector2(BattleLayout.LoseLineX - 0.1f, y), 0.03f, PorchDark);
         // The street on the right.
-        p.Rect(new Vector2(BattleLayout.FieldRight + 1.4f, -5f), new Vector2(9f, 5f), Street);
-        p.Rect(new Vector2(BattleLayout.FieldRight + 1.25f, -5f), new Vector2(BattleLayout.FieldRight + 1.4f, 5f), Kerb);
+        p.Rect(new Vector2(BattleLayout.FieldRight + 1.4f, -5.1f), new Vector2(9f, 5.1f), Street);
+        p.Rect(new Vector2(BattleLayout.FieldRight + 1.25f, -5.1f), new Vector2(BattleLayout.FieldRight + 1.4f, 5.1f), Kerb);
         for (float y = -4.5f; y < 5f; y += 1.4f)
             p.Rect(new Vector2(8.1f, y), new Vector2(8.25f, y + 0.7f), new Color(0.95f, 0.92f, 0.6f));
         // A hedge above the field, flowers along the bottom band.
         p.Rect(new Vector2(BattleLayout.LoseLineX, BattleLayout.FieldTop + 0.05f), new Vector2(BattleLayout.FieldRight + 1.25f, BattleLayout.FieldTop + 0.35f), new Color(0.22f, 0.48f, 0.16f));
         for (float x = BattleLayout.LoseLineX + 0.3f; x < BattleLayout.FieldRight + 1.1f; x += 0.6f)
             p.Circle(new Vector2(x, BattleLayout.FieldTop + 0.35f), 0.22f, new Color(0.26f, 0.55f, 0.2f));
-    }, cacheable: true);
+    }, cacheable: true, opaque: true);
 
     /// <summary>The 9×5 field cells in two greens, with the row lines.</summary>
     public static Sprite Field => fieldSprite ??= new Sprite("田地", new Vector2(11f, 6.2f), (p, _) =>
@@ -51,8 +53,12 @@ public static class LawnLooks
         }
     }, cacheable: true);
 
-    /// <summary>The garden fence in front of the house: zombies touching it have got through.</summary>
-    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 6.4f), (p, _) =>
+    /// <summary>
+    /// The garden fence in front of the house: zombies touching it have got through. Its picture is
+    /// tall enough for the top picket, so nothing of the drawing falls outside a cached picture (where
+    /// it would come back as a stray mark at the bottom edge).
+    /// </summary>
+    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 7.2f), (p, _) =>
     {
         float top = BattleLayout.FieldTop, bottom = BattleLayout.FieldBottom;
         p.Rect(new Vector2(-0.05f, bottom), new Vector2(0.05f, top), new Color(0.95f, 0.95f, 0.9f));
@@ -69,9 +75,9 @@ public static class LawnLooks
     }, cacheable: true);
 
     /// <summary>A stepping stone with the row's number at the field's left edge.</summary>
-    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.5f, 0.4f), (p, _) =>
+    public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.6f, 0.45f), (p, _) =>
     {
-        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.2f, 0.13f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
-        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), 0.16f, new Color(0.3f, 0.28f, 0.25f));
+        Ink.Ellipse(p, Vector2.Zero, new Vector2(0.24f, 0.17f), new Color(0.72f, 0.7f, 0.66f), 0.02f);
+        p.Text(row.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0f), WorldText.Smallest, new Color(0.3f, 0.28f, 0.25f));
     }, cacheable: true);
 }

@@ -32,7 +32,7 @@ public static class BoardLooks
     {
         float pulse = 0.5f + 0.5f * MathF.Sin(Now * 6f);
         p.RoundedRect(new Vector2(-0.47f, -0.52f), new Vector2(0.47f, 0.55f), 0.12f, new Color(1f, 0.85f, 0.3f, 0.2f + 0.12f * pulse));
-        p.Ellipse(new Vector2(0f, PlantLookKit.Ground + 0.02f), new Vector2(0.38f, 0.11f), new Color(1f, 0.9f, 0.4f, 0.6f));
+        p.Ellipse(new Vector2(0f, PlantLookKit.Ground * BoardLayout.BenchPlantScale + 0.02f), new Vector2(0.38f, 0.11f), new Color(1f, 0.9f, 0.4f, 0.6f));
     });
 
     /// <summary>A bobbing arrow pointing down at the plant under the pointer.</summary>
@@ -61,10 +61,16 @@ public static class BoardLooks
         for (int i = 0; i < BoardLayout.BenchCount; i++)
         {
             float x = BoardLayout.BenchPosition(i).X - BoardLayout.BenchCentreX;
-            p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.02f), new Vector2(0.42f, 0.13f), Pad);
-            p.Ellipse(new Vector2(x, PlantLookKit.Ground + 0.04f), new Vector2(0.36f, 0.09f), Ink.Shade(Pad, 1.15f));
+            // Under the feet of a benched plant, which is drawn smaller about its middle.
+            float feet = PlantLookKit.Ground * BoardLayout.BenchPlantScale;
+            p.Ellipse(new Vector2(x, feet + 0.02f), new Vector2(0.42f, 0.13f), Pad);
+            p.Ellipse(new Vector2(x, feet + 0.04f), new Vector2(0.36f, 0.09f), Ink.Shade(Pad, 1.15f));
         }
-        p.Text("备战席", new Vector2(min.X + 0.5f, max.Y - 0.14f), 0.16f, new Color(1f, 0.93f, 0.75f, 0.8f));
+        // Written top to bottom at the plank's right end, clear of the last place's plant.
+        var label = new Color(1f, 0.93f, 0.75f, 0.85f);
+        p.Text("备", new Vector2(max.X - 0.17f, 0.3f), WorldText.Smallest, label);
+        p.Text("战", new Vector2(max.X - 0.17f, 0.02f), WorldText.Smallest, label);
+        p.Text("席", new Vector2(max.X - 0.17f, -0.26f), WorldText.Smallest, label);
     }, cacheable: true);
 
     /// <summary>The frame a card of the card shop sits in.</summary>
@@ -97,6 +103,6 @@ public static class BoardLooks
                 p.RoundedRect(c - boxHalf + new Vector2(0.05f), c + boxHalf - new Vector2(0.05f), 0.1f, Ink.Shade(WoodLight, 0.8f));
             }
             if (equipmentSlots.Length > 0)
-                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.95f, equipmentSlots[0].Y), 0.22f, new Color(1f, 0.93f, 0.75f, 0.85f));
+                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.95f, equipmentSlots[0].Y), WorldText.Smallest, new Color(1f, 0.93f, 0.75f, 0.85f));
         }, cacheable: true);
 }

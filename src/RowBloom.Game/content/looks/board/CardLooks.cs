@@ -39,21 +39,35 @@ public static class CardLooks
                 p.RoundedRect(-half - new Vector2(0.03f), half + new Vector2(0.03f), 0.14f, Ink.Line);
                 p.RoundedRect(-half, half, 0.12f, frame);
                 var inner = half - new Vector2(0.07f);
-                p.GradientRect(new Vector2(-inner.X, -inner.Y + 0.28f), new Vector2(inner.X, inner.Y - 0.22f),
+                p.GradientRect(new Vector2(-inner.X, -inner.Y + 0.28f), new Vector2(inner.X, inner.Y - 0.3f),
                                new Color(0.72f, 0.86f, 0.6f), new Color(0.9f, 0.96f, 0.82f));
-                p.Push(new Vector2(0f, 0.02f), 0f, new Vector2(0.62f));
+                // The plant sits in the picture window between the name and the price.
+                p.Push(new Vector2(0f, -0.1f), 0f, new Vector2(0.52f));
                 plant.Draw(p, null);
                 p.Pop();
-                p.Text(kind.DisplayName, new Vector2(0f, half.Y - 0.12f), 0.15f, Ink.Line);
-                p.RoundedRect(new Vector2(-inner.X, -inner.Y), new Vector2(inner.X, -inner.Y + 0.26f), 0.08f, new Color(0.25f, 0.17f, 0.08f));
-                p.Push(new Vector2(-0.16f, -inner.Y + 0.13f));
-                SunLooks.DrawSun(p, 0.07f, 0f, face: false);
+                NameLine(p, kind.DisplayName, new Vector2(0f, half.Y - 0.16f), inner.X * 2f - 0.04f);
+                p.RoundedRect(new Vector2(-inner.X, -inner.Y), new Vector2(inner.X, -inner.Y + 0.28f), 0.08f, new Color(0.25f, 0.17f, 0.08f));
+                p.Push(new Vector2(-0.18f, -inner.Y + 0.14f));
+                SunLooks.DrawSun(p, 0.08f, 0f, face: false);
                 p.Pop();
-                p.Text(priceText, new Vector2(0.12f, -inner.Y + 0.13f), 0.18f, new Color(1f, 0.95f, 0.6f));
+                p.Text(priceText, new Vector2(0.12f, -inner.Y + 0.14f), WorldText.Smallest, new Color(1f, 0.95f, 0.6f));
             }, cacheable: true);
             Faces[kind.Code] = face;
             return face;
         }
+    }
+
+    /// <summary>
+    /// The card's name at the smallest readable height; a name too long for the card is drawn
+    /// narrower rather than smaller (Chinese characters are about one em wide).
+    /// </summary>
+    private static void NameLine(IPainter p, string name, Vector2 centre, float width)
+    {
+        float natural = name.Length * WorldText.Smallest;
+        float squeeze = natural > width ? width / natural : 1f;
+        p.Push(centre, 0f, new Vector2(squeeze, 1f));
+        p.Text(name, Vector2.Zero, WorldText.Smallest, Ink.Line);
+        p.Pop();
     }
 
     /// <summary>The grey cover of a card the player cannot afford yet.</summary>

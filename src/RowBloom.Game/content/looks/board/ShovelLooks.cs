@@ -25,6 +25,6 @@ public static class ShovelLooks
         p.RoundedRect(new Vector2(-0.48f, -0.48f), new Vector2(0.48f, 0.48f), 0.12f, Ink.Line);
         p.RoundedRect(new Vector2(-0.44f, -0.44f), new Vector2(0.44f, 0.44f), 0.1f, new Color(0.55f, 0.38f, 0.2f));
         p.RoundedRect(new Vector2(-0.36f, -0.36f), new Vector2(0.36f, 0.36f), 0.08f, new Color(0.42f, 0.28f, 0.14f));
-        p.Text("E", new Vector2(0.3f, -0.32f), 0.14f, new Color(1f, 0.93f, 0.75f, 0.8f));
+        p.Text("E", new Vector2(0.29f, -0.29f), WorldText.Smallest, new Color(1f, 0.93f, 0.75f, 0.85f));
     }, cacheable: true);
 }

@@ -18,6 +18,6 @@ public static class TrayLooks
         float first = -(EquipmentLayout.TraySlots - 1) * EquipmentLayout.TraySpacing / 2f + 0.45f;
         for (int i = 0; i < EquipmentLayout.TraySlots; i++)
             p.Ellipse(new Vector2(first + i * EquipmentLayout.TraySpacing, -0.02f), new Vector2(0.3f, 0.3f), Place);
-        p.Text("装备", new Vector2(-half + 0.3f, 0f), 0.2f, UiPalette.Text);
+        p.Text("装备", new Vector2(-half + 0.3f, 0f), WorldText.Smallest, UiPalette.Text);
     }, cacheable: true);
 }

@@ -87,7 +87,7 @@ public static class ZombieLooks
             Span<Vector2> shirt = stackalloc Vector2[] { new(-0.08f, 0.48f), new(0.05f, 0.47f), new(-0.02f, 0.3f) };
             p.Polygon(shirt, new Color(0.92f, 0.9f, 0.82f));
         }
-        if (s.Number.Length > 0) p.Text(s.Number, new Vector2(0.01f, 0.2f), 0.2f, new Color(1f, 1f, 1f));
+        if (s.Number.Length > 0) p.Text(s.Number, new Vector2(0.01f, 0.2f), WorldText.Smallest, new Color(1f, 1f, 1f));
         else
         {
             Span<Vector2> tie = stackalloc Vector2[] { new(-0.04f, 0.46f), new(0.0f, 0.46f), new(0.01f, 0.18f), new(-0.03f, 0.13f), new(-0.06f, 0.2f) };

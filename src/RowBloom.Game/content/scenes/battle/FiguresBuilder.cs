@@ -11,7 +11,8 @@ namespace RowBloom.Game.Content;
 public static class FiguresBuilder
 {
     public const int MeterLines = 9;
-    private const float SmallFont = 26f;
+    /// <summary>The smallest interface text: 14 pixels high in a 1024 × 600 window.</summary>
+    private const float SmallFont = 27f;
 
     public static void Build(Transform canvas)
     {

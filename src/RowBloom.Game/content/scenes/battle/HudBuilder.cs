@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
@@ -15,12 +16,12 @@ public static class HudBuilder
         var counter = UiBuilder.Label(counterBack.Transform, "WaveCounter", "阶段: 准备中", UiBuilder.Centre, Vector2.Zero, new Vector2(300, 64), 36f, UiPalette.Gold);
 
         // The start hint: the ribbon with the wave's name (its first text) and a call below it.
-        var hint = UiBuilder.Element(root, "WaveStartHint", UiBuilder.Centre, new Vector2(0, 120), new Vector2(760, 150));
+        var hint = UiBuilder.Element(root, "WaveStartHint", UiBuilder.Centre, new Vector2(0, 120), new Vector2(760, 190));
         var ribbon = hint.AddComponent<Image>();
         ribbon.Sprite = BattleUiLooks.Ribbon;
         ribbon.RaycastTarget = false;
-        UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 8), new Vector2(700, 90), 72f, UiPalette.Text);
-        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -60), new Vector2(500, 50), 34f, UiPalette.Gold);
+        UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 22), new Vector2(700, 84), 66f, UiPalette.Text);
+        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -50), new Vector2(500, 44), 34f, UiPalette.Gold);
         hint.SetActive(false);
 
         var start = UiBuilder.Button(root, "StartButton", "开始战斗", UiBuilder.Centre, new Vector2(0, -40), new Vector2(360, 110), UiPalette.ButtonWarm, 48f);
@@ -30,6 +31,7 @@ public static class HudBuilder
         control.startSound = GameSounds.WaveHorn;
 
         var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-90, -44), new Vector2(140, 64), UiPalette.Button, 34f);
+        pause.GameObject.AddComponent<PauseKey>();
         var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-445, -44), false, labelWidth: 90f);
         var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-285, -44), false, labelWidth: 90f);
 

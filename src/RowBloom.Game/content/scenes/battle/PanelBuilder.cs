@@ -68,10 +68,10 @@ public static class PanelBuilder
     /// </summary>
     public static GameObject BuildShopPanel(Transform canvas)
     {
-        var root = UiBuilder.Panel(canvas, "ShopPanel", UiBuilder.Centre, Vector2.Zero, new Vector2(1100, 640), UiPalette.Panel, 30f).GameObject;
-        UiBuilder.Label(root.Transform, "Title", "商店", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 60f, UiPalette.Gold);
-        UiBuilder.Panel(root.Transform, "Offers", UiBuilder.Centre, new Vector2(0, 10), new Vector2(980, 340), UiPalette.PanelInner, 20f);
-        UiBuilder.Button(root.Transform, "Shouxia", "收下", UiBuilder.Bottom, new Vector2(0, 70), new Vector2(300, 90), UiPalette.Button, 44f);
+        var root = UiBuilder.Panel(canvas, "ShopPanel", UiBuilder.Centre, BoardLayout.ShopCanvasCentre, BoardLayout.ShopCanvasSize, UiPalette.Panel, 30f).GameObject;
+        UiBuilder.Label(root.Transform, "Title", "商店", UiBuilder.Top, new Vector2(0, -26), new Vector2(300, 44), 38f, UiPalette.Gold);
+        UiBuilder.Panel(root.Transform, "Offers", UiBuilder.Centre, new Vector2(0, 94), new Vector2(420, 400), UiPalette.PanelInner, 20f);
+        UiBuilder.Button(root.Transform, "Shouxia", "收下", UiBuilder.Bottom, new Vector2(105, 36), new Vector2(190, 56), UiPalette.Button, 32f);
         root.SetActive(false);
         return root;
     }
@@ -97,7 +97,8 @@ public static class PanelBuilder
         image.Sprite = BattleUiLooks.Taco;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
-        UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, -20), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
+        // Just under the taco's flat side, which is above the middle of its picture.
+        UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, 28), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
         go.AddComponent<Sound>().soundClip = GameSounds.ShopChime;
         return go;
     });

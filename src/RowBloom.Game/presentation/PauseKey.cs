@@ -1,0 +1,16 @@
+using RowBloom.Game.Battle;
+
+namespace RowBloom.Game.Presentation;
+
+/// <summary>Escape opens the pause menu and closes it again, as the pause button does.</summary>
+public class PauseKey : Behaviour
+{
+    public MenuController? menu;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        menu = menu.Exists() ? menu : GameObject.FindObjectOfType<MenuController>();
+        menu?.OnMenuButtonClick();
+    }
+}
