@@ -87,6 +87,9 @@ public class BondBalanceTests
             loseShown = shown;
             if (shown) host.Click(UiCentre("CloseButton"));
 
+            // The enhancement choice after the chapter's middle wave: take the first card.
+            if (spawner.endOfWaveUI.Exists() && spawner.endOfWaveUI!.ActiveSelf) host.Click(UiCentre("PickButton"));
+
             foreach (var pickup in World.Current.Objects.Where(o => !o.IsDestroyed && o.GetComponent<SunValue>() is { collected: false }).ToList())
                 pickup.GetComponent<SunValue>()!.CollectSun();
             if (spawner.currentWaveIndex != lastWave || spawner.tacoInstance.Exists())
