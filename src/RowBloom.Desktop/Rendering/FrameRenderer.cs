@@ -44,8 +44,10 @@ internal sealed class FrameRenderer : IDisposable
         int w = (int)MathF.Round(box.ViewportWidth), h = (int)MathF.Round(box.ViewportHeight);
         Raylib.BeginDrawing();
         // Clear to the camera's background and paint only the bars black: one full-window fill, not two.
+        // A backdrop that fills the view stands in for the clear (the bars are painted all the same).
         var bg = world.Rendering.MainCamera.Background;
-        Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
+        if (!worldRenderer.BackdropCoversView)
+            Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way round
         DrawBars(box, x, y, w, h);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);

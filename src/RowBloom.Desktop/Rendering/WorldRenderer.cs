@@ -60,6 +60,37 @@ internal sealed class WorldRenderer
             if (item.UseTexture) item.Texture = cache.Get(r.Sprite, item.PixelsPerUnit, painter);
         }
         drawList.Clear(); // let destroyed renderers go
+        backdrop = FindBackdrop(box);
+    }
+
+    /// <summary>
+    /// True when the first picture drawn is an opaque backdrop that fills the whole view: the frame
+    /// then need not be cleared first, and the backdrop is copied in without blending. Each full-window
+    /// pass costs a software renderer several milliseconds.
+    /// </summary>
+    public bool BackdropCoversView => backdrop >= 0;
+
+    private int backdrop = -1;
+
+    private int FindBackdrop(in Letterbox box)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (!item.Visible) continue;
+            if (!item.UseTexture || item.Renderer is not SpriteRenderer { Sprite.Opaque: true } r || r.Tint.A < 1f) return -1;
+            // Upright and filling the view with a pixel to spare on every side (the picture's soft edge).
+            if (MathF.Abs(item.Map.M12) > 1e-4f || MathF.Abs(item.Map.M21) > 1e-4f) return -1;
+            var h = r.Sprite.Size / 2f;
+            var a = Vector2.Transform(-h, item.Map);
+            var b = Vector2.Transform(h, item.Map);
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            bool covers = min.X <= box.OffsetX - 1f && min.Y <= box.OffsetY - 1f
+                          && max.X >= box.OffsetX + box.ViewportWidth + 1f && max.Y >= box.OffsetY + box.ViewportHeight + 1f;
+            return covers ? i : -1;
+        }
+        return -1;
     }
 
     private ref Item Add(Renderer r)
@@ -78,6 +109,14 @@ internal sealed class WorldRenderer
             if (!item.Visible) continue;
             switch (item.Renderer)
             {
+                case SpriteRenderer s when item.UseTexture && i == backdrop:
+                    // Copied, not blended: nothing under it needs to show (and nothing was cleared).
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    break;
                 case SpriteRenderer s when item.UseTexture:
                     DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint);
                     break;
@@ -93,6 +132,7 @@ internal sealed class WorldRenderer
         }
         items.AsSpan(0, count).Clear(); // let destroyed renderers go
         count = 0;
+        backdrop = -1;
     }
 
     private void DrawParticles(ParticleSystem p)

@@ -9,12 +9,13 @@ namespace RowBloom.Engine;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, Vector2 size, Action<IPainter, SpriteRenderer?> draw, bool cacheable = false)
+    public Sprite(string name, Vector2 size, Action<IPainter, SpriteRenderer?> draw, bool cacheable = false, bool opaque = false)
     {
         Name = name;
         Size = size;
         Draw = draw;
         Cacheable = cacheable;
+        Opaque = opaque;
     }
 
     public string Name { get; }
@@ -25,6 +26,12 @@ public sealed class Sprite
     public Action<IPainter, SpriteRenderer?> Draw { get; }
 
     public bool Cacheable { get; }
+
+    /// <summary>
+    /// The drawing paints its whole rectangle with opaque colour (a backdrop): a host may then leave
+    /// out what lies under it, such as clearing the window first.
+    /// </summary>
+    public bool Opaque { get; }
 
     public override string ToString() => Name;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -58,6 +59,8 @@ public class PlantingSystem : Behaviour
     private Transform[] allPositions = Array.Empty<Transform>();
     private Transform[]? cachedField;
     private Transform[]? cachedBench;
+    private readonly List<Collider2D> pressedColliders = new();
+    private const float PressRadius = 0.001f;
     private int shownKinds = -1, shownLimit = -1;
 
     public static PlantingSystem? Instance => Slot.Value;
@@ -234,8 +237,9 @@ public class PlantingSystem : Behaviour
 
             if (Input.GetMouseButtonDown(0))
             {
-                // The shovel has the pointer, or the plant is about to vanish into a merge.
-                if (ShovelHasPointer() || (sjplantManager.Exists() && sjplantManager!.IsMerging(plant))) return;
+                // The shovel has the pointer, the plant is about to vanish into a merge, or the press
+                // took an item lying over the plant (the item alone goes with the pointer).
+                if (ShovelHasPointer() || (sjplantManager.Exists() && sjplantManager!.IsMerging(plant)) || ItemHasPointer()) return;
                 NotifyPlantStartedFollowing(plant);
                 isDragging = true;
                 HideArrow();
@@ -247,6 +251,20 @@ public class PlantingSystem : Behaviour
             return;
         }
         HideArrow();
+    }
+
+    /// <summary>An item is carried, or lies under the pointer to be pressed (gift-box loot left on the lawn with the tray full).</summary>
+    private bool ItemHasPointer()
+    {
+        if (DragAndDropSystem.Instance is { } drag && drag.draggingObject.Exists()) return true;
+        pressedColliders.Clear();
+        Physics2D.OverlapCircle(pointerWorld, PressRadius, pressedColliders);
+        for (int i = 0; i < pressedColliders.Count; i++)
+        {
+            var collider = pressedColliders[i];
+            if (collider.IsActiveAndEnabled && collider.GetComponent<Item>() is { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
     }
 
     private bool ShovelHasPointer() => shovel.Exists() && (shovel!.isDragging || shovel.LastDigFrame == Time.FrameCount);

@@ -112,7 +112,7 @@ public sealed class AutoPlayer
         if (spawner is null) return false;
         if (spawner.tacoInstance.Exists() && !spawner.isShopOpen)
         {
-            if (hands.ClickWidget("Taco")) Note("opens the shop");
+            if (hands.ClickWidget("Taco", UnderACard)) Note("opens the shop");
             hands.Host.RunSeconds(0.5f);
             return true;
         }

@@ -22,15 +22,33 @@ public sealed class PlayerHands
         host.Click(Screen(world));
     }
 
-    /// <summary>Clicks the named active widget; false when there is none.</summary>
-    public bool ClickWidget(string name)
+    /// <summary>
+    /// Clicks the named active widget; false when there is none. With <paramref name="avoid"/> the
+    /// click goes to the first of a few points of the widget that the test lets pass (a world card
+    /// lying under a button takes the same click).
+    /// </summary>
+    public bool ClickWidget(string name, Func<Vector2, bool>? avoid = null)
     {
         var widget = FindActive(name);
         var rect = widget?.GetComponent<RectTransform>();
         if (rect is null) return false;
-        host.Click(rect.Rect.Center);
+        var r = rect.Rect;
+        var point = r.Center;
+        if (avoid is not null)
+        {
+            foreach (var (fx, fy) in WidgetPoints)
+            {
+                var candidate = r.Min + (r.Max - r.Min) * new Vector2(fx, fy);
+                if (avoid(Camera.Main.ScreenToWorldPoint(candidate))) continue;
+                point = candidate;
+                break;
+            }
+        }
+        host.Click(point);
         return true;
     }
+
+    private static readonly (float, float)[] WidgetPoints = { (0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.15f, 0.15f), (0.85f, 0.85f) };
 
     public void Drag(Vector2 fromWorld, Vector2 toWorld) => host.Drag(Screen(fromWorld), Screen(toWorld));
 

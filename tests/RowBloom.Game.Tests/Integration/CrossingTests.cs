@@ -199,4 +199,23 @@ public class CrossingTests
         }
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void Pressing_an_item_that_lies_over_a_field_plant_carries_the_item_only()
+    {
+        using var rig = new BattleRig();
+        for (int i = 0; i < rig.Drag.fallbackPositions.Count; i++) rig.InTray(205, i);
+        var plant = rig.OnField(ScarletShooter.Kind, 3, 3);
+        // Gift-box loot with the tray full stays where it landed: here, over the plant.
+        var loot = ItemTemplates.LootFor(204)!.Instantiate(rig.Field(3, 3).Position, 0f);
+        rig.Host.RunSeconds(1.2f);
+        Assert.Null(loot.Transform.Parent);
+
+        rig.DragItem(loot, rig.Field(3, 6).Position);
+        rig.Host.RunFrames(3);
+        Assert.Same(rig.Field(3, 3), plant.Transform.Parent);
+        Assert.Null(rig.Planting.HeldPlant);
+        Assert.Equal(PlantTemplates.For(ScarletShooter.Kind, 1).Instantiate(new Vector2(-50, -50), 0f).GetComponent<Plantsx>()!.health, plant.health);
+        Assert.Empty(rig.Errors);
+    }
 }

@@ -115,7 +115,7 @@ internal sealed class RandomPlayer : IDisposable
         foreach (var t in GameObject.FindObjectsOfType<Toggle>()) if (t.IsActiveAndEnabled && t.Interactable) widgets.Add(t);
         if (widgets.Count == 0) return;
         var pick = widgets[random.Next(widgets.Count)];
-        // Leaving the battle is rare, as a player would.
+        // Leaving the battle or looking things up is rare, as for a player.
         if (LeavesTheBattle(pick) && random.Next(40) != 0) return;
         var rect = pick.GetComponent<RectTransform>();
         if (rect is not null) Host.Click(rect.Rect.Center);
@@ -124,7 +124,9 @@ internal sealed class RandomPlayer : IDisposable
     private static bool LeavesTheBattle(Selectable widget)
     {
         for (var t = widget.Transform; t is not null; t = t.Parent)
-            if (t.Name.Contains("Pause", StringComparison.OrdinalIgnoreCase) || t.Name.Contains("Lose", StringComparison.OrdinalIgnoreCase)) return true;
+            if (t.Name.Contains("Pause", StringComparison.OrdinalIgnoreCase) || t.Name.Contains("Lose", StringComparison.OrdinalIgnoreCase)
+                || t.Name.Contains("Bestiary", StringComparison.OrdinalIgnoreCase) || t.Name.Contains("Restart", StringComparison.OrdinalIgnoreCase)
+                || t.Name.Contains("Menu", StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 

@@ -11,23 +11,25 @@ public static class LawnLooks
     private static readonly Color Kerb = new(0.8f, 0.8f, 0.78f);
     private static Sprite? background, fieldSprite, loseLine;
 
-    public static Sprite Background => background ??= new Sprite("草坪", new Vector2(18f, 10f), (p, _) =>
+    // A little taller than the view, so the soft edge of the picture lies outside it and the lawn
+    // can stand in for clearing the window.
+    public static Sprite Background => background ??= new Sprite("草坪", new Vector2(18f, 10.2f), (p, _) =>
     {
-        p.GradientRect(new Vector2(-9f, -5f), new Vector2(9f, 5f), new Color(0.38f, 0.62f, 0.22f), new Color(0.5f, 0.75f, 0.3f));
+        p.GradientRect(new Vector2(-9f, -5.1f), new Vector2(9f, 5.1f), new Color(0.38f, 0.62f, 0.22f), new Color(0.5f, 0.75f, 0.3f));
         // The house porch on the left.
-        p.Rect(new Vector2(-9f, -5f), new Vector2(BattleLayout.LoseLineX - 0.1f, 5f), Porch);
+        p.Rect(new Vector2(-9f, -5.1f), new Vector2(BattleLayout.LoseLineX - 0.1f, 5.1f), Porch);
         for (float y = -5f; y < 5f; y += 0.5f)
             p.Line(new Vector2(-9f, y), new Vector2(BattleLayout.LoseLineX - 0.1f, y), 0.03f, PorchDark);
         // The street on the right.
-        p.Rect(new Vector2(BattleLayout.FieldRight + 1.4f, -5f), new Vector2(9f, 5f), Street);
-        p.Rect(new Vector2(BattleLayout.FieldRight + 1.25f, -5f), new Vector2(BattleLayout.FieldRight + 1.4f, 5f), Kerb);
+        p.Rect(new Vector2(BattleLayout.FieldRight + 1.4f, -5.1f), new Vector2(9f, 5.1f), Street);
+        p.Rect(new Vector2(BattleLayout.FieldRight + 1.25f, -5.1f), new Vector2(BattleLayout.FieldRight + 1.4f, 5.1f), Kerb);
         for (float y = -4.5f; y < 5f; y += 1.4f)
             p.Rect(new Vector2(8.1f, y), new Vector2(8.25f, y + 0.7f), new Color(0.95f, 0.92f, 0.6f));
         // A hedge above the field, flowers along the bottom band.
         p.Rect(new Vector2(BattleLayout.LoseLineX, BattleLayout.FieldTop + 0.05f), new Vector2(BattleLayout.FieldRight + 1.25f, BattleLayout.FieldTop + 0.35f), new Color(0.22f, 0.48f, 0.16f));
         for (float x = BattleLayout.LoseLineX + 0.3f; x < BattleLayout.FieldRight + 1.1f; x += 0.6f)
             p.Circle(new Vector2(x, BattleLayout.FieldTop + 0.35f), 0.22f, new Color(0.26f, 0.55f, 0.2f));
-    }, cacheable: true);
+    }, cacheable: true, opaque: true);
 
     /// <summary>The 9×5 field cells in two greens, with the row lines.</summary>
     public static Sprite Field => fieldSprite ??= new Sprite("田地", new Vector2(11f, 6.2f), (p, _) =>
