@@ -73,4 +73,37 @@ public class PanelCrossingTests
         Assert.False(rig.Planting.IsRegistered(plant.GameObject));
         Assert.Empty(rig.Errors);
     }
+
+    [Theory]
+    [InlineData("1-2", false)]
+    [InlineData("1-4", false)]
+    [InlineData("1-2", true)]
+    [InlineData("1-4", true)]
+    public void A_restart_from_the_pause_menu_over_the_shop_or_the_enhancement_choice_starts_clean(string wave, bool fastForward)
+    {
+        using var rig = new BattleRig();
+        var spawner = ZombieSpawner.Instance!;
+        if (fastForward) GameObject.Find("FastForwardToggle")!.GetComponent<Toggle>()!.IsOn = true;
+        spawner.waves = new List<Core.WaveData> { SpawnerFixture.Wave(wave, 0f, 10f), SpawnerFixture.Wave("1-5", 0f, 10f) };
+        spawner.currentWaveIndex = 0;
+        spawner.StartCoroutine(spawner.SpawnWave());
+        var panel = wave == "1-2" ? spawner.endOfWaveUI! : null;
+        Assert.True(rig.Host.RunUntil(() => panel is not null ? panel.ActiveSelf : spawner.tacoInstance.Exists(), 60 * 5));
+        if (panel is null) rig.Host.Click(spawner.tacoInstance!.GetComponent<RectTransform>()!.Rect.Center);
+        rig.Host.RunFrames(20);
+
+        rig.Host.PressKey(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(rig, "RestartButton");
+        rig.Host.RunFrames(3);
+        Assert.Equal(1f, Time.TimeScale);
+        var fresh = ZombieSpawner.Instance!;
+        Assert.NotSame(spawner, fresh);
+        Assert.False(fresh.endOfWaveUI!.ActiveSelf);
+        Assert.False(fresh.shopUI!.ActiveSelf);
+        Assert.False(GameObject.FindObjectOfType<MenuController>()!.isGamePaused);
+        Assert.True(rig.Planting.Enabled);
+        rig.Host.RunSeconds(15f);
+        Assert.Empty(rig.Errors);
+    }
 }
