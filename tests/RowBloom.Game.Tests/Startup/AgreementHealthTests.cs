@@ -64,11 +64,17 @@ public class AgreementHealthTests
         Assert.StartsWith("生效日期：2023年4月28日\r\n\r\n发布日期：2023年4月28日", expected);
         Assert.EndsWith("在验证您的用户身份后的十五天内予以回复。\r\n", expected);
         Assert.Equal(expected, AgreementHealth.Instance.privacyContent);
-        Assert.Equal(expected, Find("StartupCanvas/FullAgreement/Page/PrivacyText").GetComponent<Text>()!.Content);
 
         Assert.False(Find("StartupCanvas/FullAgreement").ActiveSelf);
         Click(host, "StartupCanvas/AgreementPanel/Box/GuideButton");
         Assert.True(Find("StartupCanvas/FullAgreement").ActiveSelf);
+        host.RunFrames(1);
+        // The guide stands in two columns split at a paragraph: together they hold the whole text.
+        var left = Find("StartupCanvas/FullAgreement/Page/PrivacyText").GetComponent<Text>()!;
+        var right = Find("StartupCanvas/FullAgreement/Page/PrivacyTextRight").GetComponent<Text>()!;
+        Assert.Equal(expected, left.Content + right.Content);
+        Assert.EndsWith("\r\n\r\n", left.Content);
+        Assert.StartsWith("三、未成年人保护", right.Content);
         Click(host, "StartupCanvas/FullAgreement/Page/CloseButton");
         Assert.False(Find("StartupCanvas/FullAgreement").ActiveSelf);
         Assert.True(AgreementPanel.ActiveSelf);

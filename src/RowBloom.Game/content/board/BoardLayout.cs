@@ -25,8 +25,8 @@ public static class BoardLayout
     public const float CardFirstX = 1.15f;
     public const float CardSpacing = 1.2f;
 
-    /// <summary>Sunflower slots stand on the porch beside rows 1 … 5.</summary>
-    public const float SunflowerX = -7.6f;
+    /// <summary>Sunflower slots stand at the porch's edge beside rows 1 … 5, clear of the bond list along the left.</summary>
+    public const float SunflowerX = -6.9f;
 
     /// <summary>The sun counter's icon on the canvas (from the top-left corner) and on the screen.</summary>
     public static readonly Vector2 SunIconCanvas = new(52f, -52f);

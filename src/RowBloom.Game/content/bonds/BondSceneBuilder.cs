@@ -10,8 +10,8 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class BondSceneBuilder
 {
-    public const float ItemWidth = 168f;
-    public const float ItemHeight = 42f;
+    public const float ItemWidth = 150f;
+    public const float ItemHeight = 50f;
     /// <summary>The list starts below the sun counter and ends above the bench band.</summary>
     public const float ListTop = -108f;
     public const float ListHeight = 730f;
@@ -68,11 +68,12 @@ public static class BondSceneBuilder
         button.OnClick.AddListener(() => Presentation.AudioManager.Instance?.PlaySound(GameSounds.Click, 1f));
 
         var t = go.Transform;
-        var icon = UiBuilder.Element(t, "Icon", new Vector2(0f, 0.5f), new Vector2(23, 0), new Vector2(38, 38)).AddComponent<Image>();
+        var icon = UiBuilder.Element(t, "Icon", new Vector2(0f, 0.5f), new Vector2(25, 0), new Vector2(42, 42)).AddComponent<Image>();
         icon.RaycastTarget = false;
-        var name = UiBuilder.Label(t, "Name", "", new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(58, 40), 24f, PanelText);
-        var level = UiBuilder.Label(t, "Level", "", new Vector2(1f, 0.5f), new Vector2(-30, 9), new Vector2(60, 22), 18f, GoldText);
-        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-30, -10), new Vector2(60, 20), 17f, PanelText);
+        // Name on the top line, level and the next step on the bottom line.
+        var name = UiBuilder.Label(t, "Name", "", new Vector2(0f, 0.5f), new Vector2(98, 11), new Vector2(96, 28), 24f, PanelText, TextAnchor.MiddleLeft);
+        var level = UiBuilder.Label(t, "Level", "", new Vector2(0f, 0.5f), new Vector2(76, -12), new Vector2(52, 24), 20f, GoldText, TextAnchor.MiddleLeft);
+        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-22, -12), new Vector2(42, 24), 20f, PanelText, TextAnchor.MiddleRight);
         name.RaycastTarget = level.RaycastTarget = step.RaycastTarget = false;
 
         var item = go.AddComponent<BondItemUI>();
@@ -87,7 +88,7 @@ public static class BondSceneBuilder
 
     private static Jbuimanager BuildDetailsPanel(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(200 + 300, ListTop - 290), new Vector2(600, 580), UiPalette.Panel, 22f);
+        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(180 + 300, ListTop - 110 - 290), new Vector2(600, 580), UiPalette.Panel, 22f);
         var inner = UiBuilder.Panel(panel.Transform, "Inner", UiBuilder.Centre, Vector2.Zero, new Vector2(576, 556), UiPalette.PanelInner, 18f);
         inner.RaycastTarget = false;
         var p = panel.Transform;
@@ -114,12 +115,13 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, new Vector2(513, -116), new Vector2(570, 44), UiPalette.Panel, 14f);
+        // Under the middle of the lawn's top edge, clear of the counters and the item tray.
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.Top, new Vector2(-250, -212), new Vector2(560, 44), UiPalette.Panel, 14f);
         note.RaycastTarget = false;
         var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
         icon.RaycastTarget = false;
-        UiBuilder.Label(note.Transform, "Text", "金钱：每波结束金绒花铲出银币、金币、钻石", new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(510, 40), 23f,
+        UiBuilder.Label(note.Transform, "Text", "金钱：每波结束金绒花铲出银币、金币、钻石", new Vector2(0f, 0.5f), new Vector2(295, 0), new Vector2(500, 40), 23f,
                         GoldText);
         note.GameObject.SetActive(false);
         return note.GameObject;
@@ -161,14 +163,14 @@ public static class BondSceneBuilder
 
     private static GameObject BuildRewardTable(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(513, -400), new Vector2(570, 600), UiPalette.Panel, 22f);
+        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(523, -470), new Vector2(620, 740), UiPalette.Panel, 22f);
         var p = panel.Transform;
-        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.Top, new Vector2(-60, -36), new Vector2(300, 52), 36f, GoldText);
-        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-60, -36), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
+        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.TopLeft, new Vector2(240, -40), new Vector2(300, 56), 36f, GoldText);
+        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -40), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
         close.OnClick.AddListener(() => panel.GameObject.SetActive(false));
-        UiBuilder.Label(p, "Ladder", "每击杀一个僵尸获得金光（2级×1、4级×2、6级×4、9级×10）\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
-                        new Vector2(285, -250), new Vector2(530, 330), 22f, PanelText, TextAnchor.UpperLeft);
-        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(285, -500), new Vector2(530, 150), 22f, GoldText,
+        UiBuilder.Label(p, "Ladder", "每杀一个僵尸得金光：2级×1 4级×2 6级×4 9级×10\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
+                        new Vector2(310, -270), new Vector2(580, 380), 21f, PanelText, TextAnchor.UpperLeft);
+        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(310, -610), new Vector2(580, 150), 21f, GoldText,
                         TextAnchor.UpperLeft);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

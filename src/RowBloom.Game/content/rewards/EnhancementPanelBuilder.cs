@@ -35,7 +35,7 @@ public static class EnhancementPanelBuilder
             state.manager = manager;
             state.slot = slot;
         }
-        UiBuilder.Label(panel.Transform, "Hint", "每个位置可以换一次", UiBuilder.Bottom, new Vector2(0, 26), new Vector2(500, 40), 26f, UiPalette.Text);
+        UiBuilder.Label(panel.Transform, "Hint", "每个位置可以换一次", UiBuilder.Bottom, new Vector2(0, 26), new Vector2(500, 40), 28f, UiPalette.Text);
         return manager;
     }
 }

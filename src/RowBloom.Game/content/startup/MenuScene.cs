@@ -83,7 +83,7 @@ public static class MenuScene
         var box = UiBuilder.Panel(root.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(760, 560), UiPalette.Panel, 28f).Transform;
         UiBuilder.Label(box, "Title", "设置", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
         var fullScreen = UiBuilder.Toggle(box, "FullScreenToggle", "全屏", UiBuilder.Top, new Vector2(-60, -170), true, 36f, 200f);
-        UiBuilder.Label(box, "FullScreenNote", "（下次进入菜单时生效）", UiBuilder.Top, new Vector2(170, -170), new Vector2(360, 50), 26f, UiPalette.Text);
+        UiBuilder.Label(box, "FullScreenNote", "（下次进入菜单时生效）", UiBuilder.Top, new Vector2(170, -170), new Vector2(360, 50), 28f, UiPalette.Text);
         UiBuilder.Label(box, "ResolutionLabel", "分辨率", UiBuilder.Top, new Vector2(-220, -270), new Vector2(200, 56), 36f, UiPalette.Text);
         var dropImage = UiBuilder.Panel(box, "ResolutionDropdown", UiBuilder.Top, new Vector2(90, -270), new Vector2(340, 64), UiPalette.ToggleBox, 10f);
         var dropdown = dropImage.GameObject.AddComponent<Dropdown>();

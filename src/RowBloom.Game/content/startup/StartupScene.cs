@@ -10,6 +10,8 @@ public static class StartupScene
 {
     public const int Index = 0;
     public const string Name = "Startup";
+    public const float PrivacyFont = 28f;
+    public static readonly Vector2 PrivacyColumn = new(860, 820);
 
     public static void Build()
     {
@@ -33,16 +35,18 @@ public static class StartupScene
         yes.OnClick.AddListener(agreement.Onclick_Agree);
         var no = UiBuilder.Button(box, "DeclineButton", "不同意", UiBuilder.Bottom, new Vector2(-180, 150), new Vector2(300, 90), UiPalette.ButtonRed, 42f);
         no.OnClick.AddListener(agreement.Onclick_Decline);
-        var company = UiBuilder.Label(box, "CompanyText", "", UiBuilder.Bottom, new Vector2(-200, 50), new Vector2(420, 44), 26f, UiPalette.Text);
-        var code = UiBuilder.Label(box, "CodeText", "", UiBuilder.Bottom, new Vector2(200, 50), new Vector2(420, 44), 26f, UiPalette.Text);
+        var company = UiBuilder.Label(box, "CompanyText", "", UiBuilder.Bottom, new Vector2(-200, 50), new Vector2(420, 44), 28f, UiPalette.Text);
+        var code = UiBuilder.Label(box, "CodeText", "", UiBuilder.Bottom, new Vector2(200, 50), new Vector2(420, 44), 28f, UiPalette.Text);
         var logo = UiBuilder.Element(box, "CompanyImage", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(300, 60)).AddComponent<Image>();
 
         var full = UiBuilder.Fill(canvas, "FullAgreement");
         UiBuilder.Dimmer(full.Transform, "Dim");
-        var page = UiBuilder.Panel(full.Transform, "Page", UiBuilder.Centre, Vector2.Zero, new Vector2(1500, 1000), UiPalette.PanelInner, 26f).Transform;
+        // The guide in two columns, so all of it fits one page at a size that stays readable in a small window.
+        var page = UiBuilder.Panel(full.Transform, "Page", UiBuilder.Centre, Vector2.Zero, new Vector2(1840, 1040), UiPalette.PanelInner, 26f).Transform;
         UiBuilder.Label(page, "Title", "隐私保护指引", UiBuilder.Top, new Vector2(0, -50), new Vector2(700, 70), 46f, UiPalette.Gold);
-        var text = UiBuilder.Label(page, "PrivacyText", "", UiBuilder.Centre, new Vector2(0, 10), new Vector2(1400, 800), 20f, UiPalette.Text, TextAnchor.UpperLeft);
-        text.GameObject.AddComponent<PrivacyContent>();
+        var text = UiBuilder.Label(page, "PrivacyText", "", UiBuilder.Centre, new Vector2(-450, 20), PrivacyColumn, PrivacyFont, UiPalette.Text, TextAnchor.UpperLeft);
+        var second = UiBuilder.Label(page, "PrivacyTextRight", "", UiBuilder.Centre, new Vector2(450, 20), PrivacyColumn, PrivacyFont, UiPalette.Text, TextAnchor.UpperLeft);
+        text.GameObject.AddComponent<PrivacyContent>().secondColumn = second;
         var close = UiBuilder.Button(page, "CloseButton", "返回", UiBuilder.Bottom, new Vector2(0, 55), new Vector2(240, 70), UiPalette.Button, 34f);
         close.OnClick.AddListener(() => full.SetActive(false));
         full.SetActive(false);

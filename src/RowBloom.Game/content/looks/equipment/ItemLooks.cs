@@ -247,7 +247,9 @@ public static class ItemLooks
         p.Rect(new Vector2(-0.08f, -0.5f), new Vector2(0.08f, -0.18f), GoldDark);
         Ink.Polygon(p, stackalloc Vector2[] { new(-0.42f, -0.82f), new(0.42f, -0.82f), new(0.3f, -0.5f), new(-0.3f, -0.5f) }, new Color(0.35f, 0.25f, 0.2f), 0.05f);
         p.Ellipse(new Vector2(-0.2f, 0.42f), new Vector2(0.08f, 0.2f), GoldLight);
-        p.Text("9999", new Vector2(0f, -0.68f), 0.18f, Gold);
+        // A name plate on the base; words there would be too small to read at the item's size.
+        p.RoundedRect(new Vector2(-0.24f, -0.76f), new Vector2(0.24f, -0.6f), 0.03f, Gold);
+        p.Line(new Vector2(-0.14f, -0.68f), new Vector2(0.14f, -0.68f), 0.025f, GoldDark);
     }
 
     private static void Wind(IPainter p)
