@@ -66,6 +66,24 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>
+    /// <see cref="Rect"/> for a caller that walks the tree from the canvas down and already knows the
+    /// parent's rectangle and this object's world scale (the same arithmetic, without the climb).
+    /// </summary>
+    internal Bounds2D RectWithin(in Bounds2D parent, Vector2 scale)
+    {
+        var aMin = parent.Min + parent.Size * AnchorMin;
+        var aMax = parent.Min + parent.Size * AnchorMax;
+        var size = aMax - aMin + SizeDelta;
+        var pivotPoint = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
+        var min = pivotPoint - size * Pivot;
+        var scaledMin = pivotPoint + (min - pivotPoint) * scale;
+        var scaledMax = pivotPoint + (min + size - pivotPoint) * scale;
+        return new Bounds2D(Vector2.Min(scaledMin, scaledMax), Vector2.Max(scaledMin, scaledMax));
+    }
+
+    internal static Bounds2D CanvasRect => new(Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+
     private void Compute(out Vector2 min, out Vector2 size, out Vector2 pivotPoint, out Vector2 scale)
     {
         var parent = ParentRect();
@@ -82,6 +100,6 @@ public sealed class RectTransform : Component
         var parent = Transform.Parent;
         var rt = parent?.GameObject.GetComponent<RectTransform>();
         if (rt is not null) return rt.Rect;
-        return new Bounds2D(Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        return CanvasRect;
     }
 }

@@ -143,35 +143,43 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The front-most graphic under the pointer that takes it: the draw order walked backwards, stopping at the first.</summary>
+    /// <summary>
+    /// The front-most graphic under the pointer that takes it: the draw order walked backwards,
+    /// stopping at the first; rectangles are worked out on the way down instead of climbing back up
+    /// for each element.
+    /// </summary>
     private Graphic? HitTest(Vector2 pos)
     {
         canvases.Sort(ByOrder);
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             if (!canvases[i].IsActiveAndEnabled) continue;
-            var hit = HitBackToFront(canvases[i].GameObject, pos);
+            var root = canvases[i].Transform;
+            var parent = root.Parent;
+            var parentRect = parent?.GameObject.GetComponent<RectTransform>()?.Rect ?? RectTransform.CanvasRect;
+            var hit = HitBackToFront(root.GameObject, pos, parentRect, parent?.LossyScale ?? Vector2.One);
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    private static Graphic? HitBackToFront(GameObject go, Vector2 pos)
+    private static Graphic? HitBackToFront(GameObject go, Vector2 pos, in Bounds2D parentRect, Vector2 parentScale)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
+        var scale = parentScale * go.Transform.LocalScale;
+        var rt = go.GetComponent<RectTransform>();
+        // What the children measure from: this element's rectangle, or the canvas without one.
+        var rect = rt is not null ? rt.RectWithin(parentRect, scale) : RectTransform.CanvasRect;
         var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitBackToFront(children[i].GameObject, pos);
+            var hit = HitBackToFront(children[i].GameObject, pos, rect, scale);
             if (hit is not null) return hit;
         }
+        if (rt is null || !rect.Contains(pos)) return null;
         var comps = go.Components;
         for (int i = comps.Count - 1; i >= 0; i--)
-        {
-            if (comps[i] is not Graphic { Enabled: true, RaycastTarget: true } g) continue;
-            var rt = g.GetComponent<RectTransform>();
-            if (rt is not null && rt.Contains(pos) && BlocksRaycasts(g)) return g;
-        }
+            if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && BlocksRaycasts(g)) return g;
         return null;
     }
 
