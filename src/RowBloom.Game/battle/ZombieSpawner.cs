@@ -60,8 +60,13 @@ public class ZombieSpawner : Behaviour
     /// <summary>The wave at <see cref="currentWaveIndex"/> has begun spawning and the loop has not moved past it yet.</summary>
     public bool IsWaveUnderway { get; private set; }
 
-    /// <summary>The index of the next wave to begin spawning (past the authored list in endless mode).</summary>
-    public int UpcomingWaveIndex => currentWaveIndex + (IsWaveUnderway ? 1 : 0);
+    /// <summary>
+    /// The index of the next wave to come (past the authored list in endless mode). A wave counts from its
+    /// announcement on: while the counter already names it, "next" is the one after it.
+    /// </summary>
+    public int UpcomingWaveIndex => currentWaveIndex + (IsWaveUnderway || isWaveAnnounced ? 1 : 0);
+
+    private bool isWaveAnnounced;
 
     /// <summary>Scaled seconds left of the delay before the first wave, or 0 when it is not running.</summary>
     public float SecondsToFirstWave => float.IsNaN(firstWaveAt) ? 0f : MathF.Max(0f, firstWaveAt - Time.GameTime);
@@ -142,6 +147,7 @@ public class ZombieSpawner : Behaviour
             }
 
             if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
+            isWaveAnnounced = true;
 
             if (waveStartHint.Exists())
             {
@@ -214,6 +220,7 @@ public class ZombieSpawner : Behaviour
 
             currentWaveIndex++;
             IsWaveUnderway = false;
+            isWaveAnnounced = false;
         }
     }
 

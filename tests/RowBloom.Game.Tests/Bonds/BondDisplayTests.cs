@@ -51,6 +51,23 @@ public class BondDisplayTests
     }
 
     [Fact]
+    public void ABondReachingItsNextStepMarksEachOfItsPlants()
+    {
+        using var rig = BondRig.Create();
+        static int Marks() => World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "BondLevelUp");
+        rig.Place("9101", "绿叶");
+        Assert.Equal(0, Marks());
+        rig.Place("9102", "绿叶");
+        Assert.Equal(2, Marks());
+        Assert.Equal(rig.Display.bondIcons["绿叶"], World.Current.Objects.First(o => o.Name == "BondLevelUp").GetComponent<SpriteRenderer>()!.Sprite);
+        // Level 3 is no step of 绿叶; the marks float away.
+        rig.Place("9103", "绿叶");
+        Assert.Equal(2, Marks());
+        rig.Host.RunSeconds(1.5f);
+        Assert.Equal(0, Marks());
+    }
+
+    [Fact]
     public void CopiesOfOneKindCountOnceAndTheItemGoesWithTheLastOfThem()
     {
         using var rig = BondRig.Create();

@@ -218,4 +218,32 @@ public class CrossingTests
         Assert.Equal(PlantTemplates.For(ScarletShooter.Kind, 1).Instantiate(new Vector2(-50, -50), 0f).GetComponent<Plantsx>()!.health, plant.health);
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void A_plant_whose_emblem_raised_a_bond_carried_to_the_bench_and_back_leaves_everyone_as_they_were()
+    {
+        using var rig = new BattleRig();
+        var scarlet = rig.OnField(ScarletShooter.Kind, 1, 1);
+        var cold = rig.OnField(ColdGleamPea.Kind, 2, 1);
+        var clover = rig.OnField(LuckyClover.Kind, 3, 1);
+        rig.DragItem(rig.InTray(102, 0), rig.Field(3, 1).Position);
+        rig.DragItem(rig.InTray(205, 1), rig.Field(3, 1).Position);
+        rig.Host.RunSeconds(1f);
+        var all = (BattleRig.Stats(scarlet), BattleRig.Stats(cold), BattleRig.Stats(clover));
+        Assert.Equal(3, rig.Bonds.GetBondLevel("射手"));
+
+        var screen = (Func<Transform, Vector2>)(t => Camera.Main.WorldToScreenPoint(t.Position));
+        rig.Host.Drag(screen(rig.Field(3, 1)), screen(rig.BenchAt(4)));
+        rig.Host.RunSeconds(1f);
+        Assert.Same(rig.BenchAt(4), clover.Transform.Parent);
+        Assert.Equal(2, rig.Bonds.GetBondLevel("射手"));
+        Assert.Equal(2, clover.GetEquippedItems().Count);
+
+        rig.Host.Drag(screen(rig.BenchAt(4)), screen(rig.Field(4, 4)));
+        rig.Host.RunSeconds(1f);
+        Assert.Same(rig.Field(4, 4), clover.Transform.Parent);
+        Assert.Equal(3, rig.Bonds.GetBondLevel("射手"));
+        Assert.Equal(all, (BattleRig.Stats(scarlet), BattleRig.Stats(cold), BattleRig.Stats(clover)));
+        Assert.Empty(rig.Errors);
+    }
 }

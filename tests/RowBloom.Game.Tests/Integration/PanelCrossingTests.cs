@@ -106,4 +106,30 @@ public class PanelCrossingTests
         rig.Host.RunSeconds(15f);
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void The_next_wave_preview_never_names_the_wave_the_counter_has_just_announced()
+    {
+        using var rig = new BattleRig();
+        var spawner = ZombieSpawner.Instance!;
+        var preview = GameObject.FindObjectOfType<Presentation.NextWavePreview>()!;
+        spawner.waves = new List<Core.WaveData>
+        {
+            SpawnerFixture.Wave("1-1", 0.2f, 5f, (ZombieTemplates.Plain, 1)),
+            SpawnerFixture.Wave("1-2", 0.2f, 5f, (ZombieTemplates.Plain, 1)),
+        };
+        spawner.waves[0].hintDuration = 2f;
+        spawner.currentWaveIndex = 0;
+        spawner.StartCoroutine(spawner.SpawnWave());
+        int announced = 0;
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            if (spawner.waveNumberText!.Content != "阶段: 1-1") continue;
+            announced++;
+            Assert.Equal("下一波 1-2", preview.title!.Content);
+        }
+        Assert.True(announced > 60);
+        Assert.Empty(rig.Errors);
+    }
 }

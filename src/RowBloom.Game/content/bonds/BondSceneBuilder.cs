@@ -19,6 +19,9 @@ public static class BondSceneBuilder
     private static readonly Color PanelText = UiPalette.Text;
     private static readonly Color GoldText = UiPalette.Gold;
 
+    /// <summary>The gold-light bar's place: under the item tray, from the left edge of the tray.</summary>
+    public static readonly Vector2 GoldBarCentre = new(505, -200);
+
     /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
     public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
 
@@ -39,6 +42,7 @@ public static class BondSceneBuilder
         display.content = list.Transform;
         display.bondItemPrefab = BondItem;
         display.moneyBondUIElement = money;
+        display.levelUpMarkPrefab = LevelUpMark;
 
         var gold = BuildGoldLight(canvas);
         _ = Zwjc.Instance;
@@ -52,7 +56,17 @@ public static class BondSceneBuilder
         return new BondParts { Registry = registry, Display = display, GoldLight = gold, List = list.Transform, MoneyNote = money, MushroomKing = king };
     }
 
-    private static Template? bondItem;
+    private static Template? bondItem, levelUpMark;
+
+    /// <summary>A bond icon that floats up over a plant when its bond steps up.</summary>
+    public static Template LevelUpMark => levelUpMark ??= new Template("BondLevelUp", () =>
+    {
+        var go = new GameObject("BondLevelUp");
+        go.Transform.LocalScale = new Vector2(0.55f, 0.55f);
+        go.AddComponent<SpriteRenderer>().SortingLayerName = "Sun";
+        go.AddComponent<RisingMark>();
+        return go;
+    });
 
     /// <summary>One list item: plate, icon, name, "Lv. n" and the next step.</summary>
     public static Template BondItem => bondItem ??= new Template("BondItem", () =>
@@ -115,8 +129,8 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        // Under the middle of the lawn's top edge, clear of the counters and the item tray.
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.Top, new Vector2(-250, -212), new Vector2(560, 44), UiPalette.Panel, 14f);
+        // Beside the gold-light bar.
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, GoldBarCentre + new Vector2(588, 0), new Vector2(560, 44), UiPalette.Panel, 14f);
         note.RaycastTarget = false;
         var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
@@ -129,19 +143,21 @@ public static class BondSceneBuilder
 
     private static BondJg BuildGoldLight(Transform canvas)
     {
-        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, new Vector2(513, -48), new Vector2(570, 78), UiPalette.Panel, 20f);
+        // One line over the hedge, under the item tray: the counters along the top are full.
+        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, GoldBarCentre, new Vector2(600, 52), UiPalette.Panel, 16f);
         bar.RaycastTarget = false;
         var b = bar.Transform;
-        var icon = UiBuilder.Element(b, "Icon", new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(56, 56)).AddComponent<Image>();
+        var left = new Vector2(0f, 0.5f);
+        var icon = UiBuilder.Element(b, "Icon", left, new Vector2(24, 0), new Vector2(42, 42)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.GoldLight);
         icon.RaycastTarget = false;
-        UiBuilder.Label(b, "TargetCaption", "目标", new Vector2(0f, 0.5f), new Vector2(96, 14), new Vector2(70, 30), 22f, PanelText);
-        var target = UiBuilder.Label(b, "Target", "", new Vector2(0f, 0.5f), new Vector2(96, -14), new Vector2(110, 32), 26f, GoldText);
-        UiBuilder.Label(b, "CountCaption", "当前金光", new Vector2(0f, 0.5f), new Vector2(196, 14), new Vector2(100, 30), 22f, PanelText);
-        var count = UiBuilder.Label(b, "Count", "0", new Vector2(0f, 0.5f), new Vector2(196, -14), new Vector2(100, 32), 26f, GoldText);
-        var rewards = UiBuilder.Label(b, "Rewards", "", new Vector2(0f, 0.5f), new Vector2(340, 0), new Vector2(180, 40), 22f, PanelText);
-        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-62, 0), new Vector2(104, 52),
-                                           UiPalette.ButtonWarm, 24f);
+        UiBuilder.Label(b, "TargetCaption", "目标", left, new Vector2(70, 0), new Vector2(46, 40), 22f, PanelText);
+        var target = UiBuilder.Label(b, "Target", "", left, new Vector2(131, 0), new Vector2(70, 40), 24f, GoldText, TextAnchor.MiddleLeft);
+        UiBuilder.Label(b, "CountCaption", "当前金光", left, new Vector2(216, 0), new Vector2(90, 40), 22f, PanelText);
+        var count = UiBuilder.Label(b, "Count", "0", left, new Vector2(292, 0), new Vector2(56, 40), 24f, GoldText, TextAnchor.MiddleLeft);
+        var rewards = UiBuilder.Label(b, "Rewards", "", left, new Vector2(416, 0), new Vector2(180, 40), 21f, PanelText);
+        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-45, 0), new Vector2(86, 42),
+                                           UiPalette.ButtonWarm, 22f);
 
         var table = BuildRewardTable(canvas);
         tableButton.OnClick.AddListener(() => table.SetActive(!table.ActiveSelf));
@@ -163,7 +179,7 @@ public static class BondSceneBuilder
 
     private static GameObject BuildRewardTable(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(523, -470), new Vector2(620, 740), UiPalette.Panel, 22f);
+        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(515, -600), new Vector2(620, 740), UiPalette.Panel, 22f);
         var p = panel.Transform;
         UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.TopLeft, new Vector2(240, -40), new Vector2(300, 56), 36f, GoldText);
         var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -40), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
