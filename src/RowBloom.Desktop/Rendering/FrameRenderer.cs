@@ -94,6 +94,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        worldRenderer.Dispose();
         cache.Dispose();
         text.Dispose();
     }

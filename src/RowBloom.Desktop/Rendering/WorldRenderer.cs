@@ -12,7 +12,7 @@ namespace RowBloom.Desktop.Rendering;
 /// tinted by its colour × material colour. Cacheable sprites come from textures unless their tint
 /// brightens (a texture cannot be lit above its own colours; the vector drawing can).
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed class WorldRenderer : IDisposable
 {
     private struct Item
     {
@@ -61,6 +61,27 @@ internal sealed class WorldRenderer
         }
         drawList.Clear(); // let destroyed renderers go
         backdrop = FindBackdrop(box);
+        PrepareComposite(box);
+    }
+
+    private readonly BackdropComposite composite = new();
+    private readonly List<BackdropComposite.Layer> leading = new();
+
+    /// <summary>The backdrop and the cached pictures right over it, while each is drawn the same as before.</summary>
+    private void PrepareComposite(in Letterbox box)
+    {
+        leading.Clear();
+        if (backdrop >= 0)
+        {
+            for (int i = backdrop; i < count; i++)
+            {
+                ref var item = ref items[i];
+                if (!item.Visible || !item.UseTexture || item.Renderer is not SpriteRenderer r) break;
+                leading.Add(new BackdropComposite.Layer(r.Sprite!, item.Texture.Id, item.Map, r.Tint));
+            }
+        }
+        composite.Prepare(leading, box);
+        leading.Clear(); // let destroyed sprites go
     }
 
     /// <summary>
@@ -107,6 +128,11 @@ internal sealed class WorldRenderer
         {
             ref var item = ref items[i];
             if (!item.Visible) continue;
+            if (composite.Covers > 0 && i >= backdrop && i < backdrop + composite.Covers)
+            {
+                if (i == backdrop) composite.Draw();
+                continue;
+            }
             switch (item.Renderer)
             {
                 case SpriteRenderer s when item.UseTexture && i == backdrop:
@@ -182,4 +208,6 @@ internal sealed class WorldRenderer
         return max.X >= box.OffsetX && min.X <= box.OffsetX + box.ViewportWidth
                && max.Y >= box.OffsetY && min.Y <= box.OffsetY + box.ViewportHeight;
     }
+
+    public void Dispose() => composite.Dispose();
 }

@@ -20,12 +20,16 @@ public class BondDisplaySystem : Behaviour
     public Dictionary<string, BondItemUI> displayedBonds = new();
     public Dictionary<string, Dictionary<string, int>> bondSources = new();
     public bool isMoneyBondDisplayed;
+    /// <summary>Floats up over each plant of a bond whose effect steps up (optional); it shows the bond's icon.</summary>
+    public Template? levelUpMarkPrefab;
 
     // The bonds each counted plant contributed, as they were when it was counted: its leaving takes
     // back exactly those, whatever its bond list says by then.
     [NonSerialized] private readonly Dictionary<Plantsx, List<string>> counted = new();
     // Plants whose contributions the equip step withdrew to count them again at once.
     [NonSerialized] private readonly HashSet<Plantsx> recounting = new();
+    // The level each bond's plants last received, to see a bond reach its next step.
+    [NonSerialized] private readonly Dictionary<string, int> appliedLevels = new();
 
     [NonSerialized] private Action<Plantsx, bool>? placedLink;
     [NonSerialized] private Action<Plantsx>? removedLink;
@@ -204,6 +208,7 @@ public class BondDisplaySystem : Behaviour
         Destroy(item.GameObject);
         displayedBonds.Remove(bond);
         bondSources.Remove(bond);
+        appliedLevels.Remove(bond);
         if (bond == BondCodes.Money && isMoneyBondDisplayed)
         {
             isMoneyBondDisplayed = false;
@@ -229,6 +234,9 @@ public class BondDisplaySystem : Behaviour
     /// </summary>
     public void ApplyBondLevel(string bond, int level)
     {
+        bool steppedUp = level > (appliedLevels.TryGetValue(bond, out int before) ? before : 0) && IsStep(bond, level);
+        appliedLevels[bond] = level;
+        if (steppedUp) MarkPlantsOf(bond);
         var registry = Jbuimanager.Instance;
         if (registry is null || !registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) return;
         try
@@ -242,6 +250,27 @@ public class BondDisplaySystem : Behaviour
             return;
         }
         registry.UpdateAllPlantsWithBond(info, level);
+    }
+
+    private static bool IsStep(string bond, int level)
+    {
+        var steps = BondCodes.Steps(bond);
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i] == level) return true;
+        return false;
+    }
+
+    /// <summary>The bond's icon floats up over every field plant of the bond: the player sees which plants just got stronger.</summary>
+    private void MarkPlantsOf(string bond)
+    {
+        if (levelUpMarkPrefab is null || !bondIcons.TryGetValue(bond, out var icon) || icon is null) return;
+        foreach (var (plant, bonds) in counted)
+        {
+            if (!plant.Exists() || !bonds.Contains(bond)) continue;
+            var mark = Instantiate(levelUpMarkPrefab, plant.Transform.Position + new Vector2(0f, 0.55f), 0f);
+            var sprite = mark.GetComponent<SpriteRenderer>();
+            if (sprite is not null) sprite.Sprite = icon;
+        }
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public static class BondSceneBuilder
         display.content = list.Transform;
         display.bondItemPrefab = BondItem;
         display.moneyBondUIElement = money;
+        display.levelUpMarkPrefab = LevelUpMark;
 
         var gold = BuildGoldLight(canvas);
         _ = Zwjc.Instance;
@@ -55,7 +56,17 @@ public static class BondSceneBuilder
         return new BondParts { Registry = registry, Display = display, GoldLight = gold, List = list.Transform, MoneyNote = money, MushroomKing = king };
     }
 
-    private static Template? bondItem;
+    private static Template? bondItem, levelUpMark;
+
+    /// <summary>A bond icon that floats up over a plant when its bond steps up.</summary>
+    public static Template LevelUpMark => levelUpMark ??= new Template("BondLevelUp", () =>
+    {
+        var go = new GameObject("BondLevelUp");
+        go.Transform.LocalScale = new Vector2(0.55f, 0.55f);
+        go.AddComponent<SpriteRenderer>().SortingLayerName = "Sun";
+        go.AddComponent<RisingMark>();
+        return go;
+    });
 
     /// <summary>One list item: plate, icon, name, "Lv. n" and the next step.</summary>
     public static Template BondItem => bondItem ??= new Template("BondItem", () =>
