@@ -89,6 +89,14 @@ public class PlantAttack : Behaviour
 
     protected override void OnDisable() => StopAttackRoutine();
 
+    // A gone plant may still be listed (the damage meter keeps its figures until the next wave): it must
+    // not keep the zombie it last aimed at reachable with it.
+    protected override void OnDestroy()
+    {
+        detectedTarget = null;
+        detectedTargetHealth = null;
+    }
+
     private IEnumerator StartDelay()
     {
         yield return new WaitForSeconds(attackCooldown);

@@ -26,7 +26,7 @@ public class BondBalanceTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void ABondBuildStillHasToPlayTheFirstChapter(int seed)
+    public void A_bond_build_still_has_to_play_the_first_chapter(int seed)
     {
         var with = PlayChapter(seed, bonds: true);
         var without = PlayChapter(seed, bonds: false);

@@ -31,7 +31,7 @@ public class BondBehaviourTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void TheFrostBondFreezesTheTargetOfEverySixthAttackFromLevelTwo(int kinds, bool freezes)
+    public void The_frost_bond_freezes_the_target_of_every_sixth_attack_from_level_two(int kinds, bool freezes)
     {
         using var rig = BondRig.Create();
         var plant = Field(rig, "冰霜", kinds)[0];
@@ -43,7 +43,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void RemovingOneOfTwoFreezingBondsKeepsTheFreezeWorking()
+    public void Removing_one_of_two_freezing_bonds_keeps_the_freeze_working()
     {
         using var rig = BondRig.Create();
         var plant = rig.Place("9101");
@@ -58,7 +58,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void TheFighterBondAddsAttackPowerAndHealsByItsShareOfItEveryAttack()
+    public void The_fighter_bond_adds_attack_power_and_heals_by_its_share_of_it_every_attack()
     {
         using var rig = BondRig.Create();
         var plants = Field(rig, "格斗", 4);
@@ -87,7 +87,7 @@ public class BondBehaviourTests
     [InlineData(4, false, 40, true)]
     [InlineData(5, false, 1800, false)]
     [InlineData(7, true, 1840, true)]
-    public void TheMushroomKingSummonsItsHelpersByLevel(int kinds, bool charms, int damage, bool freezes)
+    public void The_mushroom_king_summons_its_helpers_by_level(int kinds, bool charms, int damage, bool freezes)
     {
         using var rig = BondRig.Create();
         Field(rig, "菌王", kinds);
@@ -111,7 +111,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void TheMushroomKingComesBackEveryFortySecondsWhileZombiesAreThere()
+    public void The_mushroom_king_comes_back_every_forty_seconds_while_zombies_are_there()
     {
         using var rig = BondRig.Create();
         Field(rig, "菌王", 5);
@@ -127,7 +127,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void ThePumpkinShieldTakesBitesAndGrowsBackAfterItsInterval()
+    public void The_pumpkin_shield_takes_bites_and_grows_back_after_its_interval()
     {
         using var rig = BondRig.Create();
         var plants = Field(rig, "韧皮", 2);
@@ -160,7 +160,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void AtLevelThreeThePumpkinGrowsBackInFortySeconds()
+    public void At_level_three_the_pumpkin_grows_back_in_forty_seconds()
     {
         using var rig = BondRig.Create();
         var plant = Field(rig, "韧皮", 3)[0];
@@ -177,7 +177,7 @@ public class BondBehaviourTests
     [InlineData(1, 25, 25)]
     [InlineData(2, 25, 5)]
     [InlineData(2, 10, 0)]
-    public void TheGuardBondTakesTwentyOffEveryHitFromLevelTwo(int kinds, int hit, int taken)
+    public void The_guard_bond_takes_twenty_off_every_hit_from_level_two(int kinds, int hit, int taken)
     {
         using var rig = BondRig.Create();
         var plant = Field(rig, "护卫", kinds)[0];
@@ -188,7 +188,7 @@ public class BondBehaviourTests
     }
 
     [Fact]
-    public void GuardAndSupportTogetherTakeFortyOffAndBenchPlantsNone()
+    public void Guard_and_support_together_take_forty_off_and_bench_plants_none()
     {
         using var rig = BondRig.Create();
         var both = rig.Place("9101", "护卫", "辅助");

@@ -6,7 +6,7 @@ namespace RowBloom.Game.Tests;
 public class BondDisplayTests
 {
     [Fact]
-    public void TheRegistryHoldsTheSeventeenBondsInOrderWithTheirEffectKinds()
+    public void The_registry_holds_the_seventeen_bonds_in_order_with_their_effect_kinds()
     {
         using var rig = BondRig.Create();
         var codes = rig.Registry.bondInfos.Keys.ToList();
@@ -22,7 +22,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void AnUnknownBondCodeGivesAnEmptyRecordWithAWarning()
+    public void An_unknown_bond_code_gives_an_empty_record_with_a_warning()
     {
         using var rig = BondRig.Create();
         var info = rig.Registry.GetBondInfo("无名");
@@ -33,7 +33,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void FieldedKindsRaiseTheirBondsAndTheListShowsLevelAndNextStep()
+    public void Fielded_kinds_raise_their_bonds_and_the_list_shows_level_and_next_step()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "射手", "绿叶");
@@ -51,7 +51,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void ABondReachingItsNextStepMarksEachOfItsPlants()
+    public void A_bond_reaching_its_next_step_marks_each_of_its_plants()
     {
         using var rig = BondRig.Create();
         static int Marks() => World.Current.Objects.Count(o => !o.IsDestroyed && o.Name == "BondLevelUp");
@@ -68,7 +68,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void CopiesOfOneKindCountOnceAndTheItemGoesWithTheLastOfThem()
+    public void Copies_of_one_kind_count_once_and_the_item_goes_with_the_last_of_them()
     {
         using var rig = BondRig.Create();
         var first = rig.Place("9101", "射手");
@@ -90,7 +90,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void BenchPlantsCountTowardNoBond()
+    public void Bench_plants_count_toward_no_bond()
     {
         using var rig = BondRig.Create();
         var benched = rig.OnBench("9101", "肉盾");
@@ -103,7 +103,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void RemovingWhatWasNeverCountedChangesNothing()
+    public void Removing_what_was_never_counted_changes_nothing()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "射手");
@@ -118,7 +118,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void TheMoneyNoteShowsExactlyWhileTheMoneyBondIsListed()
+    public void The_money_note_shows_exactly_while_the_money_bond_is_listed()
     {
         using var rig = BondRig.Create();
         Assert.False(rig.Bonds.MoneyNote.ActiveSelf);
@@ -134,7 +134,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void TheGoldLightLevelIsTheListedLevelOrZero()
+    public void The_gold_light_level_is_the_listed_level_or_zero()
     {
         using var rig = BondRig.Create();
         Assert.Equal(0, rig.Display.GetGoldLightBondLevel());
@@ -144,7 +144,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void TappingAnItemOpensAndClosesTheDetailsAndALevelChangeRefreshesItHidden()
+    public void Tapping_an_item_opens_and_closes_the_details_and_a_level_change_refreshes_it_hidden()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "射手");
@@ -168,7 +168,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void TheDevourDetailsShowTheDevourCounter()
+    public void The_devour_details_show_the_devour_counter()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "吞噬");
@@ -180,7 +180,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void ApplyingABondWithoutEffectKindLogsTheErrorAndChangesNoPlant()
+    public void Applying_a_bond_without_effect_kind_logs_the_error_and_changes_no_plant()
     {
         using var rig = BondRig.Create();
         var plant = rig.Place("9101", "护卫");
@@ -192,7 +192,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void ABondWithoutIconEntryIsNotListed()
+    public void A_bond_without_icon_entry_is_not_listed()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "无名");
@@ -201,7 +201,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void MissingIconPicturesAreLoggedAndTheirBondsStayUnlisted()
+    public void Missing_icon_pictures_are_logged_and_their_bonds_stay_unlisted()
     {
         using var host = PlantFixture.Host();
         var display = new GameObject("BondDisplaySystem").AddComponent<BondDisplaySystem>();
@@ -212,7 +212,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void SetupRefusesAnAbsentIconOrBond()
+    public void Setup_refuses_an_absent_icon_or_bond()
     {
         using var rig = BondRig.Create();
         var item = EngineObject.Instantiate(Content.BondSceneBuilder.BondItem, rig.Bonds.List).GetComponent<BondItemUI>()!;
@@ -224,7 +224,7 @@ public class BondDisplayTests
     }
 
     [Fact]
-    public void TheBondDisplayHooksBelongToItsWorldAndLeaveWithIt()
+    public void The_bond_display_hooks_belong_to_its_world_and_leave_with_it()
     {
         using var rig = BondRig.Create();
         Assert.NotNull(Board.BondDisplayLinks.OnPlantPlaced);

@@ -28,7 +28,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void TheSpikeBondAddsItsPowerOnceAndFollowsTheLevel()
+    public void The_spike_bond_adds_its_power_once_and_follows_the_level()
     {
         using var host = PlantFixture.Host();
         var lichen = Plant("2003", attackPower: 10);
@@ -52,7 +52,7 @@ public class BondEffectTests
     [InlineData(5, 2, 6)]
     [InlineData(15, 2, 20)]
     [InlineData(1000, 6, 2200)]
-    public void TheTankBondScalesHealthRoundingHalvesToEven(int health, int level, int expected)
+    public void The_tank_bond_scales_health_rounding_halves_to_even(int health, int level, int expected)
     {
         using var host = PlantFixture.Host();
         var plant = Plant(health: health);
@@ -61,7 +61,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void TheTankBondMovesBetweenLevelsFromTheUnbondedHealth()
+    public void The_tank_bond_moves_between_levels_from_the_unbonded_health()
     {
         using var host = PlantFixture.Host();
         var plant = Plant(health: 1000);
@@ -74,7 +74,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void TheTrackingBondTakesBackItsLastIncreaseFirst()
+    public void The_tracking_bond_takes_back_its_last_increase_first()
     {
         using var host = PlantFixture.Host();
         var plant = Plant();
@@ -96,7 +96,7 @@ public class BondEffectTests
     [InlineData("5003", "Ymjnp_2", 1, 0.25f, 30)]
     [InlineData("2001", "Ymhjs_1", 2, 0.5f, 0)]
     [InlineData("2001", "Ymhjs_1", 1, 0.25f, 0)]
-    public void TheCornBondSetsButterChanceAndStrikeThreshold(string code, string name, int level, float probability, int threshold)
+    public void The_corn_bond_sets_butter_chance_and_strike_threshold(string code, string name, int level, float probability, int threshold)
     {
         using var host = PlantFixture.Host();
         var plant = Plant(code, name);
@@ -107,7 +107,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void TheGoldLightBondGrowsWithTheRewardsEarned()
+    public void The_gold_light_bond_grows_with_the_rewards_earned()
     {
         using var host = PlantFixture.Host();
         var plant = Plant();
@@ -128,7 +128,7 @@ public class BondEffectTests
     [InlineData(3, true, 0.3f, 1)]
     [InlineData(5, true, 0.55f, 2)]
     [InlineData(6, true, 0.8f, 3)]
-    public void TheLobberBondSetsExtraShots(int level, bool extra, float chance, int perAttack)
+    public void The_lobber_bond_sets_extra_shots(int level, bool extra, float chance, int perAttack)
     {
         using var host = PlantFixture.Host();
         var plant = Plant();
@@ -144,7 +144,7 @@ public class BondEffectTests
     [InlineData(4, 0.1f)]
     [InlineData(7, 0.15f)]
     [InlineData(8, 0.3f)]
-    public void TheShooterBondSetsTheDistanceBonus(int level, float perUnit)
+    public void The_shooter_bond_sets_the_distance_bonus(int level, float perUnit)
     {
         using var host = PlantFixture.Host();
         var plant = Plant();
@@ -153,7 +153,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void ALevelBelowOneIsIgnoredWithTheWarning()
+    public void A_level_below_one_is_ignored_with_the_warning()
     {
         using var host = PlantFixture.Host();
         var plant = Plant();
@@ -164,7 +164,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void RemovingOneOfTwoBondsOfOneEffectKindKeepsTheComponent()
+    public void Removing_one_of_two_bonds_of_one_effect_kind_keeps_the_component()
     {
         using var rig = BondRig.Create();
         var plant = rig.Place("9101");
@@ -185,7 +185,7 @@ public class BondEffectTests
     }
 
     [Fact]
-    public void RemovingTheLastBondOfAKindTakesItsChangesBack()
+    public void Removing_the_last_bond_of_a_kind_takes_its_changes_back()
     {
         using var rig = BondRig.Create();
         var plant = rig.Place("9101");

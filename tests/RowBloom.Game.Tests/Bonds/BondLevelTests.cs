@@ -28,7 +28,7 @@ public class BondLevelTests
     [InlineData("玉米", "5003", "Ymjnp_1")]
     [InlineData("金光", "9101", "测试植物_1")]
     [InlineData("格斗", "9101", "测试植物_1")]
-    public void PlaceRaiseLowerRemoveAndReplaceLeaveExactlyTheAttributesOfEachLevel(string bond, string code, string name)
+    public void Place_raise_lower_remove_and_replace_leave_exactly_the_attributes_of_each_level(string bond, string code, string name)
     {
         using var rig = BondRig.Create();
         var first = rig.OnBenchNamed(code, name, bond);
@@ -67,7 +67,7 @@ public class BondLevelTests
     }
 
     [Fact]
-    public void TheTankBondScalesHealthByItsLevelAndGivesItBack()
+    public void The_tank_bond_scales_health_by_its_level_and_gives_it_back()
     {
         using var rig = BondRig.Create();
         var a = rig.Place("9101", "肉盾");
@@ -86,7 +86,7 @@ public class BondLevelTests
     }
 
     [Fact]
-    public void TheLeafBondSpeedsUpEveryFieldPlantOfTheBond()
+    public void The_leaf_bond_speeds_up_every_field_plant_of_the_bond()
     {
         using var rig = BondRig.Create();
         var a = rig.Place("9101", "绿叶");
@@ -99,7 +99,7 @@ public class BondLevelTests
     }
 
     [Fact]
-    public void AnItemsBondOnAFieldPlantIsCountedAndAppliedAtTheListedLevel()
+    public void An_items_bond_on_a_field_plant_is_counted_and_applied_at_the_listed_level()
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "肉盾");
@@ -120,7 +120,7 @@ public class BondLevelTests
     }
 
     [Fact]
-    public void TwoBondsOfOneEffectKindKeepTheHigherLevelOnTheirPlant()
+    public void Two_bonds_of_one_effect_kind_keep_the_higher_level_on_their_plant()
     {
         using var rig = BondRig.Create();
         var both = rig.Place("9101", "冰霜", "群攻");

@@ -32,7 +32,7 @@ public class GoldLightTests
     [InlineData(4, 2)]
     [InlineData(6, 4)]
     [InlineData(9, 10)]
-    public void EachKillCountsTheMultiplierOfTheGoldLightLevel(int level, int perKill)
+    public void Each_kill_counts_the_multiplier_of_the_gold_light_level(int level, int perKill)
     {
         using var rig = Rig(100_000);
         FieldGoldKinds(rig, level);
@@ -46,7 +46,7 @@ public class GoldLightTests
     }
 
     [Fact]
-    public void AZombieDeathCountsForTheGoldLight()
+    public void A_zombie_death_counts_for_the_gold_light()
     {
         using var rig = Rig(100_000);
         FieldGoldKinds(rig, 2);
@@ -57,7 +57,7 @@ public class GoldLightTests
     }
 
     [Fact]
-    public void TheLadderRewardsRaiseTheGoldLightPlantsAndEndInTargetsDone()
+    public void The_ladder_rewards_raise_the_gold_light_plants_and_end_in_targets_done()
     {
         using var rig = Rig(10, 30);
         FieldGoldKinds(rig, 2);
@@ -90,7 +90,7 @@ public class GoldLightTests
     }
 
     [Fact]
-    public void AJumpPastTwoTargetsRewardsOneAFrame()
+    public void A_jump_past_two_targets_rewards_one_a_frame()
     {
         using var rig = Rig(10, 30);
         FieldGoldKinds(rig, 9);
@@ -111,7 +111,7 @@ public class GoldLightTests
     [Theory]
     [InlineData(100, 3)]
     [InlineData(0, 0)]
-    public void TheMysteryPrizeRollsOnceASecondFromNineThousandNineHundredNinetyNine(int percent, int expected)
+    public void The_mystery_prize_rolls_once_a_second_from_nine_thousand_nine_hundred_ninety_nine(int percent, int expected)
     {
         using var rig = Rig();
         var gold = rig.Bonds.GoldLight;
