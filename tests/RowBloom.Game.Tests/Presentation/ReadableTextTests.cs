@@ -1,3 +1,4 @@
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Startup;
@@ -24,7 +25,7 @@ public class ReadableTextTests
         var small = new List<string>();
         foreach (var go in World.Current.Objects)
         {
-            if (go.IsDestroyed || IsBondInterface(go)) continue;
+            if (go.IsDestroyed) continue;
             if (go.GetComponent<Text>() is { } text && text.FontSize < SmallestCanvasFont) small.Add(PathOf(go) + " " + text.FontSize);
             // A drop-down writes its caption and options at half their row height.
             if (go.GetComponent<Dropdown>() is { } dropdown &&
@@ -89,16 +90,78 @@ public class ReadableTextTests
         Assert.Equal(single.Length, PrivacyContent.BalancedCut(single, 10f, 100f));
     }
 
-    // The bond list, its panels and counters are laid out in their own builder, which is still being reworked.
-    private static readonly string[] BondInterface = { "Bond", "Jb", "MoneyBond", "GoldLight", "Devour" };
+    [Fact]
+    public void A_dozen_listed_bonds_stand_apart_and_every_bond_text_fits_its_box_at_a_readable_size()
+    {
+        using var host = Open(BattleScene.Index);
+        var display = BondDisplaySystem.Instance!;
+        string[] bonds =
+        {
+            BondCodes.Shooter, BondCodes.Leaf, BondCodes.Tracking, BondCodes.Tank, BondCodes.Bark, BondCodes.MushroomKing,
+            BondCodes.Fighter, BondCodes.Lobber, BondCodes.Spike, BondCodes.Frost, BondCodes.Money, BondCodes.GoldLight,
+        };
+        // Up to four kinds a bond, so the list shows every level width from "Lv. 1" to a full "已满".
+        for (int i = 0; i < bonds.Length; i++)
+            for (int kind = 0; kind <= i % 4; kind++) display.AddOrUpdateBond(bonds[i], "kind" + kind);
+        Jbuimanager.Instance!.ShowBondInfo(BondCodes.MushroomKing, 3);
+        host.RunFrames(2);
+
+        var items = new List<Bounds2D>();
+        foreach (var item in display.displayedBonds.Values) items.Add(item.GetComponent<RectTransform>()!.Rect);
+        Assert.Equal(bonds.Length, items.Count);
+        var beside = new List<(string Name, Bounds2D Rect)>();
+        foreach (var name in new[] { "BondDetails", "GoldLightBar", "GoldLightTable", "MoneyBondNote" })
+            beside.Add((name, Find(PathOf(BondObject(name))).GetComponent<RectTransform>()!.Rect));
+        for (int i = 0; i < items.Count; i++)
+        {
+            for (int j = i + 1; j < items.Count; j++) Assert.False(Overlap(items[i], items[j]), "bond items " + i + " and " + j + " overlap");
+            foreach (var (name, rect) in beside) Assert.False(Overlap(items[i], rect), "bond item " + i + " is under " + name);
+        }
+
+        var misfits = new List<string>();
+        foreach (var go in World.Current.Objects)
+            if (!go.IsDestroyed && IsBondInterface(go) && go.GetComponent<Text>() is { } text) CheckFit(text, misfits);
+        // The details panel holds the longest description and plant list of all seventeen bonds.
+        var registry = Jbuimanager.Instance!;
+        foreach (var bond in registry.bondInfos.Keys)
+        {
+            registry.UpdateUIForBond(bond, 9, null);
+            CheckFit(registry.descriptionText!, misfits);
+            CheckFit(registry.requiredPlantText!, misfits);
+            CheckFit(registry.nameText!, misfits);
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    private static void CheckFit(Text text, List<string> misfits)
+    {
+        if (text.Content.Length == 0) return;
+        var size = text.RectTransform.SizeDelta;
+        // Lines stand one and a half font sizes apart; the last one needs only its own height.
+        int lines = TooltipText.Lines(text.Content, text.FontSize, size.X);
+        float height = (lines - 1) * text.FontSize * 1.5f + text.FontSize;
+        if (text.FontSize < SmallestCanvasFont || height > size.Y)
+            misfits.Add(PathOf(text.GameObject) + " \"" + text.Content + "\" " + text.FontSize + " needs " + height + " of " + size.Y);
+    }
+
+    private static readonly string[] BondInterface = { "BondList", "BondDetails", "MoneyBondNote", "GoldLightBar", "GoldLightTable" };
 
     private static bool IsBondInterface(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var prefix in BondInterface)
-                if (t.GameObject.Name.StartsWith(prefix, StringComparison.Ordinal)) return true;
+            if (Array.IndexOf(BondInterface, t.GameObject.Name) >= 0) return true;
         return false;
     }
+
+    private static GameObject BondObject(string name)
+    {
+        foreach (var go in World.Current.Objects)
+            if (!go.IsDestroyed && go.Name == name) return go;
+        throw new InvalidOperationException("no " + name);
+    }
+
+    /// <summary>Rectangles that share more than an edge.</summary>
+    private static bool Overlap(Bounds2D a, Bounds2D b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     private static string PathOf(GameObject go)
     {

@@ -10,17 +10,24 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class BondSceneBuilder
 {
-    public const float ItemWidth = 150f;
-    public const float ItemHeight = 50f;
-    /// <summary>The list starts below the sun counter and ends above the bench band.</summary>
-    public const float ListTop = -108f;
-    public const float ListHeight = 730f;
+    /// <summary>One line per item (icon, name, level, next step) so a dozen bonds fit the column at a readable size.</summary>
+    public const float ItemWidth = 254f;
+    public const float ItemHeight = 42f;
+    public const float ListLeft = 8f;
+    /// <summary>The list starts below the equipment bar and ends above the bench band.</summary>
+    public const float ListTop = -184f;
+    public const float ListHeight = 650f;
+    /// <summary>Panels and bars that stand beside the list start here, right of its column.</summary>
+    public const float BesideList = ListLeft + ItemWidth + 10f;
+    private const float SmallFont = 27f;
+    private const float Font = 28f;
 
     private static readonly Color PanelText = UiPalette.Text;
     private static readonly Color GoldText = UiPalette.Gold;
 
-    /// <summary>The gold-light bar's place: under the item tray, from the left edge of the tray.</summary>
-    public static readonly Vector2 GoldBarCentre = new(505, -200);
+    /// <summary>The gold-light bar's size and place: under the equipment bar, right of the bond list.</summary>
+    public static readonly Vector2 GoldBarSize = new(710, 48);
+    public static readonly Vector2 GoldBarCentre = new(BesideList + 355, -204);
 
     /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
     public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
@@ -29,7 +36,7 @@ public static class BondSceneBuilder
     {
         BondIcons.Register();
 
-        var list = UiBuilder.Element(canvas, "BondList", UiBuilder.TopLeft, new Vector2(10 + ItemWidth / 2f, ListTop - ListHeight / 2f),
+        var list = UiBuilder.Element(canvas, "BondList", UiBuilder.TopLeft, new Vector2(ListLeft + ItemWidth / 2f, ListTop - ListHeight / 2f),
                                      new Vector2(ItemWidth, ListHeight));
         var layout = list.AddComponent<BondListLayout>();
         layout.itemHeight = ItemHeight;
@@ -76,18 +83,18 @@ public static class BondSceneBuilder
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(ItemWidth, ItemHeight);
         var plate = go.AddComponent<Image>();
-        plate.CornerRadius = 12f;
+        plate.CornerRadius = 10f;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = plate;
         button.OnClick.AddListener(() => Presentation.AudioManager.Instance?.PlaySound(GameSounds.Click, 1f));
 
         var t = go.Transform;
-        var icon = UiBuilder.Element(t, "Icon", new Vector2(0f, 0.5f), new Vector2(25, 0), new Vector2(42, 42)).AddComponent<Image>();
+        var left = new Vector2(0f, 0.5f);
+        var icon = UiBuilder.Element(t, "Icon", left, new Vector2(23, 0), new Vector2(34, 34)).AddComponent<Image>();
         icon.RaycastTarget = false;
-        // Name on the top line, level and the next step on the bottom line.
-        var name = UiBuilder.Label(t, "Name", "", new Vector2(0f, 0.5f), new Vector2(98, 11), new Vector2(96, 28), 24f, PanelText, TextAnchor.MiddleLeft);
-        var level = UiBuilder.Label(t, "Level", "", new Vector2(0f, 0.5f), new Vector2(76, -12), new Vector2(52, 24), 20f, GoldText, TextAnchor.MiddleLeft);
-        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-22, -12), new Vector2(42, 24), 20f, PanelText, TextAnchor.MiddleRight);
+        var name = UiBuilder.Label(t, "Name", "", left, new Vector2(76, 0), new Vector2(60, 40), Font, PanelText, TextAnchor.MiddleLeft);
+        var level = UiBuilder.Label(t, "Level", "", left, new Vector2(146, 0), new Vector2(76, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
+        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-37, 0), new Vector2(58, 40), SmallFont, PanelText, TextAnchor.MiddleRight);
         name.RaycastTarget = level.RaycastTarget = step.RaycastTarget = false;
 
         var item = go.AddComponent<BondItemUI>();
@@ -102,18 +109,18 @@ public static class BondSceneBuilder
 
     private static Jbuimanager BuildDetailsPanel(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(180 + 300, ListTop - 110 - 290), new Vector2(600, 580), UiPalette.Panel, 22f);
-        var inner = UiBuilder.Panel(panel.Transform, "Inner", UiBuilder.Centre, Vector2.Zero, new Vector2(576, 556), UiPalette.PanelInner, 18f);
+        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(BesideList + 300, ListTop - 320), new Vector2(600, 640), UiPalette.Panel, 22f);
+        var inner = UiBuilder.Panel(panel.Transform, "Inner", UiBuilder.Centre, Vector2.Zero, new Vector2(576, 616), UiPalette.PanelInner, 18f);
         inner.RaycastTarget = false;
         var p = panel.Transform;
         var name = UiBuilder.Label(p, "BondName", "", UiBuilder.TopLeft, new Vector2(150, -46), new Vector2(260, 60), 44f, GoldText, TextAnchor.MiddleLeft);
         var level = UiBuilder.Label(p, "BondLevel", "", UiBuilder.TopLeft, new Vector2(340, -46), new Vector2(140, 56), 32f, PanelText, TextAnchor.MiddleLeft);
         var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -44), new Vector2(96, 50), UiPalette.ButtonRed, 28f);
-        var description = UiBuilder.Label(p, "BondDescription", "", UiBuilder.TopLeft, new Vector2(300, -230), new Vector2(540, 280), 27f, PanelText,
+        var description = UiBuilder.Label(p, "BondDescription", "", UiBuilder.TopLeft, new Vector2(300, -249), new Vector2(540, 330), 27f, PanelText,
                                           TextAnchor.UpperLeft);
-        var required = UiBuilder.Label(p, "RequiredPlants", "", UiBuilder.TopLeft, new Vector2(300, -440), new Vector2(540, 120), 25f, PanelText,
+        var required = UiBuilder.Label(p, "RequiredPlants", "", UiBuilder.TopLeft, new Vector2(300, -484), new Vector2(540, 120), Font, PanelText,
                                        TextAnchor.UpperLeft);
-        var addPower = UiBuilder.Label(p, "AddPower", "", UiBuilder.TopLeft, new Vector2(300, -530), new Vector2(540, 44), 28f, GoldText,
+        var addPower = UiBuilder.Label(p, "AddPower", "", UiBuilder.TopLeft, new Vector2(300, -590), new Vector2(540, 44), 28f, GoldText,
                                        TextAnchor.MiddleLeft);
 
         var registry = new GameObject("Jbuimanager").AddComponent<Jbuimanager>();
@@ -129,14 +136,15 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        // Beside the gold-light bar.
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, GoldBarCentre + new Vector2(588, 0), new Vector2(560, 44), UiPalette.Panel, 14f);
+        // Beside the gold-light bar, short enough to end before the next-wave preview; the details panel says the rest.
+        const float width = 380f;
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, GoldBarCentre + new Vector2((GoldBarSize.X + width) / 2f + 10f, 0),
+                                   new Vector2(width, GoldBarSize.Y), UiPalette.Panel, 14f);
         note.RaycastTarget = false;
-        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(36, 36)).AddComponent<Image>();
+        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
         icon.RaycastTarget = false;
-        UiBuilder.Label(note.Transform, "Text", "金钱：每波结束金绒花铲出银币、金币、钻石", new Vector2(0f, 0.5f), new Vector2(295, 0), new Vector2(500, 40), 23f,
-                        GoldText);
+        UiBuilder.Label(note.Transform, "Text", "金绒花每波结束铲出钱币", new Vector2(0f, 0.5f), new Vector2(212, 0), new Vector2(320, 40), Font, GoldText);
         note.GameObject.SetActive(false);
         return note.GameObject;
     }
@@ -144,20 +152,20 @@ public static class BondSceneBuilder
     private static BondJg BuildGoldLight(Transform canvas)
     {
         // One line over the hedge, under the item tray: the counters along the top are full.
-        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, GoldBarCentre, new Vector2(600, 52), UiPalette.Panel, 16f);
+        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, GoldBarCentre, GoldBarSize, UiPalette.Panel, 16f);
         bar.RaycastTarget = false;
         var b = bar.Transform;
         var left = new Vector2(0f, 0.5f);
-        var icon = UiBuilder.Element(b, "Icon", left, new Vector2(24, 0), new Vector2(42, 42)).AddComponent<Image>();
+        var icon = UiBuilder.Element(b, "Icon", left, new Vector2(26, 0), new Vector2(38, 38)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.GoldLight);
         icon.RaycastTarget = false;
-        UiBuilder.Label(b, "TargetCaption", "目标", left, new Vector2(70, 0), new Vector2(46, 40), 22f, PanelText);
-        var target = UiBuilder.Label(b, "Target", "", left, new Vector2(131, 0), new Vector2(70, 40), 24f, GoldText, TextAnchor.MiddleLeft);
-        UiBuilder.Label(b, "CountCaption", "当前金光", left, new Vector2(216, 0), new Vector2(90, 40), 22f, PanelText);
-        var count = UiBuilder.Label(b, "Count", "0", left, new Vector2(292, 0), new Vector2(56, 40), 24f, GoldText, TextAnchor.MiddleLeft);
-        var rewards = UiBuilder.Label(b, "Rewards", "", left, new Vector2(416, 0), new Vector2(180, 40), 21f, PanelText);
-        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-45, 0), new Vector2(86, 42),
-                                           UiPalette.ButtonWarm, 22f);
+        UiBuilder.Label(b, "TargetCaption", "目标", left, new Vector2(81, 0), new Vector2(56, 40), SmallFont, PanelText);
+        var target = UiBuilder.Label(b, "Target", "", left, new Vector2(169, 0), new Vector2(112, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
+        UiBuilder.Label(b, "CountCaption", "金光", left, new Vector2(261, 0), new Vector2(56, 40), SmallFont, PanelText);
+        var count = UiBuilder.Label(b, "Count", "0", left, new Vector2(325, 0), new Vector2(64, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
+        var rewards = UiBuilder.Label(b, "Rewards", "", left, new Vector2(477, 0), new Vector2(224, 40), SmallFont, PanelText, TextAnchor.MiddleLeft);
+        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(100, 40),
+                                           UiPalette.ButtonWarm, SmallFont);
 
         var table = BuildRewardTable(canvas);
         tableButton.OnClick.AddListener(() => table.SetActive(!table.ActiveSelf));
@@ -179,14 +187,15 @@ public static class BondSceneBuilder
 
     private static GameObject BuildRewardTable(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(515, -600), new Vector2(620, 740), UiPalette.Panel, 22f);
+        // Under the gold-light bar, tall enough for the ladder and the prize list at a readable size.
+        var panel = UiBuilder.Panel(canvas, "GoldLightTable", UiBuilder.TopLeft, new Vector2(BesideList + 330, -232 - 423), new Vector2(660, 846), UiPalette.Panel, 22f);
         var p = panel.Transform;
-        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.TopLeft, new Vector2(240, -40), new Vector2(300, 56), 36f, GoldText);
-        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -40), new Vector2(96, 48), UiPalette.ButtonRed, 26f);
+        UiBuilder.Label(p, "Title", "金光奖励", UiBuilder.TopLeft, new Vector2(200, -40), new Vector2(300, 56), 36f, GoldText);
+        var close = UiBuilder.Button(p, "Close", "关闭", UiBuilder.TopRight, new Vector2(-62, -40), new Vector2(96, 48), UiPalette.ButtonRed, Font);
         close.OnClick.AddListener(() => panel.GameObject.SetActive(false));
-        UiBuilder.Label(p, "Ladder", "每杀一个僵尸得金光：2级×1 4级×2 6级×4 9级×10\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
-                        new Vector2(310, -270), new Vector2(580, 380), 21f, PanelText, TextAnchor.UpperLeft);
-        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(310, -610), new Vector2(580, 150), 21f, GoldText,
+        UiBuilder.Label(p, "Ladder", "每杀一个僵尸得金光：\n2级×1  4级×2  6级×4  9级×10\n" + GoldLightRewards.LadderText(), UiBuilder.TopLeft,
+                        new Vector2(330, -339), new Vector2(620, 530), SmallFont, PanelText, TextAnchor.UpperLeft);
+        UiBuilder.Label(p, "Prizes", GoldLightRewards.PrizeText(), UiBuilder.TopLeft, new Vector2(330, -719), new Vector2(620, 214), SmallFont, GoldText,
                         TextAnchor.UpperLeft);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
