@@ -5,8 +5,8 @@ using RowBloom.Game.Core;
 namespace RowBloom.Game.Presentation;
 
 /// <summary>
-/// The one audio service. One looping music channel and a channel per sound effect, removed when
-/// the effect ends. At most 15 effects sound at once, and effects that start within 0.05 s of the
+/// The one audio service. One looping music channel and a channel per sound effect; a channel whose
+/// effect has ended is kept and serves a later effect, so a busy lawn makes no new channels. At most 15 effects sound at once, and effects that start within 0.05 s of the
 /// previous one are softened by 0.8 per effect already sounding, so a burst of hits stays pleasant.
 /// Its object survives scene changes, so the music carries on.
 /// </summary>
@@ -21,7 +21,9 @@ public class AudioManager : Behaviour
 
     public AudioSource? musicSource;
     public AudioSource? soundSource;
-    private readonly Queue<AudioSource> soundQueue = new();
+    private readonly List<AudioSource> soundingChannels = new(maxConcurrentSounds);
+    private readonly Stack<AudioSource> spareChannels = new();
+    private readonly Stack<ChannelWatch> spareWatches = new();
     private bool isMusicPaused;
     // Only the latest start time is ever consulted, so only the latest is kept.
     private readonly List<float> lastPlayTimes = new(1);
@@ -49,7 +51,7 @@ public class AudioManager : Behaviour
     }
 
     /// <summary>Number of effects sounding now.</summary>
-    public int SoundingCount => soundQueue.Count;
+    public int SoundingCount => soundingChannels.Count;
 
     public bool IsMusicPaused => isMusicPaused;
 
@@ -138,7 +140,7 @@ public class AudioManager : Behaviour
     public void PlaySound(AudioClip? soundClip, float volume)
     {
         if (IsQuitting) return;
-        if (soundQueue.Count >= maxConcurrentSounds)
+        if (soundingChannels.Count >= maxConcurrentSounds)
         {
             Log.Info("Reached maximum concurrent sounds.");
             return;
@@ -147,25 +149,66 @@ public class AudioManager : Behaviour
         if (lastPlayTimes.Count > 0 && now - lastPlayTimes[^1] < minIntervalForDecay)
             volume = AdjustVolumeForCrowdedSounds(volume);
 
-        var channel = GameObject.AddComponent<AudioSource>();
+        var channel = TakeChannel();
         channel.Clip = soundClip;
         channel.Volume = volume * SoundVolume;
         channel.Play();
 
-        soundQueue.Enqueue(channel);
-        StartCoroutine(RemoveWhenFinished(channel));
+        soundingChannels.Add(channel);
+        var watch = spareWatches.Count > 0 ? spareWatches.Pop() : new ChannelWatch(this);
+        watch.Channel = channel;
+        StartCoroutine(watch);
 
         lastPlayTimes.Clear();
         lastPlayTimes.Add(now);
     }
 
-    public float AdjustVolumeForCrowdedSounds(float baseVolume) => MathF.Pow(0.8f, soundQueue.Count) * baseVolume;
+    public float AdjustVolumeForCrowdedSounds(float baseVolume) => MathF.Pow(0.8f, soundingChannels.Count) * baseVolume;
 
-    private IEnumerator RemoveWhenFinished(AudioSource channel)
+    private AudioSource TakeChannel()
     {
-        while (channel.Exists() && channel.IsPlaying) yield return null;
-        if (channel.Exists()) Destroy(channel);
-        if (soundQueue.Count > 0) soundQueue.Dequeue();
+        while (spareChannels.Count > 0)
+        {
+            var spare = spareChannels.Pop();
+            if (!spare.Exists()) continue;
+            spare.Loop = false;
+            spare.Pitch = 1f;
+            spare.Mute = false;
+            return spare;
+        }
+        return GameObject.AddComponent<AudioSource>();
+    }
+
+    private void Release(ChannelWatch watch)
+    {
+        var channel = watch.Channel!;
+        watch.Channel = null;
+        spareWatches.Push(watch);
+        soundingChannels.Remove(channel);
+        if (!channel.Exists()) return;
+        channel.Stop();
+        channel.Clip = null;
+        spareChannels.Push(channel);
+    }
+
+    /// <summary>
+    /// The routine that watches one effect each frame and gives its channel back once it has ended;
+    /// reused, so an effect costs no new routine body.
+    /// </summary>
+    private sealed class ChannelWatch(AudioManager manager) : IEnumerator
+    {
+        public AudioSource? Channel;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (Channel.Exists() && Channel!.IsPlaying) return true;
+            manager.Release(this);
+            return false;
+        }
+
+        public void Reset() { }
     }
 
     /// <summary>Removes every manager object in the scene but the one manager.</summary>

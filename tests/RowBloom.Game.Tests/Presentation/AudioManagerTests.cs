@@ -22,9 +22,31 @@ public class AudioManagerTests
         Assert.Equal(1, Log.Count("Reached maximum concurrent sounds."));
         host.RunSeconds(1.1f);
         Assert.Equal(0, audio.SoundingCount);
-        Assert.Empty(Effects(audio));
+        Assert.DoesNotContain(Effects(audio), c => c.IsPlaying);
         audio.PlaySound(Clip(), 1f);
         Assert.Equal(1, audio.SoundingCount);
+        Assert.Equal(15, Effects(audio).Length);
+    }
+
+    [Fact]
+    public void A_finished_channel_serves_the_next_effect_as_a_fresh_one()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        audio.SetSoundVolume(1f);
+        audio.PlaySound(Clip(0.1f, "甲"), 1f);
+        audio.PlaySound(Clip(0.1f, "乙"), 1f);
+        host.RunSeconds(0.5f);
+        audio.PlaySound(Clip(1f, "丙"), 1f);
+        var channels = Effects(audio);
+        Assert.Equal(2, channels.Length);
+        var sounding = Assert.Single(channels, c => c.IsPlaying);
+        Assert.Equal("丙", sounding.Clip!.Name);
+        Assert.Equal(1f, sounding.Volume);
+        Assert.False(sounding.Loop);
+        Assert.Equal(new[] { "甲", "乙", "丙" }, host.Audio.Started);
+        host.RunSeconds(1.1f);
+        Assert.Equal(0, audio.SoundingCount);
     }
 
     [Fact]
@@ -73,7 +95,7 @@ public class AudioManagerTests
         audio.PlaySound(null, 1f);
         Assert.Equal(0, audio.SoundingCount);
         host.RunFrames(1);
-        Assert.Empty(Effects(audio));
+        Assert.DoesNotContain(Effects(audio), c => c.IsPlaying);
     }
 
     [Fact]
