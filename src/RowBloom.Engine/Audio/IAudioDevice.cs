@@ -26,13 +26,15 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public float Position, Pitch;
         public bool Loop, Paused, Done;
     }
 
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
+    // Ended voices are kept for reuse: a busy lawn starts effects every frame.
+    private readonly Stack<Voice> spareVoices = new();
     private int next = 1;
 
     /// <summary>Names of the clips started, oldest first (the last 1000), for tests.</summary>
@@ -43,14 +45,28 @@ public sealed class SilentAudioDevice : IAudioDevice
         if (Started.Count >= 1000) Started.RemoveAt(0);
         Started.Add(clip.Name);
         int id = next++;
-        voices[id] = new Voice { Clip = clip, Loop = loop, Pitch = pitch <= 0 ? 1 : pitch, Done = clip.Length <= 0 && !loop };
+        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        v.Clip = clip;
+        v.Position = 0f;
+        v.Pitch = pitch <= 0 ? 1 : pitch;
+        v.Loop = loop;
+        v.Paused = false;
+        v.Done = clip.Length <= 0 && !loop;
+        voices[id] = v;
         return id;
+    }
+
+    private void Forget(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        v.Clip = null!;
+        spareVoices.Push(v);
     }
 
     public void SetVolume(int voice, float volume) { }
     public void Pause(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = true; }
     public void Resume(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = false; }
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice) => Forget(voice);
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused && !v.Done;
     public float Position(int voice) => voices.TryGetValue(voice, out var v) ? v.Position : 0f;
 
@@ -64,7 +80,7 @@ public sealed class SilentAudioDevice : IAudioDevice
             if (v.Loop) v.Position %= MathF.Max(v.Clip.Length, 0.0001f);
             else finished.Add(id);
         }
-        foreach (var id in finished) voices.Remove(id);
+        foreach (var id in finished) Forget(id);
         finished.Clear();
     }
 }

@@ -67,7 +67,9 @@ public class Projectile : Behaviour
     // Once ended a shot hits nothing more and cannot end (or leave its secondary) a second time,
     // even when two zombies enter it in the same physics step.
     [NonSerialized] private bool ended;
-    [NonSerialized] private readonly List<Collider2D> overlaps = new();
+    // One search list for every shot of the thread's world: each search fills and empties it at once,
+    // so a shot does not grow a list of its own.
+    [ThreadStatic] private static List<Collider2D>? trackingOverlaps;
 
     public bool IsEnded => ended;
     public float TrackingDelay => trackingDelay;
@@ -196,6 +198,7 @@ public class Projectile : Behaviour
 
     private Collider2D? NearestWithin(Vector2 here, float radius, out float bestDistance)
     {
+        var overlaps = trackingOverlaps ??= new List<Collider2D>();
         Physics2D.OverlapCircle(here, radius, overlaps, ZombieLayer.Mask);
         Collider2D? best = null;
         bestDistance = float.PositiveInfinity;
