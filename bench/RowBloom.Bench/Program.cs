@@ -2,8 +2,9 @@ namespace RowBloom.Bench;
 
 /// <summary>
 /// Benchmarks. `physics` times grid queries against a full scan; `frame-alloc` measures the bytes a
-/// steady headless frame allocates; `battle`
-/// runs a whole headless battle; `micro` runs the BenchmarkDotNet suite.
+/// steady headless frame allocates; `battle` runs a whole headless battle; `heavy-battle` and
+/// `scaling` time the busiest lawn; `campaign` and `soak` let the auto-player play; `heavy-alloc`,
+/// `campaign-alloc` and `idle-battle` show where time and bytes go; `micro` runs the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
 {
@@ -32,7 +33,7 @@ public static class Program
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | soak [--minutes M] | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | soak [--minutes M] [--seed N] | heavy-alloc | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
                 return 2;
         }
     }

@@ -16,7 +16,7 @@ namespace RowBloom.Desktop.Rendering;
 internal sealed class BackdropComposite : IDisposable
 {
     /// <summary>Frames a picture must stand unchanged before it joins.</summary>
-    public const int SteadyFrames = 30;
+    public const int SteadyFrames = 6;
 
     /// <summary>What one layer looked like when it was drawn into the composite.</summary>
     internal readonly record struct Layer(Sprite Sprite, uint Texture, Matrix3x2 Map, Color Tint);

@@ -30,6 +30,14 @@ public sealed class UiSystem
     /// <summary>True when the pointer was over an interface element in the last routed frame.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>
+    /// Whether an interface element that takes the pointer lies under <paramref name="position"/> now
+    /// (view coordinates). World objects that read the button themselves ask this, so a click meant
+    /// for a button is not also taken by what lies under it.
+    /// </summary>
+    public bool IsOverUi(Vector2 position) =>
+        HitTest(position) is not null || (Expanded is not null && Expanded.IsExpanded && OptionUnder(Expanded, position) >= 0);
+
     /// <summary>The world object under the pointer in the last routed frame.</summary>
     public GameObject? WorldHover => worldHover.Exists() ? worldHover : null;
 

@@ -76,6 +76,8 @@ public class SuijiCard : Behaviour
     public void CheckForMouseClick()
     {
         if (!Input.GetMouseButtonDown(0) || PlayInput.IsBlocked) return;
+        // The card reads the button itself; a click on an interface element over it is not for the card.
+        if (World.Current.Ui.IsOverUi(Input.MousePosition)) return;
         var collider = GetComponent<Collider2D>();
         if (collider is null)
         {

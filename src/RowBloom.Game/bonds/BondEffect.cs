@@ -27,6 +27,19 @@ public abstract class BondEffect : Behaviour, IBondEffect
 
     protected void WarnLevelNotSet() => Log.Warning("Bond level is not set.");
 
+    private bool warnedNoAttack;
+
+    /// <summary>
+    /// Warns that the plant cannot carry this effect, once per component: bonds are applied again at
+    /// every placement on the field, and a plant without an attack (an emblem on a wall) stays that way.
+    /// </summary>
+    protected void WarnNoAttackOnce(GameObject plant)
+    {
+        if (warnedNoAttack) return;
+        warnedNoAttack = true;
+        Log.Warning("PlantAttack component not found on plant: " + plant.Name);
+    }
+
     /// <summary>The first live component of <paramref name="kind"/> on the object that is a bond effect.</summary>
     public static IBondEffect? Find(GameObject plant, Type kind)
     {

@@ -21,7 +21,7 @@ public class BondLy : BondEffect
         var record = RecordOf(plant);
         if (record is null)
         {
-            Log.Warning("PlantAttack component not found on plant: " + plant.Name);
+            WarnNoAttackOnce(plant);
             return;
         }
         if (shaped != record)

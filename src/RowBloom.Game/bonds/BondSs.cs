@@ -26,7 +26,7 @@ public class BondSs : BondEffect
         var attack = plant.GetComponent<PlantAttack>();
         if (attack is null)
         {
-            Log.Warning("PlantAttack component not found on plant: " + plant.Name);
+            WarnNoAttackOnce(plant);
             return;
         }
         if (shaped != attack)

@@ -24,7 +24,7 @@ public class BondTs : BondEffect
         var attack = plant.GetComponent<PlantAttack>();
         if (attack is null)
         {
-            Log.Warning("PlantAttack component not found on plant: " + plant.Name);
+            WarnNoAttackOnce(plant);
             return;
         }
         if (shaped != attack)

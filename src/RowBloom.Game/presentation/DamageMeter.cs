@@ -27,6 +27,7 @@ public class DamageMeter : Behaviour
     private readonly Dictionary<Plantsx, (int Wave, int Run)> totals = new();
     private readonly List<(Plantsx Plant, int Wave, int Run)> shown = new();
     private Action<Plantsx, int>? link;
+    private Action<GameObject>? forget;
     private bool waveWasUnderway;
     private float sinceRefresh;
 
@@ -38,6 +39,7 @@ public class DamageMeter : Behaviour
     protected override void Awake()
     {
         link = Record;
+        forget = Forget;
         PlantLinks.DamageDealt = link;
     }
 
@@ -69,9 +71,21 @@ public class DamageMeter : Behaviour
     public void Record(Plantsx plant, int damage)
     {
         if (damage <= 0) return;
-        totals.TryGetValue(plant, out var t);
+        // A plant that leaves the game (dug out, merged, eaten) leaves the meter, so it holds nothing dead.
+        if (!totals.TryGetValue(plant, out var t)) plant.GameObject.Destroyed += forget;
         totals[plant] = (t.Wave + damage, t.Run + damage);
     }
+
+    private void Forget(GameObject plant)
+    {
+        Plantsx? gone = null;
+        foreach (var record in totals.Keys)
+            if (record.GameObject == plant) gone = record;
+        if (gone is not null) totals.Remove(gone);
+    }
+
+    /// <summary>How many plants the meter holds figures for.</summary>
+    public int Tracked => totals.Count;
 
     public (int Wave, int Run) TotalsOf(Plantsx plant) => totals.TryGetValue(plant, out var t) ? t : (0, 0);
 

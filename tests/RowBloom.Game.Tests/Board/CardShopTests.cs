@@ -147,6 +147,26 @@ public class CardShopTests
     }
 
     [Fact]
+    public void A_click_on_a_button_over_a_card_presses_the_button_and_buys_nothing()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        var card = Card(1, new Vector2(0f, 1f));
+        rig.Host.RunFrames(2);
+        var screen = Camera.Main.WorldToScreenPoint(card.Transform.Position);
+        var canvas = UiBuilder.Canvas("按钮层", 50);
+        int pressed = 0;
+        var button = UiBuilder.Button(canvas.Transform, "收下", "收下", UiBuilder.BottomLeft, screen, new Vector2(200f, 120f), Color.White);
+        button.OnClick.AddListener(() => pressed++);
+        rig.Host.RunFrames(1);
+
+        rig.ClickWorld(card.Transform.Position);
+
+        Assert.Equal(1, pressed);
+        Assert.False(card.IsDestroyed);
+        Assert.Equal(10, rig.Sun.totalValue);
+    }
+
+    [Fact]
     public void A_card_greys_out_below_its_price_and_refuses_clicks()
     {
         using var rig = BoardRig.Create(sun: 2);

@@ -27,6 +27,23 @@ public class BondEffectTests
         return effect;
     }
 
+    [Theory]
+    [InlineData(typeof(BondSs))]
+    [InlineData(typeof(BondTs))]
+    public void A_plant_without_an_attack_is_warned_about_once_however_often_its_bonds_are_applied(Type kind)
+    {
+        using var host = PlantFixture.Host();
+        var go = new GameObject("Yxs_2");
+        go.AddComponent<Plantsx>().plantname = "Yxs_2";
+        var effect = (BondEffect)go.AddComponent((Component)Activator.CreateInstance(kind)!);
+        for (int i = 0; i < 5; i++)
+        {
+            effect.SetBondLevel(2 + i % 2);
+            effect.ApplyEffect(go);
+        }
+        Assert.Single(Log.Messages(LogLevel.Warning), "PlantAttack component not found on plant: Yxs_2");
+    }
+
     [Fact]
     public void The_spike_bond_adds_its_power_once_and_follows_the_level()
     {

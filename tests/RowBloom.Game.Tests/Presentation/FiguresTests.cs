@@ -201,5 +201,11 @@ public class FiguresTests
         Assert.Equal((0, dealt), meter.TotalsOf(record));
         host.PressKey(Key.Tab);
         Assert.False(meter.IsOpen);
+
+        // A plant that leaves the game leaves the meter at once, not at the next wave.
+        planting.DestroyPlantWithShadow(shooter);
+        host.RunFrames(1);
+        Assert.Equal((0, 0), meter.TotalsOf(record));
+        Assert.Equal(0, meter.Tracked);
     }
 }
