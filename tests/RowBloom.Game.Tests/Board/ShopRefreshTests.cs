@@ -224,6 +224,57 @@ public class ShopRefreshTests
         Assert.NotNull(PlantingSystem.PlantOn(rig.BenchAt(0)));
     }
 
+    /// <summary>The widest plant picture in the last field column ends here.</summary>
+    private const float FieldPlantsRightEdge = 4.75f;
+
+    private static Bounds2D Drawn(GameObject go)
+    {
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        var half = renderer.Sprite!.Size * MathF.Abs(go.Transform.LossyScale.X) / 2f;
+        return new Bounds2D(go.Transform.Position - half, go.Transform.Position + half);
+    }
+
+    private static Bounds2D InWorld(RectTransform rect) =>
+        new(Camera.Main.ScreenToWorldPoint(rect.Rect.Min), Camera.Main.ScreenToWorldPoint(rect.Rect.Max));
+
+    private static bool Inside(Bounds2D inner, Bounds2D outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    [Fact]
+    public void The_shop_panel_holds_its_offers_stays_in_view_clear_of_the_deal_button_and_collected_cards_clear_the_field()
+    {
+        using var rig = BoardRig.Create(sun: 30);
+        Show(rig);
+        var panel = InWorld(rig.ShopPanel.GetComponent<RectTransform>()!);
+        var camera = Camera.Main;
+        var view = new Bounds2D(camera.Position - new Vector2(camera.WorldWidth, camera.WorldHeight) / 2f,
+                                camera.Position + new Vector2(camera.WorldWidth, camera.WorldHeight) / 2f);
+        var board = Drawn(rig.ShopPanel.Transform.Find("ShopBackdrop")!.GameObject);
+        Assert.True(Inside(panel, view) && Inside(board, view), "the panel " + board + " leaves the view " + view);
+        var deal = InWorld(rig.Parts.DealButton.GetComponent<RectTransform>()!);
+        Assert.True(panel.Min.Y >= deal.Max.Y || panel.Max.X <= deal.Min.X, "the panel " + panel + " covers the deal button " + deal);
+
+        var offers = Shop(rig).currentPlants.ToList();
+        var items = Shop(rig).currentEquipments.ToList();
+        Assert.Equal(5, offers.Count);
+        Assert.Equal(3, items.Count);
+        foreach (var offer in offers.Concat(items))
+            Assert.True(Inside(Drawn(offer), panel), offer.Name + " " + Drawn(offer) + " sticks out of the panel " + panel);
+        for (int i = 0; i < offers.Count; i++)
+            for (int j = i + 1; j < offers.Count; j++)
+            {
+                Bounds2D a = Drawn(offers[i]), b = Drawn(offers[j]);
+                // The card pictures carry a thin clear margin round their outline, which may meet.
+                Assert.False(a.Max.X - 0.06f > b.Min.X && b.Max.X - 0.06f > a.Min.X && a.Max.Y - 0.06f > b.Min.Y && b.Max.Y - 0.06f > a.Min.Y,
+                             "offers " + i + " and " + j + " overlap");
+            }
+
+        Shop(rig).OnCollectClicked();
+        Hide(rig);
+        foreach (var offer in offers)
+            Assert.True(Drawn(offer).Min.X > FieldPlantsRightEdge, offer.Name + " collected at " + Drawn(offer) + " covers the last field column");
+    }
+
     [Fact]
     public void A_collected_offer_gives_every_sprite_back_its_own_order()
     {

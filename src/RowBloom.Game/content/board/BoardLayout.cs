@@ -40,19 +40,25 @@ public static class BoardLayout
     public const float SunFallMaxY = 2.6f;
 
     /// <summary>
-    /// The shop panel stands over the street right of the field, below the next-wave preview, so the
-    /// offers it hands out (which stay where they were offered) never cover a field plant. Its size
-    /// and centre are in canvas units from the view's centre; the slots are world offsets from the
-    /// panel's centre: two columns of plant cards, the equipment in a row below them.
+    /// The shop panel stands over the street right of the field, below the next-wave preview and
+    /// above the card shop's odds bar and refresh button, inside the view. The offers it hands out
+    /// stay where they were offered, so its left column starts where a collected card just clears
+    /// the last field column. Its size and centre are in canvas units from the view's centre; the
+    /// slots are world offsets from the panel's centre: plant cards three and two in a row, the
+    /// refresh and collect buttons in the sixth place, the equipment in a row below.
     /// </summary>
-    public static readonly Vector2 ShopCanvasSize = new(440f, 688f);
-    public static readonly Vector2 ShopCanvasCentre = new(740f, -14f);
+    public static readonly Vector2 ShopCanvasSize = new(456f, 633f);
+    public static readonly Vector2 ShopCanvasCentre = new(720f, 16f);
     public static Vector2 ShopWorldSize => ShopCanvasSize * (10f / Canvas.ReferenceHeight);
     public static readonly Vector2[] ShopPlantSlots =
     {
-        new(-1.35f, 1.73f), new(0f, 1.73f), new(1.35f, 1.73f), new(-1.35f, -0.1f), new(0f, -0.1f),
+        new(-1.34f, 1.547f), new(0f, 1.547f), new(1.34f, 1.547f), new(-1.34f, -0.353f), new(0f, -0.353f),
     };
-    public static readonly Vector2[] ShopEquipmentSlots = { new(-0.6f, -1.44f), new(0.45f, -1.44f), new(1.5f, -1.44f) };
+    public static readonly Vector2[] ShopEquipmentSlots = { new(-0.8f, -1.808f), new(0.25f, -1.808f), new(1.3f, -1.808f) };
+    /// <summary>The shop's refresh and collect buttons, stacked in the sixth card place (canvas units from the panel's centre).</summary>
+    public static readonly Vector2 ShopButtonSize = new(134f, 58f);
+    public static readonly Vector2 ShopRefreshButton = new(144.7f, 1f);
+    public static readonly Vector2 ShopCollectButton = new(144.7f, -77f);
 
     public static Vector2 BenchPosition(int i) => new(BenchFirstX + i * BenchSpacing, BattleLayout.BenchY);
 

@@ -33,10 +33,10 @@ public static class ShopPanelBuilder
         var plantAnchors = Anchors(root, "PlantSlot", centre, BoardLayout.ShopPlantSlots);
         var equipmentAnchors = Anchors(root, "EquipmentSlot", centre, BoardLayout.ShopEquipmentSlots);
 
-        var refresh = UiBuilder.Button(root, "RefreshButton", "刷新（1）", UiBuilder.Bottom, new Vector2(-105, 36), new Vector2(190, 56), UiPalette.ButtonWarm, 30f);
-        var busy = UiBuilder.Label(root, "Restocking", "进货中…", UiBuilder.Centre, new Vector2(0, 94), new Vector2(420, 90), 48f, UiPalette.Gold).GameObject;
+        var refresh = UiBuilder.Button(root, "RefreshButton", "刷新（1）", UiBuilder.Centre, BoardLayout.ShopRefreshButton, BoardLayout.ShopButtonSize, UiPalette.ButtonWarm, 27f);
+        var busy = UiBuilder.Label(root, "Restocking", "进货中…", UiBuilder.Centre, new Vector2(0, 64), new Vector2(420, 90), 48f, UiPalette.Gold).GameObject;
         busy.SetActive(false);
-        var hint = UiBuilder.Label(root, "CollectHint", "收下后卡牌留在场上，点击购买；\n装备放入装备栏", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(430, 66), 27f,
+        var hint = UiBuilder.Label(root, "CollectHint", "收下后点卡牌购买，装备入装备栏", UiBuilder.Bottom, new Vector2(0, 42), new Vector2(430, 44), 27f,
                                    UiPalette.Text).GameObject;
 
         var shop = shopPanel.AddComponent<RefreshHandler>();

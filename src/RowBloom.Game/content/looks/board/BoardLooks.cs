@@ -90,7 +90,8 @@ public static class BoardLooks
             p.RoundedRect(-half - new Vector2(0.05f), half + new Vector2(0.05f), 0.3f, Ink.Line);
             p.GradientRect(-half + new Vector2(0.12f, 0.12f), half - new Vector2(0.12f, 0.12f), WoodDark, Wood);
             p.RoundedRect(-half + new Vector2(0.06f), new Vector2(half.X - 0.06f, -half.Y + 0.2f), 0.2f, WoodDark);
-            var slotHalf = CardLooks.Size * RefreshHandler.OfferScale / 2f + new Vector2(0.08f);
+            // The frames just hold an offered card: three in a row fill the panel's width.
+            var slotHalf = CardLooks.Size * RefreshHandler.OfferScale / 2f + new Vector2(0.01f, 0.03f);
             foreach (var c in plantSlots)
             {
                 p.RoundedRect(c - slotHalf, c + slotHalf, 0.16f, Ink.Shade(WoodDark, 0.8f));
@@ -103,6 +104,6 @@ public static class BoardLooks
                 p.RoundedRect(c - boxHalf + new Vector2(0.05f), c + boxHalf - new Vector2(0.05f), 0.1f, Ink.Shade(WoodLight, 0.8f));
             }
             if (equipmentSlots.Length > 0)
-                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.95f, equipmentSlots[0].Y), WorldText.Smallest, new Color(1f, 0.93f, 0.75f, 0.85f));
+                p.Text("装备", new Vector2(equipmentSlots[0].X - 0.8f, equipmentSlots[0].Y), WorldText.Smallest, new Color(1f, 0.93f, 0.75f, 0.85f));
         }, cacheable: true);
 }

@@ -8,7 +8,8 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class CardLooks
 {
-    public static readonly Vector2 Size = new(1.1f, 1.5f);
+    /// <summary>Narrow enough that the shop's three enlarged offers in a row fit its panel inside the view.</summary>
+    public static readonly Vector2 Size = new(1.04f, 1.5f);
 
     private static readonly Color[] TierColors =
     {

@@ -71,7 +71,7 @@ public static class PanelBuilder
         var root = UiBuilder.Panel(canvas, "ShopPanel", UiBuilder.Centre, BoardLayout.ShopCanvasCentre, BoardLayout.ShopCanvasSize, UiPalette.Panel, 30f).GameObject;
         UiBuilder.Label(root.Transform, "Title", "商店", UiBuilder.Top, new Vector2(0, -26), new Vector2(300, 44), 38f, UiPalette.Gold);
         UiBuilder.Panel(root.Transform, "Offers", UiBuilder.Centre, new Vector2(0, 94), new Vector2(420, 400), UiPalette.PanelInner, 20f);
-        UiBuilder.Button(root.Transform, "Shouxia", "收下", UiBuilder.Bottom, new Vector2(105, 36), new Vector2(190, 56), UiPalette.Button, 32f);
+        UiBuilder.Button(root.Transform, "Shouxia", "收下", UiBuilder.Centre, BoardLayout.ShopCollectButton, BoardLayout.ShopButtonSize, UiPalette.Button, 32f);
         root.SetActive(false);
         return root;
     }
