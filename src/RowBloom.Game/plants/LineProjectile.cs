@@ -33,7 +33,9 @@ public class LineProjectile : Behaviour
     public Plantsx? shooter;
     [NonSerialized] private GameObject? visualEffectInstance;
 
-    [NonSerialized] private readonly List<RaycastHit2D> hits = new();
+    // One hit list for every line attack of the thread's world: each attack fills and empties it at
+    // once, so a line does not grow a list of its own.
+    [ThreadStatic] private static List<RaycastHit2D>? lineHits;
 
     public GameObject? VisualEffect => visualEffectInstance;
 
@@ -61,6 +63,7 @@ public class LineProjectile : Behaviour
 
     public void PerformLineAttack()
     {
+        var hits = lineHits ??= new List<RaycastHit2D>();
         Physics2D.RaycastAll(Transform.Position, LineDirection, lineLength, hits, ZombieLayer.Mask);
         for (int i = 0; i < hits.Count; i++)
         {
@@ -79,7 +82,7 @@ public class LineProjectile : Behaviour
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "LineProjectile Damage: {0} (Base: {1}, Critical Hit: {2})", hitDamage, damage, critical));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"LineProjectile Damage: {hitDamage} (Base: {damage}, Critical Hit: {critical})"));
         }
         hits.Clear(); // lent for this attack only
     }

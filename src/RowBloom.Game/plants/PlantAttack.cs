@@ -348,15 +348,15 @@ public class PlantAttack : Behaviour
         var rayStart = rayOrigin.Exists() ? rayOrigin!.Position : origin;
         var hit = Physics2D.Raycast(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
         float distance = hit?.Distance ?? attackLineLength;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Raycast Result: Hit: {0}, Distance to Target: {1}", hit is not null, distance));
+        bool struck = hit is not null;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
 
         line.lineLength = attackLineLength;
         int attackPower = plantAttributes!.attackPower;
         float increase = distance * damageIncreasePerUnit;
         int damage = (int)((increase + 1f) * attackPower);
-        Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Base Damage: {0}, Damage Increase Per Unit: {1}, Distance: {2}, Damage Increase Percentage: {3}, Total Damage: {4}",
-            attackPower, damageIncreasePerUnit, distance, increase, damage));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Base Damage: {attackPower}, Damage Increase Per Unit: {damageIncreasePerUnit}, Distance: {distance}, Damage Increase Percentage: {increase}, Total Damage: {damage}"));
 
         line.damage = damage;
         line.shooter = plantAttributes;
