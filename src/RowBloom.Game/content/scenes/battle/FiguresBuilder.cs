@@ -39,7 +39,9 @@ public static class FiguresBuilder
         var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -22), new Vector2(350, 38), 28f, UiPalette.Gold);
         var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -76), new Vector2(350, 70), SmallFont, UiPalette.Text);
         title.RaycastTarget = body.RaycastTarget = false;
-        var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", UiBuilder.Top, new Vector2(0, -182), new Vector2(700, 64), 44f, UiPalette.Gold);
+        // Over the lawn between rows 2 and 3, where the start button stood: the strip under the top bar
+        // holds the gold-light bar and the money-bond note.
+        var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", UiBuilder.Top, new Vector2(0, -430), new Vector2(700, 64), 44f, UiPalette.Gold);
         countdown.RaycastTarget = false;
         countdown.GameObject.SetActive(false);
 
