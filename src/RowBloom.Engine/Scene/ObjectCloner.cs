@@ -15,11 +15,34 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The maps of the last clone, kept for the next one (shots are cloned every frame). A clone
+    // started while one is being made takes fresh ones.
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? spareMap;
+    [ThreadStatic] private static List<(Component From, Component To)>? sparePairs;
+
     public static GameObject Clone(GameObject original, Transform? parent, Vector2? position, float? rotation)
     {
+        var map = spareMap ?? new Dictionary<EngineObject, EngineObject>();
+        var pairs = sparePairs ?? new List<(Component From, Component To)>();
+        spareMap = null;
+        sparePairs = null;
+        try
+        {
+            return Clone(original, parent, position, rotation, map, pairs);
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
+        }
+    }
+
+    private static GameObject Clone(GameObject original, Transform? parent, Vector2? position, float? rotation,
+        Dictionary<EngineObject, EngineObject> map, List<(Component From, Component To)> pairs)
+    {
         var world = World.Current;
-        var map = new Dictionary<EngineObject, EngineObject>();
-        var pairs = new List<(Component From, Component To)>();
         world.BeginConstruction();
         GameObject root;
         try
@@ -32,7 +55,7 @@ internal static class ObjectCloner
             root.Transform.LocalScale = original.Transform.LocalScale;
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;
-            foreach (var (from, to) in pairs) CopyFields(from, to, map);
+            for (int i = 0; i < pairs.Count; i++) CopyFields(pairs[i].From, pairs[i].To, map);
         }
         finally
         {
@@ -41,7 +64,7 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
+    private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map, List<(Component From, Component To)> pairs)
     {
         var copy = new GameObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
         map[source] = copy;
@@ -49,17 +72,20 @@ internal static class ObjectCloner
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
             var clone = (Component)Activator.CreateInstance(c.GetType())!;
             copy.AddComponent(clone);
             map[c] = clone;
             pairs.Add((c, clone));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var childCopy = CloneTree(child.GameObject, map, pairs);
+            var childCopy = CloneTree(children[i].GameObject, map, pairs);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
         if (!source.ActiveSelf) copy.SetActive(false);
