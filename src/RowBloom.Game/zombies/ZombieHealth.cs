@@ -230,9 +230,10 @@ public class ZombieHealth : Behaviour, Destroyable
     /// <summary>Remembers every renderer of the zombie (own first, then depth first) with its material colour.</summary>
     public void GetRenderersAndSaveOriginalMaterials(Transform parent)
     {
-        foreach (var c in parent.GameObject.Components)
+        var components = parent.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Renderer r && !originalMaterials.ContainsKey(r))
+            if (components[i] is Renderer r && !originalMaterials.ContainsKey(r))
             {
                 originalMaterials[r] = r.MaterialColor;
                 rendererOrder.Add(r);
