@@ -27,6 +27,29 @@ public abstract class BondEffect : Behaviour, IBondEffect
 
     protected void WarnLevelNotSet() => Log.Warning("Bond level is not set.");
 
+    [NonSerialized] private Plantsx? powered;
+
+    /// <summary>
+    /// Gives the plant <paramref name="increase"/> attack power in place of what this component gave
+    /// before (to it or to an earlier plant), so applying a level again never stacks.
+    /// <paramref name="lastIncrease"/> is the component's own record of what it added.
+    /// </summary>
+    protected void GiveAttackPower(Plantsx record, int increase, ref int lastIncrease)
+    {
+        TakeBackAttackPower(ref lastIncrease);
+        record.attackPower += increase;
+        lastIncrease = increase;
+        powered = record;
+    }
+
+    /// <summary>Takes back the attack power <see cref="GiveAttackPower"/> added, if its plant is still there.</summary>
+    protected void TakeBackAttackPower(ref int lastIncrease)
+    {
+        if (powered.Exists()) powered!.attackPower -= lastIncrease;
+        powered = null;
+        lastIncrease = 0;
+    }
+
     private bool warnedNoAttack;
 
     /// <summary>

@@ -10,8 +10,6 @@ public class BondGdz : AttackListeningBondEffect
 {
     public int lastAttackPowerIncrease;
 
-    [NonSerialized] private Plantsx? powered;
-
     public BondGdz() : base("格斗者") { }
 
     protected override int FirstLevel => 2;
@@ -24,25 +22,14 @@ public class BondGdz : AttackListeningBondEffect
         if (bondLevel < 1) return;
         var record = RecordOf(plant);
         if (record is null) return;
-        if (powered == record) record.attackPower -= lastAttackPowerIncrease;
-        else TakeBackPower();
         int increase = BonusFor(bondLevel).Power;
-        record.attackPower += increase;
-        lastAttackPowerIncrease = increase;
-        powered = record;
+        GiveAttackPower(record, increase, ref lastAttackPowerIncrease);
     }
 
     public override void TakeBack()
     {
-        TakeBackPower();
+        TakeBackAttackPower(ref lastAttackPowerIncrease);
         bondLevel = 0;
-    }
-
-    private void TakeBackPower()
-    {
-        if (powered.Exists()) powered!.attackPower -= lastAttackPowerIncrease;
-        powered = null;
-        lastAttackPowerIncrease = 0;
     }
 
     protected override void OnPlantAttacked()

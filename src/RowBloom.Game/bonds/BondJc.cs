@@ -11,7 +11,6 @@ public class BondJc : BondEffect
     public int lastAttackPowerIncrease;
 
     [NonSerialized] private PlantAttack? shaped;
-    [NonSerialized] private Plantsx? powered;
     [NonSerialized] private (bool Penetrate, float Probability) original;
 
     public BondJc() : base("尖刺") { }
@@ -29,9 +28,6 @@ public class BondJc : BondEffect
         var attack = plant.GetComponent<PlantAttack>();
         var record = RecordOf(plant);
         if (attack is null || record is null) return;
-
-        if (powered == record) record.attackPower -= lastAttackPowerIncrease;
-        else TakeBackPower();
 
         float probability;
         int increase;
@@ -54,23 +50,14 @@ public class BondJc : BondEffect
         }
         attack.canPenetrate = true;
         attack.penetrationProbability = probability;
-        record.attackPower += increase;
-        lastAttackPowerIncrease = increase;
-        powered = record;
+        GiveAttackPower(record, increase, ref lastAttackPowerIncrease);
     }
 
     public override void TakeBack()
     {
-        TakeBackPower();
+        TakeBackAttackPower(ref lastAttackPowerIncrease);
         TakeBackPiercing();
         bondLevel = 0;
-    }
-
-    private void TakeBackPower()
-    {
-        if (powered.Exists()) powered!.attackPower -= lastAttackPowerIncrease;
-        powered = null;
-        lastAttackPowerIncrease = 0;
     }
 
     private void TakeBackPiercing()

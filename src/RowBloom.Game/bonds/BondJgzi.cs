@@ -8,7 +8,6 @@ public class BondJgzi : BondEffect
 
     [NonSerialized] private BondJg? listening;
     [NonSerialized] private Action? onCountChanged;
-    [NonSerialized] private Plants.Plantsx? powered;
 
     public BondJgzi() : base("金光") { }
 
@@ -39,25 +38,14 @@ public class BondJgzi : BondEffect
         LogApplying(plant);
         var record = RecordOf(plant);
         if (record is null) return;
-        if (powered == record) record.attackPower -= lastAttackPowerIncrease;
-        else TakeBackPower();
         int increase = IncreaseFor(bondLevel, diShu);
-        record.attackPower += increase;
-        lastAttackPowerIncrease = increase;
-        powered = record;
+        GiveAttackPower(record, increase, ref lastAttackPowerIncrease);
     }
 
     public override void TakeBack()
     {
-        TakeBackPower();
+        TakeBackAttackPower(ref lastAttackPowerIncrease);
         bondLevel = 0;
-    }
-
-    private void TakeBackPower()
-    {
-        if (powered.Exists()) powered!.attackPower -= lastAttackPowerIncrease;
-        powered = null;
-        lastAttackPowerIncrease = 0;
     }
 
     private void Listen()
