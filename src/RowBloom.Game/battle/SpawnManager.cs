@@ -16,9 +16,7 @@ public class SpawnManager : Behaviour
 
     protected override void Awake()
     {
-        var current = instance.Value;
-        if (current is not null && current != this) Destroy(GameObject);
-        else instance.Value = this;
+        if (!instance.TryClaim(this)) Destroy(GameObject);
     }
 
     /// <summary>Starts the scatter and returns at once; the first copy appears now.</summary>

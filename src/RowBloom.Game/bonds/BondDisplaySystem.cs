@@ -49,13 +49,11 @@ public class BondDisplaySystem : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
 
         foreach (var code in BondCodes.IconOrder)
         {

@@ -45,13 +45,11 @@ public class BondJg : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
     }
 
     protected override void Start()

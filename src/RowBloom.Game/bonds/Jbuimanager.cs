@@ -27,13 +27,11 @@ public class Jbuimanager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
         InitializeBondInfos();
         effectTypeLink = code => GetBondInfo(code).effectType;
         PlantLinks.BondEffectType = effectTypeLink;

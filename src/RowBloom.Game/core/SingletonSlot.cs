@@ -24,4 +24,16 @@ public sealed class SingletonSlot<T> where T : Component
     }
 
     public bool IsSet => Value is not null;
+
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the instance unless another live one of this world holds the
+    /// slot; false then, and the caller removes what it must (its object, or just itself).
+    /// </summary>
+    public bool TryClaim(T candidate)
+    {
+        var current = Value;
+        if (current is not null && current != candidate) return false;
+        Value = candidate;
+        return true;
+    }
 }

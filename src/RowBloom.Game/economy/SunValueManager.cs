@@ -66,14 +66,9 @@ public class SunValueManager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
-        {
-            duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-        Slot.Value = this;
+        if (Slot.TryClaim(this)) return;
+        duplicate = true;
+        Destroy(GameObject);
     }
 
     protected override void Start()

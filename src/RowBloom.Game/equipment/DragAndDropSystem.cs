@@ -45,13 +45,11 @@ public class DragAndDropSystem : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(this);
             return;
         }
-        Slot.Value = this;
         destroyedLink = OnPlantDestroyed;
         PlantLinks.OnPlantDestroyed = destroyedLink;
         GameManager.Instance?.OnDragAndDropSystemInstantiated(this);

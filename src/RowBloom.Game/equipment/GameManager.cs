@@ -14,13 +14,11 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
         // A drag-and-drop system that woke first and has no planting system yet gets it now.
         var drag = DragAndDropSystem.Instance;
         if (drag is not null && !drag.plantingSystem.Exists()) OnDragAndDropSystemInstantiated(drag);

@@ -35,13 +35,11 @@ public class UIManager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(this);
             return;
         }
-        Slot.Value = this;
         if (!Assigned) Log.Error("Tooltip UI or Text components are not assigned in the UIManager.");
         if (tooltipUI.Exists())
         {

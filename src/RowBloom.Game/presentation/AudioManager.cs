@@ -66,13 +66,11 @@ public class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
         DontDestroyOnLoad(GameObject);
         GameObject.AddComponent<AudioSource>();
         GameObject.AddComponent<AudioSource>();

@@ -52,13 +52,11 @@ public class DamagePopupManager : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
         // Set-up gaps are warnings; a number that cannot be shown is an error when it happens.
         if (uiCanvas is null) Log.Warning("UI Canvas is not assigned.");
         if (damagePopupPrefab is null) Log.Warning("Damage Popup Prefab is not assigned.");

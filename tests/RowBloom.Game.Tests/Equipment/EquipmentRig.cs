@@ -102,20 +102,23 @@ internal sealed class EquipmentRig : IDisposable
     }
 
     /// <summary>Presses on the item, carries it to a world point frame by frame and lets go there.</summary>
-    public void DragItem(GameObject item, Vector2 to)
+    public void DragItem(GameObject item, Vector2 to) => DragItem(Host, item, to);
+
+    /// <summary>The same carry for any rig: the pointer rests on the item a frame before the press, as a hand's would.</summary>
+    public static void DragItem(HeadlessHost host, GameObject item, Vector2 to)
     {
-        Host.MovePointerToWorld(item.Transform.Position);
-        Host.RunFrame(Host.FrameStep);
-        Host.PressButton();
-        Host.RunFrame(Host.FrameStep);
+        host.MovePointerToWorld(item.Transform.Position);
+        host.RunFrame(host.FrameStep);
+        host.PressButton();
+        host.RunFrame(host.FrameStep);
         var from = item.Transform.Position;
         for (int i = 1; i <= 4; i++)
         {
-            Host.MovePointerToWorld(from + (to - from) * (i / 4f));
-            Host.RunFrame(Host.FrameStep);
+            host.MovePointerToWorld(from + (to - from) * (i / 4f));
+            host.RunFrame(host.FrameStep);
         }
-        Host.ReleaseButton();
-        Host.RunFrame(Host.FrameStep);
+        host.ReleaseButton();
+        host.RunFrame(host.FrameStep);
     }
 
     /// <summary>Lets every flight end.</summary>

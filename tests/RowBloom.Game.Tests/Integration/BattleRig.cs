@@ -76,21 +76,7 @@ internal sealed class BattleRig : IDisposable
     }
 
     /// <summary>Presses on the item, carries it to a world point and lets go there.</summary>
-    public void DragItem(GameObject item, Vector2 to)
-    {
-        Host.MovePointerToWorld(item.Transform.Position);
-        Host.RunFrame(Host.FrameStep);
-        Host.PressButton();
-        Host.RunFrame(Host.FrameStep);
-        var from = item.Transform.Position;
-        for (int i = 1; i <= 4; i++)
-        {
-            Host.MovePointerToWorld(from + (to - from) * (i / 4f));
-            Host.RunFrame(Host.FrameStep);
-        }
-        Host.ReleaseButton();
-        Host.RunFrame(Host.FrameStep);
-    }
+    public void DragItem(GameObject item, Vector2 to) => EquipmentRig.DragItem(Host, item, to);
 
     /// <summary>Takes the shovel, presses on the position and lets the shovel go.</summary>
     public void DigOut(Transform position)

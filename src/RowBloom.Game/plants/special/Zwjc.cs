@@ -40,13 +40,11 @@ public class Zwjc : Behaviour
 
     protected override void Awake()
     {
-        var current = Slot.Value;
-        if (current is not null && current != this)
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
             return;
         }
-        Slot.Value = this;
     }
 
     protected override void Start()
