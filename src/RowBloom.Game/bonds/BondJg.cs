@@ -45,11 +45,7 @@ public class BondJg : Behaviour
 
     protected override void Awake()
     {
-        if (!Slot.TryClaim(this))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Slot.TryClaim(this)) Destroy(GameObject);
     }
 
     protected override void Start()

@@ -40,11 +40,7 @@ public class Zwjc : Behaviour
 
     protected override void Awake()
     {
-        if (!Slot.TryClaim(this))
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!Slot.TryClaim(this)) Destroy(GameObject);
     }
 
     protected override void Start()
