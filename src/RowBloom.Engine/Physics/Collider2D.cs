@@ -99,7 +99,11 @@ public abstract class Collider2D : Behaviour
     }
 
     internal override void OnAttachedToWorld() => GameObject.World.Physics.Add(this);
-    internal override void OnRemovedFromWorld() => GameObject.World.Physics.Remove(this);
+    internal override void OnRemovedFromWorld()
+    {
+        GameObject.World.Physics.Remove(this);
+        EverMoved = false; // a collider that joins again (reused) has not moved yet
+    }
     internal override void OnLiveStateChanged()
     {
         if (Registered && !InDirtyList) GameObject.World.Physics.MarkDirty(this);

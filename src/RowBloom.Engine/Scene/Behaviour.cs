@@ -81,6 +81,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine on a handle kept from an earlier start of this behaviour, when that one has
+    /// finished: a routine started at every attack or sound then costs no new handle. Only the keeper
+    /// of a handle may pass it (whoever else holds it sees the new run); otherwise a new one is made.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => World.Current.Routines.Start(this, routine, reuse);
+
     public void StopCoroutine(Coroutine? handle)
     {
         if (handle is not null) World.Current.Routines.Stop(handle);

@@ -11,9 +11,15 @@ public abstract class EngineObject
     private static int nextId;
 
     /// <summary>Creation order; draw order and update order fall back on it.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>An object kept for reuse is numbered again, as the newest object.</summary>
+    internal void RenewInstanceId() => InstanceId = Interlocked.Increment(ref nextId);
 
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Set once a destroy of this object has been asked for (it happens at the end of the frame or after its delay).</summary>
+    internal bool DestroyScheduled;
 
     public virtual string Name { get; set; } = "";
 

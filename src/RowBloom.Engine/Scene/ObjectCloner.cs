@@ -150,7 +150,7 @@ internal static class ObjectCloner
     }
 
     /// <summary>Instance fields from the component's own type down to (not including) the engine's base types.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
         {

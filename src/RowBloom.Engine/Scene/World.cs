@@ -168,6 +168,7 @@ public sealed class World
                 Physics.Step(Clock.FixedDeltaTime, Profile);
             }
             Clock.InFixedStep = false;
+            Clock.FixedStepCount++;
             steps++;
         }
         if (steps == 16) Clock.FixedAccumulator = 0f; // drop the backlog rather than spiral
@@ -385,10 +386,83 @@ public sealed class World
             if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
     }
 
+    // ---- reuse ----
+
+    // Stands in a behaviour list where a reused behaviour was, until the list is next compacted:
+    // taking the behaviour out at once would shift a list that may be running.
+    private readonly Behaviour vacated = new VacatedSlot();
+
+    private sealed class VacatedSlot : Behaviour
+    {
+        public VacatedSlot() => IsDestroyed = true;
+    }
+
+    /// <summary>See <see cref="GameObject.ResetForReuse"/>.</summary>
+    internal bool ResetForReuse(GameObject go)
+    {
+        if (go.IsDestroyed || go.ActiveSelf || go.HasDestroyedListeners) return false;
+        var tree = RentList();
+        CollectTree(go, tree);
+        bool reusable = true;
+        foreach (var o in tree)
+        {
+            if (o.DestroyScheduled) reusable = false;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i].DestroyScheduled) reusable = false;
+        }
+        if (reusable)
+            foreach (var o in tree) Renew(o);
+        ReturnList(tree);
+        return reusable;
+    }
+
+    // The object takes a new identity and the last place everywhere, as if made now: update, trigger
+    // and draw orders then treat it as the newest object, like a freshly built one.
+    private void Renew(GameObject o)
+    {
+        Routines.StopAllOn(o);
+        Routines.CancelAllOn(o);
+        objects.Remove(o);
+        Names.Remove(o, o.Name);
+        Tags.Remove(o, o.Tag);
+        o.RenewInstanceId();
+        objects.Add(o);
+        Names.Add(o, o.Name);
+        Tags.Add(o, o.Tag);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+            if (c is Behaviour b)
+            {
+                b.Awoken = false;
+                b.Started = false;
+                if (b.Hooks.Update) Vacate(updateList, b);
+                if (b.Hooks.FixedUpdate) Vacate(fixedList, b);
+                if (b.Hooks.LateUpdate) Vacate(lateList, b);
+            }
+            try { c.OnRemovedFromWorld(); }
+            catch (Exception ex) { Log.Exception(ex, Describe(c)); }
+            c.RenewInstanceId();
+            AttachComponent(c);
+        }
+    }
+
+    private void Vacate(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.IndexOf(b);
+        if (at < 0) return;
+        list[at] = vacated;
+        listsNeedCompaction = true;
+    }
+
     // ---- destruction ----
 
     internal void ScheduleDestroy(EngineObject obj, float delay)
     {
+        obj.DestroyScheduled = true;
         if (delay > 0f) delayedDestroys.Add((obj, Clock.Time + delay));
         else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }

@@ -12,6 +12,8 @@ public sealed class Coroutine
     }
 
     internal readonly Behaviour Owner;
+    /// <summary>In the scheduler's list (a finished routine leaves it when the list is next compacted).</summary>
+    internal bool Listed;
     /// <summary>The routine running now; the ones it was yielded from wait below it (made only when a routine nests).</summary>
     internal IEnumerator? Top;
     internal Stack<IEnumerator>? Outer;

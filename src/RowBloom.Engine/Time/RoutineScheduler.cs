@@ -33,16 +33,30 @@ public sealed class RoutineScheduler
 
     public int RunningCount => routines.Count(r => !r.IsDone);
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var handle = new Coroutine(owner, routine);
+        Coroutine handle;
+        // A finished handle still in the list would be resumed a second time in the pass that runs now.
+        if (reuse is { IsDone: true, Listed: false } && reuse.Owner == owner)
+        {
+            handle = reuse;
+            handle.Top = routine;
+            handle.Wait = WaitKind.NextFrame;
+            handle.IsDone = false;
+        }
+        else
+        {
+            handle = new Coroutine(owner, routine);
+        }
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning("Coroutine couldn't be started because " + owner.GameObject.Name + " is inactive.");
+            handle.Top = null;
             handle.IsDone = true;
             return handle;
         }
         (owner.Routines ??= new()).Add(handle);
+        handle.Listed = true;
         routines.Add(handle);
         Step(handle);
         return handle;
@@ -146,7 +160,12 @@ public sealed class RoutineScheduler
 
         if (needsCompaction)
         {
-            routines.RemoveAll(static r => r.IsDone);
+            routines.RemoveAll(static r =>
+            {
+                if (!r.IsDone) return false;
+                r.Listed = false;
+                return true;
+            });
             RemoveCancelledCalls();
             needsCompaction = false;
         }

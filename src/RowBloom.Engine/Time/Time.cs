@@ -38,6 +38,9 @@ public sealed class WorldClock
     public float FixedDeltaTime { get; set; } = 0.02f;
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>How many fixed steps (each followed by its physics step) have run.</summary>
+    public int FixedStepCount { get; internal set; }
     internal float FixedAccumulator;
 
     public float TimeScale
