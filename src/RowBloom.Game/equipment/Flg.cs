@@ -18,7 +18,7 @@ public class Flg : Behaviour, ISpecialEffect
             Log.Error("Fire point or water drop prefab is not set.");
             return;
         }
-        var drop = Instantiate(waterDropPrefab, firePoint!.Position, 0f);
+        var drop = ShotPool.Spawn(waterDropPrefab, firePoint!.Position, 0f);
         var projectile = drop.GetComponent<Projectile>();
         if (projectile is null)
         {

@@ -82,9 +82,24 @@ public class LineProjectile : Behaviour
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"LineProjectile Damage: {hitDamage} (Base: {damage}, Critical Hit: {critical})"));
+            Log.Info(HitText(hitDamage, damage, critical));
         }
         hits.Clear(); // lent for this attack only
+    }
+
+    // A line's hit texts repeat (its damage, or its critical damage): each is built once per thread's
+    // world, and the store starts over when it has grown large.
+    [ThreadStatic] private static Dictionary<(int Hit, int Base, bool Critical), string>? hitTexts;
+    private const int MaxHitTexts = 512;
+
+    private static string HitText(int hitDamage, int damage, bool critical)
+    {
+        var texts = hitTexts ??= new Dictionary<(int, int, bool), string>();
+        if (texts.TryGetValue((hitDamage, damage, critical), out var text)) return text;
+        if (texts.Count >= MaxHitTexts) texts.Clear();
+        text = string.Create(CultureInfo.InvariantCulture, $"LineProjectile Damage: {hitDamage} (Base: {damage}, Critical Hit: {critical})");
+        texts[(hitDamage, damage, critical)] = text;
+        return text;
     }
 
     public void ApplyZombieEffect(Zombie zombieScript) => ZombieEffectDuration.Apply(zombieScript, zombieEffect);

@@ -234,7 +234,7 @@ public class PlantAttack : Behaviour
     public void OnShootAnimationComplete()
     {
         if (animator.Exists()) animator!.SetBool("Shoot", false);
-        StartCoroutine(ShootingRoutine());
+        Shoot();
         RaiseAttacked();
         if (equipmentManager.Exists()) equipmentManager!.NotifyAllItemsOfAttack();
         if (coun) attackCount += 1;
@@ -247,29 +247,36 @@ public class PlantAttack : Behaviour
         attackCount = 0;
     }
 
-    private IEnumerator ShootingRoutine()
+    // The first volley leaves at once; only extra volleys need a routine to space them out.
+    private void Shoot()
     {
+        if (!GameObject.ActiveInHierarchy) return; // a plant switched off shoots nothing
         int volleys = 1;
         if (hasExtraProjectiles && GameRandom.Value < extraProjectileProbability) volleys += projectilesPerAttack;
+        FireVolley();
+        if (volleys > 1) StartCoroutine(ExtraVolleys(volleys - 1));
+    }
 
-        for (int v = 0; v < volleys; v++)
+    private IEnumerator ExtraVolleys(int count)
+    {
+        for (int v = 0; v < count; v++)
         {
-            // The template may have gone with the plant's bench move; a volley without one shoots nothing.
-            if (projectilePrefab is not null && firePoint.Exists())
-            {
-                bool line = TemplateProbe.RootHas<LineProjectile>(projectilePrefab);
-                var origin = firePoint!.Position;
-                for (int i = 0; i < attackLines.Count; i++)
-                {
-                    var attackLine = attackLines[i];
-                    if (line) ShootLineProjectile(origin, attackLine.angle);
-                    else ShootProjectile(origin, attackLine.Direction, projectilePrefab, circularTracking, attackLine.angle);
-                }
-            }
-            if (v < volleys - 1)
-            {
-                yield return new WaitForSeconds(projectileInterval);
-            }
+            yield return new WaitForSeconds(projectileInterval);
+            FireVolley();
+        }
+    }
+
+    private void FireVolley()
+    {
+        // The template may have gone with the plant's bench move; a volley without one shoots nothing.
+        if (projectilePrefab is null || !firePoint.Exists()) return;
+        bool line = TemplateProbe.RootHas<LineProjectile>(projectilePrefab);
+        var origin = firePoint!.Position;
+        for (int i = 0; i < attackLines.Count; i++)
+        {
+            var attackLine = attackLines[i];
+            if (line) ShootLineProjectile(origin, attackLine.angle);
+            else ShootProjectile(origin, attackLine.Direction, projectilePrefab, circularTracking, attackLine.angle);
         }
     }
 
@@ -288,7 +295,7 @@ public class PlantAttack : Behaviour
         if (hasAlternativeProjectile && GameRandom.Value < alternativeProjectileProbability && alternativeProjectilePrefab is not null)
             template = alternativeProjectilePrefab;
 
-        var clone = EngineObject.Instantiate(template, origin, 0f);
+        var clone = ShotPool.Spawn(template, origin, 0f);
         var projectile = clone.GetComponent<Projectile>();
         if (projectile is null) return;
 

@@ -67,11 +67,24 @@ public class Projectile : Behaviour
     // Once ended a shot hits nothing more and cannot end (or leave its secondary) a second time,
     // even when two zombies enter it in the same physics step.
     [NonSerialized] private bool ended;
+    // The pool's queue the shot goes back to when it ends (null: destroyed at its end), and how many
+    // flights it has begun.
+    [NonSerialized] private ShotPool.Kind? kind;
+    [NonSerialized] private int flights;
+    [NonSerialized] private Action? endOfLife;
     // One search list for every shot of the thread's world: each search fills and empties it at once,
     // so a shot does not grow a list of its own.
     [ThreadStatic] private static List<Collider2D>? trackingOverlaps;
 
     public bool IsEnded => ended;
+
+    /// <summary>
+    /// Counts the flights of this shot object: a pooled shot flies again after it ended, so whoever
+    /// keeps hold of a shot across frames compares this to know it is still the flight it began with.
+    /// </summary>
+    public int Flight => flights;
+
+    internal ShotPool.Kind? Kind => kind;
     public float TrackingDelay => trackingDelay;
     public Collider2D? ClosestTarget => closestTarget;
 
@@ -87,7 +100,7 @@ public class Projectile : Behaviour
         audioManager = AudioManager.Instance;
         body = GetComponent<Rigidbody2D>();
         trackingTimer = 0f;
-        Invoke(DestroyProjectile, lifeTime);
+        Invoke(endOfLife ??= DestroyProjectile, lifeTime);
         Transform.Rotation = launchAngle;
     }
 
@@ -279,7 +292,7 @@ public class Projectile : Behaviour
         ended = true;
         if (spawnAnotherProjectileOnDestroy && secondaryProjectilePrefab is not null)
         {
-            var clone = Instantiate(secondaryProjectilePrefab, Transform.Position, 0f);
+            var clone = ShotPool.Spawn(secondaryProjectilePrefab, Transform.Position, 0f);
             var secondary = clone.GetComponent<Projectile>();
             if (secondary is not null)
             {
@@ -287,7 +300,23 @@ public class Projectile : Behaviour
                 secondary.shooter = shooter;
             }
         }
-        Destroy(GameObject);
+        ShotPool.Retire(this);
+    }
+
+    /// <summary>A new flight of this shot (made or taken from the pool); it ends back in <paramref name="from"/>.</summary>
+    internal void BeginFlight(ShotPool.Kind from)
+    {
+        kind = from;
+        ended = false;
+        flights++;
+    }
+
+    /// <summary>A kept shot lets go of the plant and zombie it knew, so they do not outlive the battle with it.</summary>
+    internal void LetGo()
+    {
+        shooter = null;
+        closestTarget = null;
+        audioManager = null;
     }
 
     public void PlayHitEffect() { }

@@ -3,9 +3,9 @@ using RowBloom.Game.Board;
 namespace RowBloom.Game.Plants;
 
 /// <summary>
-/// Tells whether a template's root carries a component of some kind, without running any of its
-/// code: the tree is built once under an inactive holder (so nothing wakes) and thrown away; the
-/// answer is kept for the template's life.
+/// Looks at what a template builds without running any of its code: the tree is built under an
+/// inactive holder (so nothing wakes), read, and thrown away. Whether a root carries a component
+/// of some kind is kept for the template's life.
 /// </summary>
 public static class TemplateProbe
 {
@@ -17,19 +17,23 @@ public static class TemplateProbe
         lock (Known)
             if (Known.TryGetValue(key, out bool known)) return known;
 
+        bool has = Inspect(template, root => root.GetComponent<T>() is not null);
+        lock (Known) Known[key] = has;
+        return has;
+    }
+
+    /// <summary>Builds the template asleep, lets <paramref name="read"/> look at its root, then destroys it.</summary>
+    public static TResult Inspect<TResult>(Template template, Func<GameObject, TResult> read)
+    {
         var holder = new GameObject("TemplateProbe");
         holder.SetActive(false);
-        bool has;
         try
         {
-            var probe = template.Instantiate(holder.Transform);
-            has = probe.GetComponent<T>() is not null;
+            return read(template.Instantiate(holder.Transform));
         }
         finally
         {
             EngineObject.DestroyImmediate(holder);
         }
-        lock (Known) Known[key] = has;
-        return has;
     }
 }

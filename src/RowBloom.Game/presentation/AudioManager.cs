@@ -155,7 +155,7 @@ public class AudioManager : Behaviour
         soundingChannels.Add(channel);
         var watch = spareWatches.Count > 0 ? spareWatches.Pop() : new ChannelWatch(this);
         watch.Channel = channel;
-        StartCoroutine(watch);
+        watch.Handle = StartCoroutine(watch, watch.Handle);
 
         lastPlayTimes.Clear();
         lastPlayTimes.Add(now);
@@ -196,6 +196,7 @@ public class AudioManager : Behaviour
     private sealed class ChannelWatch(AudioManager manager) : IEnumerator
     {
         public AudioSource? Channel;
+        public Coroutine? Handle; // kept with the watch, so a reused watch runs on its old handle
 
         public object? Current => null;
 

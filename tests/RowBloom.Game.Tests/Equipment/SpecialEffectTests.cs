@@ -257,12 +257,11 @@ public class SpecialEffectTests
     public void Every_attack_of_a_plant_fires_the_effects_of_all_its_items()
     {
         using var host = PlantFixture.Host();
-        int drops = 0;
         var attack = PlantFixture.Shooter(new Vector2(-3f, 0f), cooldown: 0.5f, lines: 0f);
         var record = attack.GetComponent<Plantsx>()!;
         PlantFixture.Zombie(new Vector2(2f, 0f));
         var flg = Carry(attack.GameObject, 202).GetComponent<Flg>()!;
-        flg.waterDropPrefab = PlantFixture.Shot(_ => drops++, "测试水滴");
+        flg.waterDropPrefab = PlantFixture.Shot(name: "测试水滴");
         var slot = new GameObject("EquipmentSlot2");
         slot.Transform.SetParent(attack.Transform, false);
         var chocolate = ItemTemplates.For(201)!.Instantiate(slot.Transform).GetComponent<Item>()!;
@@ -277,7 +276,7 @@ public class SpecialEffectTests
 
         host.RunSeconds(6f);
         Assert.True(counter.Attacks >= 3, "the plant attacked " + counter.Attacks + " times");
-        Assert.Equal(counter.Attacks, drops);
+        Assert.Equal(counter.Attacks, ShotPool.Current.Launched(flg.waterDropPrefab));
         Assert.Equal(counter.Attacks * 0.03f, record.chocolateAttackSpeedBonus, 4);
     }
 

@@ -280,8 +280,8 @@ public class PlantAttackTests
         var blind = Shots().Single(s => s != aimed);
         Assert.Equal(0f, blind.totalTime);
         host.RunFrames(2);
-        Assert.False(blind.Exists());
-        Assert.True(aimed.Exists());
+        Assert.False(PlantFixture.Flying(blind));
+        Assert.True(PlantFixture.Flying(aimed));
     }
 
     [Fact]

@@ -115,6 +115,9 @@ internal static class PlantFixture
         return go;
     });
 
+    /// <summary>Still flying: neither destroyed nor put away by the shot pool when it ended.</summary>
+    public static bool Flying(Projectile shot) => shot.Exists() && shot.GameObject.ActiveSelf && !shot.IsEnded;
+
     public static int Health(Zombie zombie) => zombie.GetComponent<ZombieHealth>()!.currentHealth;
 
     public static int DamageTaken(Zombie zombie, int start = 100_000) => start - Health(zombie);

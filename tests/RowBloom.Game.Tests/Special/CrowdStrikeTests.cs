@@ -101,7 +101,7 @@ public class CrowdStrikeTests
         Assert.Equal(5f, bomb.Transform.Position.Y, 1);
         Assert.Equal(0f, bomb.Transform.Position.X);
         host.RunSeconds(0.8f);
-        Assert.False(bomb.Exists());
+        Assert.False(PlantFixture.Flying(bomb));
         Assert.Equal(0, PlantFixture.DamageTaken(target));
     }
 

@@ -65,7 +65,7 @@ public class BulletGenerator : Behaviour
         var end = target.Transform.Position;
         if (markerPrefab is not null) Instantiate(markerPrefab, end, 0f);
         if (bulletPrefab is null) return;
-        var bullet = Instantiate(bulletPrefab, end + new Vector2(0f, DropHeight), 0f).GetComponent<Projectile>();
+        var bullet = ShotPool.Spawn(bulletPrefab, end + new Vector2(0f, DropHeight), 0f).GetComponent<Projectile>();
         if (bullet is null) return;
         bullet.shooter = plantAttributes;
 
@@ -117,10 +117,12 @@ public class BulletGenerator : Behaviour
     /// <summary>Carries the bullet straight down to where its target stood, then ends it there.</summary>
     private static IEnumerator Fall(Projectile bullet, Vector2 start, Vector2 end, float duration)
     {
+        // An ended bullet may be flying again for someone else by the time this looks.
+        int flight = bullet.Flight;
         float elapsed = 0f;
         while (true)
         {
-            if (!bullet.Exists() || bullet.IsEnded) yield break;
+            if (!bullet.Exists() || bullet.IsEnded || bullet.Flight != flight) yield break;
             if (elapsed >= duration)
             {
                 bullet.Transform.Position = end;

@@ -27,7 +27,7 @@ public class Ku : Behaviour
     {
         float roll = GameRandom.Value;
         if (projectilePrefab is null) return;
-        var projectile = Instantiate(projectilePrefab, Transform.Position, 0f).GetComponent<Projectile>();
+        var projectile = ShotPool.Spawn(projectilePrefab, Transform.Position, 0f).GetComponent<Projectile>();
         if (projectile is null || !plantsxScript.Exists()) return;
         var record = plantsxScript!;
         projectile.shooter = record;

@@ -39,7 +39,7 @@ public abstract class ProjectileSwapPlant : Behaviour
         if (old is null || old.IsEnded || !TakesFlight(old)) return;
         if (!projectileToFlameProjectileMap.TryGetValue(old.code, out var template)) return;
 
-        var clone = Instantiate(template, old.Transform.Position, old.Transform.Rotation);
+        var clone = ShotPool.Spawn(template, old.Transform.Position, old.Transform.Rotation);
         var swapped = clone.GetComponent<Projectile>();
         if (swapped is null) return;
 
