@@ -98,7 +98,7 @@ public sealed class RectTransform : Component
     private Bounds2D ParentRect()
     {
         var parent = Transform.Parent;
-        var rt = parent?.GameObject.GetComponent<RectTransform>();
+        var rt = parent?.GameObject.Rect;
         if (rt is not null) return rt.Rect;
         return CanvasRect;
     }

@@ -164,7 +164,7 @@ public sealed class UiSystem
             if (!canvases[i].IsActiveAndEnabled) continue;
             var root = canvases[i].Transform;
             var parent = root.Parent;
-            var parentRect = parent?.GameObject.GetComponent<RectTransform>()?.Rect ?? RectTransform.CanvasRect;
+            var parentRect = parent?.GameObject.Rect?.Rect ?? RectTransform.CanvasRect;
             var hit = HitBackToFront(root.GameObject, pos, parentRect, parent?.LossyScale ?? Vector2.One);
             if (hit is not null) return hit;
         }
@@ -175,7 +175,7 @@ public sealed class UiSystem
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         var scale = parentScale * go.Transform.LocalScale;
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.Rect;
         // What the children measure from: this element's rectangle, or the canvas without one.
         var rect = rt is not null ? rt.RectWithin(parentRect, scale) : RectTransform.CanvasRect;
         var children = go.Transform.Children;

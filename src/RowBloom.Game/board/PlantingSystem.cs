@@ -180,7 +180,7 @@ public class PlantingSystem : Behaviour
     private static bool ContainsPoint(Transform position, Vector2 worldPoint)
     {
         if (!position.Exists()) return false;
-        var collider = position.GameObject.GetComponent<Collider2D>();
+        var collider = position.GameObject.Collider;
         return collider is not null && collider.IsActiveAndEnabled && collider.OverlapPoint(worldPoint);
     }
 

@@ -165,7 +165,7 @@ public sealed class AutoPlayer
     {
         int n = 0;
         foreach (var card in cards)
-            if (card.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } c && c.Bounds.Contains(point)) n++;
+            if (card.GameObject.Collider is { IsActiveAndEnabled: true } c && c.Bounds.Contains(point)) n++;
         return n;
     }
 
