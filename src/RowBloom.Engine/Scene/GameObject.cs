@@ -11,6 +11,9 @@ public sealed class GameObject : EngineObject
     private string tag = "Untagged";
     private bool activeSelf = true;
     internal List<Collider2D>? Colliders;
+
+    /// <summary>A canvas was added here: changes in this subtree can change what the pointer hits.</summary>
+    internal bool HoldsCanvas;
     private RectTransform? rectTransform;
 
     /// <summary>The object's live interface rectangle, if it has one, without a search through its components.</summary>
@@ -118,6 +121,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Transform.NoteInterfaceChanged();
         if (!IsDestroyed) World.OnActiveChanged(this, wasActive);
     }
 
@@ -129,6 +133,7 @@ public sealed class GameObject : EngineObject
         components.Add(component);
         if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
         else if (component is RectTransform rect) rectTransform ??= rect;
+        else if (component is Canvas) HoldsCanvas = true;
         Transform.NoteHierarchyChanged();
         World.OnComponentAdded(this, component);
         return component;
