@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using RowBloom.Engine;
 using RowBloom.Game.Simulation;
 
@@ -8,7 +9,7 @@ namespace RowBloom.Bench;
 /// <summary>
 /// The auto-player plays the whole campaign headless with a given seed; prints how it went and how
 /// much faster than real time it ran. A baseline (one minute of the battle with nobody playing) is
-/// timed first in the same run.
+/// timed first in the same run, then one untimed campaign of the next seed warms the code up.
 /// </summary>
 public static class CampaignBench
 {
@@ -18,18 +19,26 @@ public static class CampaignBench
         double baseline = Baseline(seed);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline (battle, nobody playing, 60 s): {baseline:F0}x real time"));
 
+        // A balance run plays many campaigns in one process: the pace that matters is the steady one,
+        // so one campaign of another seed is played first, untimed, and the methods it needs are compiled.
+        using (var warmUp = AutoBattle.Campaign(seed + 1))
+            Console.WriteLine($"warm-up (seed {seed + 1}, untimed): {warmUp.PlayCampaign().Describe()}");
+
         using var battle = AutoBattle.Campaign(seed);
         var profile = profiled ? new FrameProfile() : null;
         battle.Host.World.Profile = profile;
+        var compiledBefore = JitInfo.GetCompilationTime();
         var clock = Stopwatch.StartNew();
         var outcome = battle.PlayCampaign();
         clock.Stop();
+        var compiling = JitInfo.GetCompilationTime() - compiledBefore;
         if (profile is not null)
             foreach (var (part, ms, calls) in profile.Parts.Take(30))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {ms,9:F1} ms {calls,9} calls  {part}"));
         int actions = battle.Player.Events.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {outcome.GameSeconds:F0} s of game time in {clock.Elapsed.TotalSeconds:F2} s, {outcome.Frames} frames, {actions} actions"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"compiling methods first met in the timed campaign: {compiling.TotalSeconds:F2} s"));
         Console.WriteLine("campaign result: " + outcome.Describe());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"campaign speed-up over real time: {outcome.GameSeconds / clock.Elapsed.TotalSeconds:F0}x"));
     }

@@ -173,4 +173,150 @@ public class UiTests
         panel.Transform.LocalScale = new Vector2(2, 2);
         Assert.Equal(new Bounds2D(new Vector2(1300, 860), new Vector2(1900, 1060)), rt.Rect);
     }
+
+    private sealed class Hover : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public bool Over;
+        public void OnPointerEnter(PointerEventData e) => Over = true;
+        public void OnPointerExit(PointerEventData e) => Over = false;
+    }
+
+    /// <summary>A canvas with a panel holding one widget under a pointer that stays still.</summary>
+    private sealed class StillPointerRig : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly GameObject Canvas, Panel;
+        public readonly Hover Widget;
+        public static readonly Vector2 Pointer = new(940, 540);
+
+        public StillPointerRig()
+        {
+            Canvas = CanvasRoot();
+            Panel = new GameObject("panel");
+            Panel.Transform.SetParent(Canvas.Transform, false);
+            Panel.AddComponent<RectTransform>().Stretch();
+            Widget = Widget<Hover>(Panel, "widget", new Vector2(960, 540), new Vector2(200, 100));
+            Host.MovePointer(Pointer);
+            Host.RunFrames(1);
+        }
+
+        public bool OverUi => Host.World.Ui.IsPointerOverUi;
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("its panel switched off")]
+    [InlineData("moved away")]
+    [InlineData("shrunk")]
+    [InlineData("scaled down")]
+    [InlineData("its picture switched off")]
+    [InlineData("no longer a raycast target")]
+    [InlineData("its group lets rays through")]
+    [InlineData("destroyed")]
+    [InlineData("its picture destroyed")]
+    [InlineData("taken out of the interface")]
+    [InlineData("its canvas switched off")]
+    [InlineData("its canvas destroyed")]
+    public void A_still_pointer_leaves_a_widget_that_is(string change)
+    {
+        using var rig = new StillPointerRig();
+        Assert.True(rig.OverUi);
+        Assert.True(rig.Widget.Over);
+
+        var widget = rig.Widget.GameObject;
+        var rect = widget.GetComponent<RectTransform>()!;
+        switch (change)
+        {
+            case "switched off": widget.SetActive(false); break;
+            case "its panel switched off": rig.Panel.SetActive(false); break;
+            case "moved away": rect.AnchoredPosition += new Vector2(400, 0); break;
+            case "shrunk": rect.SizeDelta = new Vector2(20, 20); break;
+            case "scaled down": widget.Transform.LocalScale = new Vector2(0.1f, 0.1f); break;
+            case "its picture switched off": widget.GetComponent<Image>()!.Enabled = false; break;
+            case "no longer a raycast target": widget.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "its group lets rays through": rig.Panel.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "destroyed": EngineObject.Destroy(widget); break;
+            case "its picture destroyed": EngineObject.Destroy(widget.GetComponent<Image>()); break;
+            case "taken out of the interface": widget.Transform.SetParent(null); break;
+            case "its canvas switched off": rig.Canvas.SetActive(false); break;
+            case "its canvas destroyed": EngineObject.Destroy(rig.Canvas); break;
+        }
+        rig.Host.RunFrames(2);
+        Assert.False(rig.OverUi);
+        if (rig.Widget.Exists() && rig.Widget.IsActiveAndEnabled) Assert.False(rig.Widget.Over);
+    }
+
+    [Theory]
+    [InlineData("made under it")]
+    [InlineData("switched on")]
+    [InlineData("moved under it")]
+    [InlineData("grown under it")]
+    [InlineData("made a raycast target")]
+    [InlineData("put into the interface")]
+    public void A_still_pointer_finds_a_widget_that_is(string change)
+    {
+        using var rig = new StillPointerRig();
+        var second = Widget<Hover>(rig.Panel, "second", new Vector2(300, 300), new Vector2(100, 100));
+        var rect = second.GetComponent<RectTransform>()!;
+        EngineObject.Destroy(rig.Widget.GameObject);
+        rig.Host.RunFrames(2); // gone at the end of the first frame
+        switch (change)
+        {
+            case "switched on":
+                rect.AnchoredPosition = StillPointerRig.Pointer;
+                second.GameObject.SetActive(false);
+                rig.Host.RunFrames(1);
+                Assert.False(rig.OverUi);
+                second.GameObject.SetActive(true);
+                break;
+            case "made a raycast target":
+                rect.AnchoredPosition = StillPointerRig.Pointer;
+                second.GetComponent<Image>()!.RaycastTarget = false;
+                rig.Host.RunFrames(1);
+                Assert.False(rig.OverUi);
+                second.GetComponent<Image>()!.RaycastTarget = true;
+                break;
+            case "put into the interface":
+                second.Transform.SetParent(null);
+                rect.AnchoredPosition = StillPointerRig.Pointer;
+                rig.Host.RunFrames(1);
+                Assert.False(rig.OverUi);
+                second.Transform.SetParent(rig.Panel.Transform, false);
+                break;
+            default:
+                Assert.False(rig.OverUi);
+                if (change == "made under it") second = Widget<Hover>(rig.Panel, "third", StillPointerRig.Pointer, new Vector2(50, 50));
+                else if (change == "moved under it") rect.AnchoredPosition = StillPointerRig.Pointer + new Vector2(30, 0);
+                else rect.SizeDelta = new Vector2(1500, 1000);
+                break;
+        }
+        rig.Host.RunFrames(1);
+        Assert.True(rig.OverUi);
+        Assert.True(second.Over);
+    }
+
+    [Theory]
+    [InlineData("moved to the front of its siblings")]
+    [InlineData("its canvas drawn on top")]
+    public void A_still_pointer_moves_to_the_widget_brought_in_front(string change)
+    {
+        using var rig = new StillPointerRig();
+        var otherCanvas = CanvasRoot();
+        otherCanvas.GetComponent<Canvas>()!.SortingOrder = -1;
+        var behind = change == "its canvas drawn on top"
+            ? Widget<Hover>(otherCanvas, "behind", new Vector2(960, 540), new Vector2(200, 100))
+            : Widget<Hover>(rig.Panel, "behind", new Vector2(960, 540), new Vector2(200, 100));
+        if (change != "its canvas drawn on top") behind.Transform.SetAsFirstSibling();
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Widget.Over);
+        Assert.False(behind.Over);
+
+        if (change == "its canvas drawn on top") otherCanvas.GetComponent<Canvas>()!.SortingOrder = 5;
+        else behind.Transform.SetAsLastSibling();
+        rig.Host.RunFrames(1);
+        Assert.True(behind.Over);
+        Assert.False(rig.Widget.Over);
+    }
 }

@@ -53,6 +53,10 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = Layers.AllLayers) =>
         P.OverlapPointFirst(point, layerMask);
 
+    /// <summary>Colliders holding the point, written to <paramref name="results"/> after clearing it.</summary>
+    public static int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = Layers.AllLayers) =>
+        P.OverlapPoint(point, results, layerMask);
+
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = Layers.AllLayers)
     {
         var list = new List<Collider2D>();

@@ -42,6 +42,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (this is Graphic or CanvasGroup or Canvas) NoteHitChanged();
             if (!IsDestroyed) World.Current.RefreshEnabledState(this);
         }
     }

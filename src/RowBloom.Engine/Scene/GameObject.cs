@@ -11,6 +11,28 @@ public sealed class GameObject : EngineObject
     private string tag = "Untagged";
     private bool activeSelf = true;
     internal List<Collider2D>? Colliders;
+
+    /// <summary>A canvas was added here: changes in this subtree can change what the pointer hits.</summary>
+    internal bool HoldsCanvas;
+    private RectTransform? rectTransform;
+
+    /// <summary>The object's live interface rectangle, if it has one, without a search through its components.</summary>
+    internal RectTransform? Rect => rectTransform is null || !rectTransform.IsDestroyed ? rectTransform : FirstLive<RectTransform>();
+
+    /// <summary>
+    /// The first live collider on this object, the one <c>GetComponent&lt;Collider2D&gt;()</c> finds,
+    /// read from the object's own collider list instead of a search through its components.
+    /// </summary>
+    public Collider2D? Collider
+    {
+        get
+        {
+            if (Colliders is null) return null;
+            for (int i = 0; i < Colliders.Count; i++)
+                if (!Colliders[i].IsDestroyed) return Colliders[i];
+            return null;
+        }
+    }
     internal bool Awakened;
     internal bool PersistsAcrossScenes;
     internal readonly World World;
@@ -112,6 +134,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        Transform.NoteInterfaceChanged();
         if (!IsDestroyed) World.OnActiveChanged(this, wasActive);
     }
 
@@ -122,9 +145,18 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
+        else if (component is RectTransform rect) rectTransform ??= rect;
+        else if (component is Canvas) HoldsCanvas = true;
         Transform.NoteHierarchyChanged();
         World.OnComponentAdded(this, component);
         return component;
+    }
+
+    private T? FirstLive<T>() where T : Component
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T match && !match.IsDestroyed) return match;
+        return null;
     }
 
     public T? GetComponent<T>() where T : class
@@ -209,6 +241,7 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         if (component is Collider2D collider) Colliders?.Remove(collider);
+        else if (component == rectTransform) rectTransform = FirstLive<RectTransform>();
         Transform.NoteHierarchyChanged();
     }
 

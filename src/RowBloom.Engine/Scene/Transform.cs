@@ -28,7 +28,24 @@ public sealed class Transform : Component
 
     internal void NoteHierarchyChanged()
     {
-        for (var t = this; t is not null; t = t.parent) t.HierarchyVersion++;
+        bool inInterface = false;
+        for (var t = this; t is not null; t = t.parent)
+        {
+            t.HierarchyVersion++;
+            inInterface |= t.GameObject.HoldsCanvas;
+        }
+        if (inInterface) GameObject.World.Ui.NoteChanged();
+    }
+
+    /// <summary>Something that decides what the pointer hits changed here: tells the interface if this is part of one.</summary>
+    internal void NoteInterfaceChanged()
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (t.GameObject.HoldsCanvas)
+            {
+                GameObject.World.Ui.NoteChanged();
+                return;
+            }
     }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -74,6 +91,7 @@ public sealed class Transform : Component
             if (localScale == value) return;
             localScale = value;
             MarkDirty();
+            NoteInterfaceChanged();
         }
     }
 
@@ -198,6 +216,7 @@ public sealed class Transform : Component
         if (parent is null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        NoteInterfaceChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

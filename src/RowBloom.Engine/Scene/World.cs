@@ -576,16 +576,27 @@ public sealed class World
         return null;
     }
 
+    private readonly List<Component> foundScratch = new();
+
     internal T[] FindObjectsOfType<T>() where T : Component
     {
-        var result = new List<T>();
+        // Gathered into a kept list, then copied once into an array of the exact size, in creation order.
+        foundScratch.Clear();
         foreach (var (type, list) in byType)
         {
             if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
-                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) result.Add((T)c);
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) foundScratch.Add(c);
         }
-        result.Sort((a, b) => a.InstanceId.CompareTo(b.InstanceId));
-        return result.ToArray();
+        var result = new T[foundScratch.Count];
+        bool ordered = true;
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = (T)foundScratch[i];
+            if (i > 0 && result[i].InstanceId < result[i - 1].InstanceId) ordered = false;
+        }
+        foundScratch.Clear();
+        if (!ordered) Array.Sort(result, static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        return result;
     }
 }

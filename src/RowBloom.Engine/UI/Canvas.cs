@@ -8,7 +8,18 @@ public sealed class Canvas : Behaviour
 {
     public const float ReferenceWidth = 1920f, ReferenceHeight = 1080f;
 
-    public int SortingOrder { get; set; }
+    private int sortingOrder;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            NoteHitChanged();
+        }
+    }
 
     internal override void OnAttachedToWorld() => GameObject.World.Ui.Add(this);
     internal override void OnRemovedFromWorld() => GameObject.World.Ui.Remove(this);
@@ -19,5 +30,16 @@ public sealed class CanvasGroup : Behaviour
 {
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    private bool blocksRaycasts = true;
+
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            if (blocksRaycasts == value) return;
+            blocksRaycasts = value;
+            NoteHitChanged();
+        }
+    }
 }

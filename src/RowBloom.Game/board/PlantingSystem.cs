@@ -158,6 +158,7 @@ public class PlantingSystem : Behaviour
                 cachedField = plantingPositions;
                 cachedBench = bench;
                 allPositions = bench is null ? (Transform[])plantingPositions.Clone() : plantingPositions.Concat(bench).ToArray();
+                IndexPositions();
             }
             return allPositions;
         }
@@ -180,7 +181,7 @@ public class PlantingSystem : Behaviour
     private static bool ContainsPoint(Transform position, Vector2 worldPoint)
     {
         if (!position.Exists()) return false;
-        var collider = position.GameObject.GetComponent<Collider2D>();
+        var collider = position.GameObject.Collider;
         return collider is not null && collider.IsActiveAndEnabled && collider.OverlapPoint(worldPoint);
     }
 
@@ -189,10 +190,47 @@ public class PlantingSystem : Behaviour
     /// <summary>The first planting position whose collider contains a world point, or null.</summary>
     public Transform? PositionAt(Vector2 worldPoint)
     {
-        var positions = AllPositions;
-        for (int i = 0; i < positions.Length; i++)
-            if (ContainsPoint(positions[i], worldPoint)) return positions[i];
-        return null;
+        var under = PositionsAt(worldPoint);
+        return under.Count > 0 ? allPositions[under[0]] : null;
+    }
+
+    // The positions under a point are found through the physics grid rather than by testing every
+    // position: each position's object maps to its place in the look-up order.
+    private readonly Dictionary<GameObject, int> positionIndex = new();
+    private int positionLayers;
+    private readonly List<Collider2D> pointHits = new();
+    private readonly List<int> positionsUnder = new();
+
+    private void IndexPositions()
+    {
+        positionIndex.Clear();
+        positionLayers = 0;
+        for (int i = allPositions.Length - 1; i >= 0; i--)
+        {
+            if (!allPositions[i].Exists()) continue;
+            positionIndex[allPositions[i].GameObject] = i;
+            positionLayers |= 1 << allPositions[i].GameObject.Layer;
+        }
+    }
+
+    /// <summary>
+    /// The look-up indices of the positions whose (first) collider contains the point, in look-up
+    /// order; the list is reused by the next call.
+    /// </summary>
+    private List<int> PositionsAt(Vector2 worldPoint)
+    {
+        _ = AllPositions;
+        positionsUnder.Clear();
+        Physics2D.OverlapPoint(worldPoint, pointHits, positionLayers);
+        for (int k = 0; k < pointHits.Count; k++)
+        {
+            var hit = pointHits[k];
+            if (positionIndex.TryGetValue(hit.GameObject, out int i) && hit == hit.GameObject.Collider && allPositions[i].Exists())
+                positionsUnder.Add(i);
+        }
+        pointHits.Clear();
+        if (positionsUnder.Count > 1) positionsUnder.Sort();
+        return positionsUnder;
     }
 
     // ---- refusals, so the player can be told why a drop did not go where they meant ----
@@ -227,11 +265,10 @@ public class PlantingSystem : Behaviour
 
     private void HoverAndPickUp()
     {
-        var positions = AllPositions;
-        for (int i = 0; i < positions.Length; i++)
+        var under = PositionsAt(pointerWorld);
+        for (int k = 0; k < under.Count; k++)
         {
-            var position = positions[i];
-            if (!ContainsPoint(position, pointerWorld)) continue;
+            var position = allPositions[under[k]];
             var plant = PlantOn(position);
             if (plant is null) continue;
 

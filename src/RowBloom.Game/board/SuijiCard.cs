@@ -78,7 +78,7 @@ public class SuijiCard : Behaviour
         if (!Input.GetMouseButtonDown(0) || PlayInput.IsBlocked) return;
         // The card reads the button itself; a click on an interface element over it is not for the card.
         if (World.Current.Ui.IsOverUi(Input.MousePosition)) return;
-        var collider = GetComponent<Collider2D>();
+        var collider = GameObject.Collider;
         if (collider is null)
         {
             Log.Error("卡牌上没有2D碰撞体，请为卡牌添加一个2D碰撞体。");

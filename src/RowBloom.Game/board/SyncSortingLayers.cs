@@ -32,11 +32,14 @@ public class SyncSortingLayers : Behaviour
         UpdateChildrenSortingLayer();
     }
 
+    // Read every frame: the root sprite is remembered while it lives.
+    private SpriteRenderer? rootSprite;
+
     /// <summary>The layer of the root sprite, or "" without one.</summary>
     public string GetParentSortingLayerName()
     {
-        var sprite = GetComponent<SpriteRenderer>();
-        return sprite is null ? "" : sprite.SortingLayerName;
+        if (!rootSprite.Exists()) rootSprite = GetComponent<SpriteRenderer>();
+        return rootSprite is null ? "" : rootSprite.SortingLayerName;
     }
 
     public void UpdateChildrenSortingLayer()

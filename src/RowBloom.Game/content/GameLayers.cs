@@ -33,11 +33,13 @@ public static class GameLayers
         Layers.Define(Projectile, "Projectile");
         Layers.Define(Position, "Position");
         // Shots never meet each other, nor zombies each other (nothing answers a zombie touching a
-        // zombie, and a bunched crowd would make thousands of such pairs every step); positions,
-        // cards and the shovel only answer the pointer.
+        // zombie, and a bunched crowd would make thousands of such pairs every step), nor plants each
+        // other or the special plants' sensors (those answer zombies and shots only); positions,
+        // cards and the shovel only answer the pointer, so they meet no layer at all.
         Layers.IgnoreLayerCollision(Projectile, Projectile);
         Layers.IgnoreLayerCollision(Zombie, Zombie);
-        foreach (int layer in new[] { Layers.Default, Zombie, Plant, Projectile, Position })
-            Layers.IgnoreLayerCollision(Position, layer);
+        Layers.IgnoreLayerCollision(Plant, Plant);
+        Layers.IgnoreLayerCollision(Plant, SpecialBuild.SensorLayer);
+        for (int layer = 0; layer < 32; layer++) Layers.IgnoreLayerCollision(Position, layer);
     }
 }

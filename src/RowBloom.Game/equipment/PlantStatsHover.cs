@@ -73,7 +73,7 @@ public class PlantStatsHover : Behaviour
         {
             var position = positions[i];
             if (!position.Exists()) continue;
-            var collider = position.GameObject.GetComponent<Collider2D>();
+            var collider = position.GameObject.Collider;
             if (collider is null || !collider.IsActiveAndEnabled || !collider.OverlapPoint(pointer)) continue;
             return PlantingSystem.PlantOn(position);
         }

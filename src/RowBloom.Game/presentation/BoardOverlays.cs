@@ -41,10 +41,16 @@ public class BoardOverlays : Behaviour
         if (planting is not null)
         {
             var positions = planting.AllPositions;
+            if (standing.Length != positions.Length) standing = new Standing[positions.Length];
             for (int i = 0; i < positions.Length; i++)
             {
-                var plant = positions[i].Exists() ? PlantingSystem.PlantOn(positions[i]) : null;
-                if (plant is not null && plant.ActiveInHierarchy) MarkPlant(plant);
+                var position = positions[i];
+                if (!position.Exists()) continue;
+                ref var here = ref standing[i];
+                // A position's plant is looked up again only when something joined or left it.
+                if (here.Position != position || here.Version != position.HierarchyVersion || (here.Plant is not null && (!here.Plant.Exists() || !here.Record.Exists())))
+                    here = Look(position);
+                if (here.Plant is not null && here.Plant.ActiveInHierarchy) MarkPlant(here);
             }
         }
 
@@ -60,9 +66,35 @@ public class BoardOverlays : Behaviour
         for (int i = barsUsed; i < bars.Count; i++) Show(bars[i].GameObject, false);
     }
 
-    private void MarkPlant(GameObject plant)
+    /// <summary>What stands on a position, with the parts of it the marks read, as of the position's hierarchy version.</summary>
+    private struct Standing
     {
-        var record = plant.GetComponent<Plantsx>();
+        public Transform? Position;
+        public int Version;
+        public GameObject? Plant;
+        public Plantsx? Record;
+        public PlantHealth? Health;
+    }
+
+    private Standing[] standing = Array.Empty<Standing>();
+
+    private static Standing Look(Transform position)
+    {
+        var plant = PlantingSystem.PlantOn(position);
+        return new Standing
+        {
+            Position = position,
+            Version = position.HierarchyVersion,
+            Plant = plant,
+            Record = plant?.GetComponent<Plantsx>(),
+            Health = plant?.GetComponent<PlantHealth>(),
+        };
+    }
+
+    private void MarkPlant(in Standing here)
+    {
+        var plant = here.Plant!;
+        var record = here.Record;
         float scale = plant.Transform.LossyScale.Y;
         var at = plant.Transform.Position;
         int star = record is null ? 0 : StarOf(record.plantname);
@@ -73,7 +105,7 @@ public class BoardOverlays : Behaviour
             badge.Transform.Position = at + new Vector2(0f, badgeHeight * scale);
             badge.Transform.LocalScale = new Vector2(scale, scale);
         }
-        var health = plant.GetComponent<PlantHealth>();
+        var health = here.Health.Exists() ? here.Health : null;
         if (health is not null && health.MaxHealth > 0 && health.currentHealth < health.MaxHealth && health.currentHealth > 0)
             PlaceBar(at + new Vector2(0f, plantBarHeight * scale), (float)health.currentHealth / health.MaxHealth, plantBarColor, scale);
     }

@@ -165,7 +165,7 @@ public sealed class AutoPlayer
     {
         int n = 0;
         foreach (var card in cards)
-            if (card.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } c && c.Bounds.Contains(point)) n++;
+            if (card.GameObject.Collider is { IsActiveAndEnabled: true } c && c.Bounds.Contains(point)) n++;
         return n;
     }
 
@@ -275,11 +275,13 @@ public sealed class AutoPlayer
         if (planting is null || bench is null || !planting.Enabled) return;
         // A merge under way moves plants about the bench: the hands wait until it is done.
         if (bench.RunningMerges > 0) return;
+        // The cards are looked at again only after the hands have acted (frames went by).
+        var cards = GameObject.FindObjectsOfType<SuijiCard>();
         foreach (var place in bench.plantPositions)
         {
             var plant = PlantingSystem.PlantOn(place);
             var record = plant?.GetComponent<Plantsx>();
-            if (plant is null || record is null || bench.IsMerging(plant) || UnderACard(place.Position)) continue;
+            if (plant is null || record is null || bench.IsMerging(plant) || CardsAt(cards, place.Position) > 0) continue;
             // Two of a kind and star wait on the bench for the third, once every row is defended
             // and the bench has room to gather them.
             if (WaitsForMerge(record) && AllRowsDefended(planting) && BenchCount() < 6) continue;
@@ -289,13 +291,14 @@ public sealed class AutoPlayer
             if (onField >= PlantingSystem.MaxPlantsPerKind)
             {
                 var weakest = WeakestOnField(record.plantCode);
-                if (weakest is null || Strength(weakest) >= Strength(record) || UnderACard(weakest.Transform.Position)) continue;
+                if (weakest is null || Strength(weakest) >= Strength(record) || CardsAt(cards, weakest.Transform.Position) > 0) continue;
                 Dig(weakest.GameObject);
             }
             var cell = CellFor(record.plantCode);
             if (cell is null) return;
             hands.Drag(place.Position, cell.Position);
             Note("plants " + record.plantname + " at " + cell.Name);
+            cards = GameObject.FindObjectsOfType<SuijiCard>();
         }
         if (bench.GetNextAvailablePosition() is null && bench.RunningMerges == 0) DigWeakestBenched();
     }

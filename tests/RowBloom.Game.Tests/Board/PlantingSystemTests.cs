@@ -28,6 +28,26 @@ public class PlantingSystemTests
     }
 
     [Fact]
+    public void A_press_takes_a_plant_only_from_a_position_whose_collider_is_on()
+    {
+        using var rig = BoardRig.Create();
+        var plant = rig.OnField(2, 2, 0);
+        var cell = rig.FieldAt(2, 2);
+        rig.Host.RunFrames(1);
+
+        var collider = cell.GameObject.Collider!;
+        collider.Enabled = false;
+        rig.Drag(cell, rig.FieldAt(2, 4));
+        Assert.Same(cell, plant.Transform.Parent);
+        Assert.Null(rig.Planting.PositionAt(cell.Position));
+
+        collider.Enabled = true;
+        Assert.Same(cell, rig.Planting.PositionAt(cell.Position));
+        rig.Drag(cell, rig.FieldAt(2, 4));
+        Assert.Same(rig.FieldAt(2, 4), plant.Transform.Parent);
+    }
+
+    [Fact]
     public void Five_of_a_kind_on_the_field_keep_the_sixth_on_the_bench()
     {
         using var rig = BoardRig.Create();

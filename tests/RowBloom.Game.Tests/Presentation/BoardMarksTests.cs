@@ -55,6 +55,33 @@ public class BoardMarksTests
     }
 
     [Fact]
+    public void The_badge_follows_a_plant_replaced_on_its_position_and_then_moved()
+    {
+        using var rig = BoardRig.Create();
+        var first = rig.OnField(2, 2, 0, star: 1);
+        rig.Host.RunFrames(1);
+        Assert.Equal(new[] { "星级1" }, ShownBadgePictures());
+
+        // A merge takes the plant away (at the end of the frame) and puts the next star in its place at once.
+        EngineObject.Destroy(first);
+        var merged = rig.OnField(2, 2, 0, star: 3);
+        rig.Host.RunFrames(2);
+        Assert.Equal(new[] { "星级3" }, ShownBadgePictures());
+
+        rig.Drag(rig.FieldAt(2, 2), rig.BenchAt(1));
+        rig.Host.RunFrames(1);
+        Assert.Same(rig.BenchAt(1), merged.Transform.Parent);
+        var badge = ShownBadges().Single();
+        float scale = merged.Transform.LossyScale.Y;
+        Assert.Equal(merged.Transform.Position + new Vector2(0f, Overlays.badgeHeight * scale), badge.Transform.Position);
+    }
+
+    private static IEnumerable<SpriteRenderer> ShownBadges() =>
+        World.Current.Objects.Where(o => !o.IsDestroyed && o.Name == "StarBadge" && o.ActiveSelf).Select(o => o.GetComponent<SpriteRenderer>()!);
+
+    private static string[] ShownBadgePictures() => ShownBadges().Select(b => b.Sprite!.Name).ToArray();
+
+    [Fact]
     public void A_damaged_zombie_shows_a_bar_that_runs_out_when_it_falls()
     {
         using var rig = BoardRig.Create();
