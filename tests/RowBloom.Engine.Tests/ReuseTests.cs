@@ -34,7 +34,6 @@ public class ReuseTests
         Assert.Equal(new[] { "kept.Awake", "kept.OnEnable", "kept.Start", "older.Update", "kept.Update", "older.LateUpdate", "kept.LateUpdate" }, journal);
         Assert.True(kept.InstanceId > older.InstanceId);
         Assert.True(kept.GetComponent<Probe>()!.InstanceId > kept.InstanceId);
-        Assert.Equal(kept, host.World.Objects[^1]);
 
         host.RunSeconds(0.5f);
         Assert.Equal(0, calls);

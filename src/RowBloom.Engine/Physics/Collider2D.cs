@@ -99,10 +99,15 @@ public abstract class Collider2D : Behaviour
     }
 
     internal override void OnAttachedToWorld() => GameObject.World.Physics.Add(this);
-    internal override void OnRemovedFromWorld()
+    internal override void OnRemovedFromWorld() => GameObject.World.Physics.Remove(this);
+
+    // Trigger pairs and wide queries follow the order colliders joined in: a reused one joins again.
+    internal override void OnRenewed()
     {
-        GameObject.World.Physics.Remove(this);
-        EverMoved = false; // a collider that joins again (reused) has not moved yet
+        var physics = GameObject.World.Physics;
+        physics.Remove(this);
+        EverMoved = false;
+        physics.Add(this);
     }
     internal override void OnLiveStateChanged()
     {

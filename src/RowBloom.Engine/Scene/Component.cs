@@ -39,6 +39,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when the component leaves the world (destroyed with or without its object).</summary>
     internal virtual void OnRemovedFromWorld() { }
 
+    /// <summary>The object was readied for reuse and numbered anew: a system whose order of components decides what happens puts it last.</summary>
+    internal virtual void OnRenewed() { }
+
     /// <summary>Active state of the owner changed, or the component was enabled/disabled.</summary>
     internal virtual void OnLiveStateChanged() { }
 }

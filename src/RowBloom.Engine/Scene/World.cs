@@ -388,8 +388,7 @@ public sealed class World
 
     // ---- reuse ----
 
-    // Stands in a behaviour list where a reused behaviour was, until the list is next compacted:
-    // taking the behaviour out at once would shift a list that may be running.
+    // Stands in a behaviour list where a reused behaviour was, until the list is next compacted.
     private readonly Behaviour vacated = new VacatedSlot();
 
     private sealed class VacatedSlot : Behaviour
@@ -417,44 +416,40 @@ public sealed class World
         return reusable;
     }
 
-    // The object takes a new identity and the last place everywhere, as if made now: update, trigger
-    // and draw orders then treat it as the newest object, like a freshly built one.
+    // The object takes a new number and the last place wherever the order of objects decides what
+    // happens (updates, trigger pairs, wide physics queries), as if made now; drawing and look-ups of
+    // all of a type order by number. The object list and the look-up lists keep it where it was: their
+    // order shows only in which of several equals a single look-up returns.
     private void Renew(GameObject o)
     {
         Routines.StopAllOn(o);
         Routines.CancelAllOn(o);
-        objects.Remove(o);
-        Names.Remove(o, o.Name);
-        Tags.Remove(o, o.Tag);
         o.RenewInstanceId();
-        objects.Add(o);
-        Names.Add(o, o.Name);
-        Tags.Add(o, o.Tag);
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+            c.RenewInstanceId();
             if (c is Behaviour b)
             {
                 b.Awoken = false;
                 b.Started = false;
-                if (b.Hooks.Update) Vacate(updateList, b);
-                if (b.Hooks.FixedUpdate) Vacate(fixedList, b);
-                if (b.Hooks.LateUpdate) Vacate(lateList, b);
+                if (b.Hooks.Update) Requeue(updateList, b);
+                if (b.Hooks.FixedUpdate) Requeue(fixedList, b);
+                if (b.Hooks.LateUpdate) Requeue(lateList, b);
             }
-            try { c.OnRemovedFromWorld(); }
-            catch (Exception ex) { Log.Exception(ex, Describe(c)); }
-            c.RenewInstanceId();
-            AttachComponent(c);
+            c.OnRenewed();
         }
     }
 
-    private void Vacate(List<Behaviour> list, Behaviour b)
+    // Taking the behaviour out at once would shift a list that may be running: its old place is
+    // marked and swept out when the lists are next compacted.
+    private void Requeue(List<Behaviour> list, Behaviour b)
     {
         int at = list.IndexOf(b);
         if (at < 0) return;
         list[at] = vacated;
+        list.Add(b);
         listsNeedCompaction = true;
     }
 
