@@ -162,6 +162,12 @@ public class ReuseTests
     private sealed class WithList : Behaviour
     {
         public List<int> values = new();
+        public int[] slots = new int[2];
+    }
+
+    private sealed class WithTable : Behaviour
+    {
+        public Dictionary<int, int> table = new();
     }
 
     [Fact]
@@ -183,10 +189,48 @@ public class ReuseTests
         ComponentFields.CopyAuthored(box, plain);
         Assert.Equal((new Vector2(2f, 3f), true), (plain.Size, plain.IsTrigger));
 
+        // Lists and arrays are filled in place, so a reset allocates nothing.
+        var listed = new GameObject("listed").AddComponent<WithList>();
+        listed.values.AddRange(new[] { 1, 2 });
+        listed.slots[1] = 5;
+        var own = new GameObject("own").AddComponent<WithList>();
+        var (ownValues, ownSlots) = (own.values, own.slots);
+        own.values.Add(9);
+        ComponentFields.CopyAuthored(listed, own);
+        Assert.Same(ownValues, own.values);
+        Assert.Same(ownSlots, own.slots);
+        Assert.Equal(new[] { 1, 2 }, own.values);
+        Assert.Equal(new[] { 0, 5 }, own.slots);
+
         Assert.True(ComponentFields.CanCopy(typeof(SpriteRenderer)));
-        Assert.False(ComponentFields.CanCopy(typeof(WithList)));
-        Assert.Throws<NotSupportedException>(() => ComponentFields.CopyAuthored(new GameObject().AddComponent<WithList>(), new GameObject().AddComponent<WithList>()));
+        Assert.False(ComponentFields.CanCopy(typeof(WithTable)));
+        Assert.Throws<NotSupportedException>(() => ComponentFields.CopyAuthored(new GameObject().AddComponent<WithTable>(), new GameObject().AddComponent<WithTable>()));
         Assert.Throws<ArgumentException>(() => ComponentFields.CopyAuthored(from, box));
+    }
+
+    private sealed class Pointing : Behaviour
+    {
+        public Transform? target;
+        public List<Component> targets = new();
+    }
+
+    [Fact]
+    public void References_into_the_components_own_tree_are_found()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var outside = new GameObject("outside");
+        var pointing = root.AddComponent<Pointing>();
+
+        pointing.target = outside.Transform;
+        Assert.False(ComponentFields.RefersWithin(pointing, root));
+        pointing.targets.Add(child.Transform);
+        Assert.True(ComponentFields.RefersWithin(pointing, root));
+        pointing.targets.Clear();
+        pointing.target = root.Transform;
+        Assert.True(ComponentFields.RefersWithin(pointing, root));
     }
 
     [Fact]

@@ -10,12 +10,16 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// </summary>
 public static class Log
 {
+    public const int DefaultMemoryLimit = 10_000;
+
     private static readonly object Gate = new();
-    private static readonly Queue<LogEntry> Recent = new();
+    // Made at its full size: a busy battle fills it within minutes, and growing it in steps would
+    // allocate all the way there.
+    private static readonly Queue<LogEntry> Recent = new(DefaultMemoryLimit);
     private static LogFile? file;
 
     /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
-    public static int MemoryLimit { get; set; } = 10_000;
+    public static int MemoryLimit { get; set; } = DefaultMemoryLimit;
 
     /// <summary>Console output is on for the desktop program and off in tests and benchmarks.</summary>
     public static bool WriteToConsole { get; set; } = true;

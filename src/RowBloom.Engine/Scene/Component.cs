@@ -8,6 +8,7 @@ public abstract class Component : EngineObject
     private GameObject? owner;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached");
+    internal GameObject? Owner => owner;
     public Transform Transform => GameObject.Transform;
 
     public override string Name

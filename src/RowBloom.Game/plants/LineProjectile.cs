@@ -12,7 +12,7 @@ namespace RowBloom.Game.Plants;
 /// effect and (after a delay) the knockback, and sends its visual effect along the line in half a
 /// second. The line object goes 1.5 s after that, and with it any push still running.
 /// </summary>
-public class LineProjectile : Behaviour
+public class LineProjectile : Behaviour, IKeptShot
 {
     public const float EffectTravelTime = 0.5f;
     public const float LingerTime = 1.5f;
@@ -32,6 +32,12 @@ public class LineProjectile : Behaviour
     /// <summary>The plant the attack came from, for the damage meter.</summary>
     public Plantsx? shooter;
     [NonSerialized] private GameObject? visualEffectInstance;
+    [NonSerialized] private ShotPool.Kind? kind;
+    // Every push of one attack waits the same delay.
+    [NonSerialized] private WaitForSeconds? knockbackWait;
+    [NonSerialized] private List<LineKnockback>? pushes;
+    [NonSerialized] private int pushesUsed;
+    [NonSerialized] private Coroutine? travel;
 
     // One hit list for every line attack of the thread's world: each attack fills and empties it at
     // once, so a line does not grow a list of its own.
@@ -39,11 +45,26 @@ public class LineProjectile : Behaviour
 
     public GameObject? VisualEffect => visualEffectInstance;
 
+    ShotPool.Kind? IKeptShot.Kind => kind;
+
+    void IKeptShot.BeginFlight(ShotPool.Kind from)
+    {
+        kind = from;
+        visualEffectInstance = null;
+    }
+
+    void IKeptShot.LetGo()
+    {
+        shooter = null;
+        visualEffectInstance = null;
+    }
+
     protected override void Start()
     {
+        pushesUsed = 0;
         CreateVisualEffect();
         PerformLineAttack();
-        StartCoroutine(TravelAndEnd());
+        travel = StartCoroutine(TravelAndEnd(), travel);
     }
 
     private Vector2 LineDirection
@@ -58,7 +79,7 @@ public class LineProjectile : Behaviour
     public void CreateVisualEffect()
     {
         if (visualEffectPrefab is null) return;
-        visualEffectInstance = Instantiate(visualEffectPrefab, Transform.Position, angle);
+        visualEffectInstance = ShotPool.Spawn(visualEffectPrefab, Transform.Position, angle);
     }
 
     public void PerformLineAttack()
@@ -104,24 +125,25 @@ public class LineProjectile : Behaviour
 
     public void ApplyZombieEffect(Zombie zombieScript) => ZombieEffectDuration.Apply(zombieScript, zombieEffect);
 
-    public void HandleKnockback(Zombie zombieScript) => StartCoroutine(DelayedKnockback(zombieScript));
-
-    private IEnumerator DelayedKnockback(Zombie zombie)
+    /// <summary>Pushes the zombie back after the knockback delay, over <see cref="KnockbackTime"/>; the push ends with the line.</summary>
+    public void HandleKnockback(Zombie zombieScript)
     {
-        yield return new WaitForSeconds(knockbackDelay);
-        if (!zombie.Exists()) yield break;
-        float distance = knockbackDistance + (zombie.isLaunched ? 15f : 0f);
-        var start = zombie.Transform.Position;
-        var end = start + new Vector2(distance, 0f);
-        float elapsed = 0f;
-        while (elapsed < KnockbackTime)
+        // The pushes of a line are kept with it, so a kept line pushes again without new routines.
+        pushes ??= new List<LineKnockback>();
+        if (pushesUsed == pushes.Count) pushes.Add(new LineKnockback(this));
+        var push = pushes[pushesUsed++];
+        push.Begin(zombieScript);
+        push.Handle = StartCoroutine(push, push.Handle);
+    }
+
+    internal WaitForSeconds KnockbackWait
+    {
+        get
         {
-            if (!zombie.Exists()) yield break;
-            zombie.Transform.Position = Vector2.Lerp(start, end, Math.Clamp(elapsed / KnockbackTime, 0f, 1f));
-            elapsed += Time.DeltaTime;
-            yield return null;
+            knockbackWait ??= new WaitForSeconds(0f);
+            knockbackWait.Seconds = knockbackDelay;
+            return knockbackWait;
         }
-        if (zombie.Exists()) zombie.Transform.Position = end;
     }
 
     private IEnumerator TravelAndEnd()
@@ -131,16 +153,16 @@ public class LineProjectile : Behaviour
             var origin = Transform.Position;
             var target = origin + LineDirection * lineLength;
             float elapsed = 0f;
-            while (elapsed < EffectTravelTime && visualEffectInstance.Exists())
+            while (elapsed < EffectTravelTime && visualEffectInstance.Exists() && visualEffectInstance!.ActiveSelf)
             {
                 visualEffectInstance!.Transform.Position = Vector2.Lerp(origin, target, Math.Clamp(elapsed / EffectTravelTime, 0f, 1f));
                 elapsed += Time.DeltaTime;
                 yield return null;
             }
-            if (visualEffectInstance.Exists()) visualEffectInstance!.Transform.Position = target;
+            if (visualEffectInstance.Exists() && visualEffectInstance!.ActiveSelf) visualEffectInstance.Transform.Position = target;
             visualEffectInstance = null;
         }
         yield return new WaitForSeconds(LingerTime);
-        Destroy(GameObject);
+        ShotPool.Retire(this);
     }
 }

@@ -347,7 +347,7 @@ public class PlantAttack : Behaviour
             if (nearest is not null) angle = CalculateAngleToTarget(origin, nearest.Position);
         }
 
-        var clone = EngineObject.Instantiate(projectilePrefab, origin, angle);
+        var clone = ShotPool.Spawn(projectilePrefab, origin, angle);
         var line = clone.GetComponent<LineProjectile>();
         if (line is null) return;
 

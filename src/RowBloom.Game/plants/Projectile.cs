@@ -12,7 +12,7 @@ namespace RowBloom.Game.Plants;
 /// a hit sound, applies the status effect and knockback, and ends the shot unless it penetrates;
 /// an ending shot may leave a secondary projectile with half its damage.
 /// </summary>
-public class Projectile : Behaviour
+public class Projectile : Behaviour, IKeptShot
 {
     /// <summary>Height of the arc's apex above its start.</summary>
     public const float ArcHeight = 3.3f;
@@ -84,7 +84,7 @@ public class Projectile : Behaviour
     /// </summary>
     public int Flight => flights;
 
-    internal ShotPool.Kind? Kind => kind;
+    ShotPool.Kind? IKeptShot.Kind => kind;
     public float TrackingDelay => trackingDelay;
     public Collider2D? ClosestTarget => closestTarget;
 
@@ -303,16 +303,14 @@ public class Projectile : Behaviour
         ShotPool.Retire(this);
     }
 
-    /// <summary>A new flight of this shot (made or taken from the pool); it ends back in <paramref name="from"/>.</summary>
-    internal void BeginFlight(ShotPool.Kind from)
+    void IKeptShot.BeginFlight(ShotPool.Kind from)
     {
         kind = from;
         ended = false;
         flights++;
     }
 
-    /// <summary>A kept shot lets go of the plant and zombie it knew, so they do not outlive the battle with it.</summary>
-    internal void LetGo()
+    void IKeptShot.LetGo()
     {
         shooter = null;
         closestTarget = null;

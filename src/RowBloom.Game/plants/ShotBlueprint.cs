@@ -8,8 +8,9 @@ namespace RowBloom.Game.Plants;
 /// transform, and its components with their authored values and enabled flags. A kept shot is put
 /// back to these before it flies again, so it leaves exactly as a freshly built one would.
 /// A template can be kept this way only when it builds one object (no children) whose root carries
-/// the projectile, and every component can be reset by copying its fields and has no clean-up of its
-/// own on destruction (a kept shot is switched off, never destroyed, between its flights).
+/// a shot's ending (<see cref="IKeptShot"/>), and every component can be reset by copying its fields,
+/// refers to nothing of its own object and has no clean-up of its own on destruction (a kept shot is
+/// switched off, never destroyed, between its flights).
 /// </summary>
 public sealed class ShotBlueprint
 {
@@ -33,8 +34,8 @@ public sealed class ShotBlueprint
         components = root.Components.ToArray();
         enabled = new bool[components.Length];
         for (int i = 0; i < components.Length; i++) enabled[i] = components[i] is not Behaviour b || b.Enabled;
-        Reusable = root.ActiveSelf && root.Transform.ChildCount == 0 && root.GetComponent<Projectile>() is not null
-                   && components.All(c => c is Transform || Resettable(c.GetType()));
+        Reusable = root.ActiveSelf && root.Transform.ChildCount == 0 && root.GetComponent<IKeptShot>() is not null
+                   && components.All(c => c is Transform || (Resettable(c.GetType()) && !ComponentFields.RefersWithin(c, root)));
     }
 
     /// <summary>Whether shots of this template can be kept and flown again.</summary>

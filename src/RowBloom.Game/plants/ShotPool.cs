@@ -5,9 +5,10 @@ namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// Keeps ended shots to fly again, so a busy lawn does not build and throw away a whole object per
-/// attack. A shot made through <see cref="Spawn"/> goes back to its template's queue when it ends
-/// (<see cref="Projectile.DestroyProjectile"/>): switched off (which stops its routines) and its
-/// targets let go. The next spawn of that template takes the oldest kept shot, renews it as the
+/// attack. A shot (a projectile, a line attack or the effect it sends along) made through
+/// <see cref="Spawn"/> goes back to its template's queue when it ends (<see cref="Projectile.DestroyProjectile"/>,
+/// the end of a line attack or of an <see cref="EffectLifetime"/>): switched off (which stops its
+/// routines) and its targets let go. The next spawn of that template takes the oldest kept shot, renews it as the
 /// world's newest object (<see cref="GameObject.ResetForReuse"/>: delayed calls dropped, last in every
 /// order), puts it back to the template's values (<see cref="ShotBlueprint"/>) and switches it on, so
 /// it wakes and starts as a new one would.
@@ -52,7 +53,7 @@ public sealed class ShotPool
     public int Launched(Template template) => kinds.TryGetValue(template, out var kind) ? kind.Launched : 0;
 
     /// <summary>Ends a shot's flight: kept for its template when it came from this world's pool and still fits, destroyed otherwise.</summary>
-    internal static void Retire(Projectile shot)
+    internal static void Retire<T>(T shot) where T : Component, IKeptShot
     {
         var go = shot.GameObject;
         var kind = shot.Kind;
@@ -64,7 +65,7 @@ public sealed class ShotPool
         go.SetActive(false);
         shot.LetGo();
         var clock = kind.Pool.world.Clock;
-        kind.Kept.Enqueue(new Kept(shot, clock.FixedStepCount + 2, clock.FrameCount + 1));
+        kind.Kept.Enqueue(new Kept(shot, go, clock.FixedStepCount + 2, clock.FrameCount + 1));
     }
 
     private GameObject Take(Template template, Vector2 position, float rotation)
@@ -77,7 +78,7 @@ public sealed class ShotPool
             var kept = kind.Kept.Peek();
             if (kept.ReadyAtStep > clock.FixedStepCount || kept.ReadyAtFrame > clock.FrameCount) break;
             kind.Kept.Dequeue();
-            var go = kept.Shot.GameObject;
+            var go = kept.Object;
             if (!go.ResetForReuse())
             {
                 EngineObject.Destroy(go);
@@ -89,7 +90,7 @@ public sealed class ShotPool
             return go;
         }
         var fresh = EngineObject.Instantiate(template, position, rotation);
-        if (KeepsShots && kind.Blueprint.Reusable) fresh.GetComponent<Projectile>()?.BeginFlight(kind);
+        if (KeepsShots && kind.Blueprint.Reusable) fresh.GetComponent<IKeptShot>()?.BeginFlight(kind);
         return fresh;
     }
 
@@ -102,5 +103,5 @@ public sealed class ShotPool
         public int Launched;
     }
 
-    internal readonly record struct Kept(Projectile Shot, int ReadyAtStep, int ReadyAtFrame);
+    internal readonly record struct Kept(IKeptShot Shot, GameObject Object, int ReadyAtStep, int ReadyAtFrame);
 }

@@ -157,6 +157,49 @@ public class ShotPoolTests
     }
 
     [Fact]
+    public void Kept_line_attacks_and_their_effects_strike_push_and_log_exactly_as_new_ones()
+    {
+        (List<string> Account, int Lines, int Effects, int Launched) Fight(bool keep)
+        {
+            using var host = PlantFixture.Host(seed: 4);
+            ShotPool.Current.KeepsShots = keep;
+            var attack = PlantFixture.Shooter(new Vector2(-5f, 0f), ProjectileTemplates.CloverGust, cooldown: 0.2f, setUp: (_, r) =>
+            {
+                r.attackPower = 9;
+                r.criticalRate = 0f;
+            }, lines: 0f);
+            attack.lineLength = 12f;
+            var near = PlantFixture.Zombie(new Vector2(-2f, 0f));
+            var far = PlantFixture.Zombie(new Vector2(1f, 0f));
+            var account = new List<string>();
+            var lines = new HashSet<GameObject>();
+            var effects = new HashSet<GameObject>();
+            for (int frame = 0; frame < 10 * 60; frame++)
+            {
+                host.RunFrames(1);
+                foreach (var line in GameObject.FindObjectsOfType<LineProjectile>())
+                {
+                    lines.Add(line.GameObject);
+                    if (line.VisualEffect is { } effect) effects.Add(effect);
+                }
+                if (frame % 10 == 0)
+                    account.Add(FormattableString.Invariant($"{frame}: {near.Transform.Position.X:F4} {PlantFixture.Health(near)} {far.Transform.Position.X:F4} {PlantFixture.Health(far)}"));
+            }
+            account.AddRange(Log.Messages(LogLevel.Info).Where(m => m.StartsWith("LineProjectile Damage", StringComparison.Ordinal)));
+            return (account, lines.Count, effects.Count, ShotPool.Current.Launched(ProjectileTemplates.CloverGust));
+        }
+
+        var made = Fight(keep: false);
+        var kept = Fight(keep: true);
+        Assert.True(made.Launched > 8, "the plant attacked " + made.Launched + " times");
+        Assert.Contains("LineProjectile Damage: 9 (Base: 9, Critical Hit: False)", made.Account);
+        Assert.Equal(made.Account, kept.Account);
+        Assert.Equal(made.Launched, made.Lines);
+        Assert.True(kept.Lines < made.Lines / 2, kept.Lines + " line objects for " + kept.Launched + " attacks");
+        Assert.True(kept.Effects < made.Effects / 2, kept.Effects + " effects for " + kept.Launched + " attacks");
+    }
+
+    [Fact]
     public void A_battle_with_kept_shots_plays_frame_for_frame_as_with_shots_made_new()
     {
         List<string> Play(bool keep)

@@ -1,8 +1,10 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
 /// The visual effects that travel along line attacks. The line moves them to its end in half a
-/// second and lets go; each removes itself a moment later.
+/// second and lets go; each ends itself a moment later (and is kept to be shown again).
 /// </summary>
 public static class LineEffects
 {
@@ -12,7 +14,7 @@ public static class LineEffects
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = ProjectileLooks.GroundSpikes;
         sprite.SortingLayerName = ProjectileTemplates.EffectLayer;
-        EngineObject.Destroy(go, 0.6f);
+        go.AddComponent<EffectLifetime>().lifeTime = 0.6f;
         return go;
     });
 
@@ -39,7 +41,7 @@ public static class LineEffects
         puffs.StartSize = size;
         puffs.StartColor = start;
         puffs.EndColor = end;
-        EngineObject.Destroy(go, 1.4f);
+        go.AddComponent<EffectLifetime>().lifeTime = 1.4f;
         return go;
     }
 }

@@ -1,0 +1,65 @@
+using System.Collections;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Plants;
+
+/// <summary>
+/// One push of a line attack, run as a routine of the line: it waits the line's knockback delay,
+/// then moves the zombie <see cref="LineProjectile.knockbackDistance"/> (15 more when launched) to
+/// the right over <see cref="LineProjectile.KnockbackTime"/>. Written out as steps so the line can
+/// keep it and its routine handle for its next attack.
+/// </summary>
+internal sealed class LineKnockback(LineProjectile line) : IEnumerator
+{
+    private Zombie? zombie;
+    private int step;
+    private Vector2 start, end;
+    private float elapsed;
+
+    public Coroutine? Handle;
+
+    public object? Current { get; private set; }
+
+    public void Begin(Zombie target)
+    {
+        zombie = target;
+        step = 0;
+    }
+
+    public bool MoveNext()
+    {
+        if (step == 0)
+        {
+            step = 1;
+            Current = line.KnockbackWait;
+            return true;
+        }
+        if (!zombie.Exists()) return Done();
+        if (step == 1)
+        {
+            step = 2;
+            float distance = line.knockbackDistance + (zombie!.isLaunched ? 15f : 0f);
+            start = zombie.Transform.Position;
+            end = start + new Vector2(distance, 0f);
+            elapsed = 0f;
+        }
+        if (elapsed < LineProjectile.KnockbackTime)
+        {
+            zombie!.Transform.Position = Vector2.Lerp(start, end, Math.Clamp(elapsed / LineProjectile.KnockbackTime, 0f, 1f));
+            elapsed += Time.DeltaTime;
+            Current = null;
+            return true;
+        }
+        zombie!.Transform.Position = end;
+        return Done();
+    }
+
+    private bool Done()
+    {
+        zombie = null;
+        Current = null;
+        return false;
+    }
+
+    public void Reset() => step = 0;
+}
