@@ -204,6 +204,9 @@ public class ReuseTests
 
         Assert.True(ComponentFields.CanCopy(typeof(SpriteRenderer)));
         Assert.False(ComponentFields.CanCopy(typeof(WithTable)));
+        Assert.False(ComponentFields.CanCopy(typeof(Transform)));
+        Assert.False(ComponentFields.CanCopy(typeof(Collider2D)));
+        Assert.False(ComponentFields.CanCopy(typeof(Vector2)));
         Assert.Throws<NotSupportedException>(() => ComponentFields.CopyAuthored(new GameObject().AddComponent<WithTable>(), new GameObject().AddComponent<WithTable>()));
         Assert.Throws<ArgumentException>(() => ComponentFields.CopyAuthored(from, box));
     }

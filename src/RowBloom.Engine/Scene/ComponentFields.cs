@@ -72,6 +72,8 @@ public static class ComponentFields
 
     private static Action<Component, Component>? Compile(Type type)
     {
+        // A transform's fields hold its place in the tree: it is put back through its properties.
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform)) return null;
         var fields = ObjectCloner.FieldsOf(type);
         foreach (var f in fields)
             if (f.IsInitOnly || !PlainlyCopied(f.FieldType)) return null;
