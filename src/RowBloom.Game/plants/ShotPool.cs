@@ -22,7 +22,8 @@ public sealed class ShotPool
     /// <summary>Most shots kept per template; one ending beyond that is destroyed.</summary>
     public const int MaxKeptPerTemplate = 64;
 
-    private static WorldBound<ShotPool> current;
+    // Per thread, as the running world is: worlds run side by side on their own threads (tests).
+    [ThreadStatic] private static WorldBound<ShotPool> current;
 
     private readonly World world;
     private readonly Dictionary<Template, Kind> kinds = new();
@@ -73,18 +74,19 @@ public sealed class ShotPool
         if (!kinds.TryGetValue(template, out var kind)) kinds[template] = kind = new Kind(this, ShotBlueprint.Of(template));
         kind.Launched++;
         var clock = world.Clock;
-        while (kind.Kept.Count > 0)
+        while (KeepsShots && kind.Kept.Count > 0)
         {
             var kept = kind.Kept.Peek();
             if (kept.ReadyAtStep > clock.FixedStepCount || kept.ReadyAtFrame > clock.FrameCount) break;
             kind.Kept.Dequeue();
             var go = kept.Object;
+            // Put back before it is renewed, so it joins the physics as a collider that has not moved yet.
+            if (go.Exists()) kind.Blueprint.Restore(go, position, rotation);
             if (!go.ResetForReuse())
             {
                 EngineObject.Destroy(go);
                 continue;
             }
-            kind.Blueprint.Restore(go, position, rotation);
             kept.Shot.BeginFlight(kind);
             go.SetActive(true);
             return go;
