@@ -26,8 +26,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> dirty = new();
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> scratch = new();
-    private Dictionary<long, (Collider2D A, Collider2D B)> contacts = new();
-    private Dictionary<long, (Collider2D A, Collider2D B)> previousContacts = new();
+    // Made for a busy lawn's contacts at once: grown step by step they reallocate all the way up.
+    private const int ContactCapacity = 1024;
+    private Dictionary<long, (Collider2D A, Collider2D B)> contacts = new(ContactCapacity);
+    private Dictionary<long, (Collider2D A, Collider2D B)> previousContacts = new(ContactCapacity);
     private int stamp;
 
     internal PhysicsWorld(World world)
