@@ -103,7 +103,7 @@ public class DamagePopupManager : Behaviour
         damagePopup.Setup(damageAmount);
         popup.SetActive(true);
         showing.Enqueue((popup, Time.GameTime + PopupSeconds));
-        if (retiring is null || retiring.IsDone) retiring = StartCoroutine(RetireShownPopups());
+        if (retiring is null || retiring.IsDone) retiring = StartCoroutine(RetireShownPopups(), retiring);
         popupCount++;
     }
 
