@@ -14,7 +14,7 @@ public class EffectLifetime : Behaviour, IKeptShot
 
     void IKeptShot.BeginFlight(ShotPool.Kind from) => kind = from;
 
-    void IKeptShot.LetGo() { }
+    void IKeptShot.LetGo() => kind = null;
 
     // Counted from its making, as a destroy asked for by its template would be.
     protected override void Awake() => Invoke(end ??= End, lifeTime);

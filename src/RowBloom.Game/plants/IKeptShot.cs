@@ -12,6 +12,9 @@ internal interface IKeptShot
     /// <summary>A new life of the object (made or taken from the pool), ending back in <paramref name="from"/>.</summary>
     void BeginFlight(ShotPool.Kind from);
 
-    /// <summary>Kept, it lets go of the plants and zombies it knew, so they do not outlive the battle with it.</summary>
+    /// <summary>
+    /// Kept, it lets go of the plants and zombies it knew, so they do not outlive the battle with it,
+    /// and of its queue: should it be ended again while kept, it is destroyed, never queued twice.
+    /// </summary>
     void LetGo();
 }

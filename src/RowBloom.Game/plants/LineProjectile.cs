@@ -55,6 +55,7 @@ public class LineProjectile : Behaviour, IKeptShot
 
     void IKeptShot.LetGo()
     {
+        kind = null;
         shooter = null;
         visualEffectInstance = null;
     }

@@ -312,6 +312,7 @@ public class Projectile : Behaviour, IKeptShot
 
     void IKeptShot.LetGo()
     {
+        kind = null;
         shooter = null;
         closestTarget = null;
         audioManager = null;

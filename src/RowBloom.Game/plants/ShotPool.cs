@@ -63,8 +63,8 @@ public sealed class ShotPool
             EngineObject.Destroy(go);
             return;
         }
-        go.SetActive(false);
         shot.LetGo();
+        go.SetActive(false);
         var clock = kind.Pool.world.Clock;
         kind.Kept.Enqueue(new Kept(shot, go, clock.FixedStepCount + 2, clock.FrameCount + 1));
     }

@@ -291,6 +291,22 @@ public class ShotPoolTests
     }
 
     [Fact]
+    public void A_kept_shot_ended_again_is_destroyed_not_handed_out_twice()
+    {
+        using var host = PlantFixture.Host();
+        var shot = Spawn(ProjectileTemplates.Pea, Far);
+        host.RunFrames(1);
+        shot.DestroyProjectile();
+        ShotPool.Retire(shot);
+        host.RunFrames(3);
+
+        var first = Spawn(ProjectileTemplates.Pea, Far);
+        var second = Spawn(ProjectileTemplates.Pea, Far);
+        Assert.NotSame(first, second);
+        Assert.False(shot.Exists());
+    }
+
+    [Fact]
     public void Kept_shots_are_not_counted_as_shots_on_the_lawn()
     {
         using var host = PlantFixture.Host();
