@@ -38,6 +38,14 @@ public sealed class Rigidbody2D : Behaviour
     internal override void OnAttachedToWorld() => GameObject.World.Physics.AddBody(this);
     internal override void OnRemovedFromWorld() => GameObject.World.Physics.RemoveBody(this);
 
+    // Bodies move in the order they joined, and their moves queue their colliders for the grid in
+    // that order: a reused one joins again.
+    internal override void OnRenewed()
+    {
+        OnRemovedFromWorld();
+        OnAttachedToWorld();
+    }
+
     internal void Integrate(float dt)
     {
         if (BodyType == RigidbodyType2D.Static || !IsActiveAndEnabled) return;

@@ -98,4 +98,11 @@ public sealed class ParticleSystem : Renderer
 
     internal override void OnAttachedToWorld() => GameObject.World.Rendering.Add(this);
     internal override void OnRemovedFromWorld() => GameObject.World.Rendering.Remove(this);
+
+    // Systems draw their random numbers in the order they joined: a reused one joins again.
+    internal override void OnRenewed()
+    {
+        OnRemovedFromWorld();
+        OnAttachedToWorld();
+    }
 }

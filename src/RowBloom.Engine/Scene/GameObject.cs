@@ -81,7 +81,7 @@ public sealed class GameObject : EngineObject
     /// <summary>
     /// Readies an inactive object kept for reuse to live again as if just made: its routines and
     /// delayed calls are dropped; it and its components are numbered anew and take the last place
-    /// wherever order decides what happens (updates, physics), as a new object would; and when
+    /// wherever order decides what happens (updates, physics, particles), as a new object would; and when
     /// it is next activated every behaviour on it wakes (Awake, OnEnable) and starts at the next
     /// frame. Field values are the caller's to reset. False, with nothing changed, for an object that
     /// is active, destroyed, due to be destroyed (wholly or a component of it), or listened to for

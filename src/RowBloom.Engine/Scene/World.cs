@@ -417,8 +417,8 @@ public sealed class World
     }
 
     // The object takes a new number and the last place wherever the order of objects decides what
-    // happens (updates, trigger pairs, wide physics queries), as if made now; drawing and look-ups of
-    // all of a type order by number. The object list and the look-up lists keep it where it was: their
+    // happens (updates, bodies, trigger pairs, physics queries, particle systems), as if made now;
+    // drawing and look-ups of all of a type order by number. The object list and the look-up lists keep it where it was: their
     // order shows only in which of several equals a single look-up returns.
     private void Renew(GameObject o)
     {

@@ -202,19 +202,24 @@ public class ShotPoolTests
     [Fact]
     public void A_battle_with_kept_shots_plays_frame_for_frame_as_with_shots_made_new()
     {
+        // Forty minutes of endless play: an order that a reused shot got wrong (its body moving before
+        // older ones) first showed after 39 of them.
+        const float minutes = 40f;
         List<string> Play(bool keep)
         {
             Log.WriteToConsole = false;
-            using var battle = AutoBattle.Campaign(seed: 2);
+            using var battle = AutoBattle.Endless(seed: 1);
             ShotPool.Current.KeepsShots = keep;
-            while (Time.GameTime < 600f) battle.Look();
+            while (Time.GameTime < minutes * 60f) battle.Look();
             if (keep) Assert.Contains(battle.Host.World.Objects, o => o.GetComponent<Projectile>() is { Flight: > 1 });
             return battle.EventLog.ToList();
         }
 
         var made = Play(keep: false);
         Assert.True(made.Count > 600, "a lawn line a second and the player's actions, has " + made.Count);
-        Assert.Equal(made, Play(keep: true));
+        var kept = Play(keep: true);
+        int first = Enumerable.Range(0, Math.Min(made.Count, kept.Count)).FirstOrDefault(i => made[i] != kept[i], -1);
+        Assert.True(first < 0 && made.Count == kept.Count, first < 0 ? "lengths differ" : "first difference: " + made[first] + " / " + kept[first]);
     }
 
     /// <summary>Notes the zombies a shot hears of, with the flight it is on.</summary>
