@@ -85,6 +85,7 @@ public class Projectile : Behaviour, IKeptShot
     public int Flight => flights;
 
     ShotPool.Kind? IKeptShot.Kind => kind;
+
     public float TrackingDelay => trackingDelay;
     public Collider2D? ClosestTarget => closestTarget;
 
