@@ -319,4 +319,36 @@ public class UiTests
         Assert.True(behind.Over);
         Assert.False(rig.Widget.Over);
     }
+
+    [Fact]
+    public void Each_canvas_answers_for_itself_when_another_changes_under_a_still_pointer()
+    {
+        using var rig = new StillPointerRig();
+        var top = CanvasRoot();
+        top.GetComponent<Canvas>()!.SortingOrder = 5;
+        var label = new GameObject("rising number");
+        label.Transform.SetParent(top.Transform, false);
+        var rect = label.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.SizeDelta = new Vector2(80, 30);
+        label.AddComponent<Text>(); // takes no pointer
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Widget.Over);
+
+        for (int i = 0; i < 10; i++)
+        {
+            rect.AnchoredPosition = StillPointerRig.Pointer + new Vector2(0, -50 + 10 * i);
+            rig.Host.RunFrames(1);
+            Assert.True(rig.Widget.Over);
+        }
+
+        var cover = Widget<Hover>(top, "cover", StillPointerRig.Pointer, new Vector2(40, 40));
+        rig.Host.RunFrames(1);
+        Assert.True(cover.Over);
+        Assert.False(rig.Widget.Over);
+
+        cover.GameObject.SetActive(false);
+        rig.Host.RunFrames(1);
+        Assert.True(rig.Widget.Over);
+    }
 }

@@ -15,11 +15,14 @@ public sealed class PhysicsWorld
 {
     public const float CellSize = 0.5f;
     public const float GridMinX = -16f, GridMinY = -10f;
-    public const int GridWidth = 64, GridHeight = 40;
+    public const int GridWidth = 64, GridHeight = 40; // 64 columns: a row of cells fits one bit mask
 
     private readonly World world;
     // Per layer, per cell; both made on first use.
     private readonly List<Collider2D>?[]?[] layerCells = new List<Collider2D>?[]?[32];
+    // Per layer, per row: one bit for each column whose cell holds a collider (the grid is 64 columns
+    // wide), so a search walks only the cells that hold something, in the same order as before.
+    private readonly ulong[]?[] layerRows = new ulong[]?[32];
     private readonly int[] layerCounts = new int[32];
     private int presentLayers; // layers with at least one collider in their grid
     private readonly List<Collider2D> colliders = new();
@@ -94,9 +97,13 @@ public sealed class PhysicsWorld
             c.CellMinX = x0; c.CellMinY = y0; c.CellMaxX = x1; c.CellMaxY = y1;
             c.GridLayer = layer;
             var grid = layerCells[layer] ??= new List<Collider2D>?[GridWidth * GridHeight];
+            var rows = layerRows[layer] ??= new ulong[GridHeight];
             for (int y = y0; y <= y1; y++)
+            {
                 for (int x = x0; x <= x1; x++)
                     (grid[y * GridWidth + x] ??= new List<Collider2D>()).Add(c);
+                rows[y] |= ColumnSpan(x0, x1);
+            }
             c.InGrid = true;
             if (layerCounts[layer]++ == 0) presentLayers |= 1 << layer;
         }
@@ -107,9 +114,14 @@ public sealed class PhysicsWorld
     {
         if (!c.InGrid) return;
         var grid = layerCells[c.GridLayer]!;
+        var rows = layerRows[c.GridLayer]!;
         for (int y = c.CellMinY; y <= c.CellMaxY; y++)
             for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-                grid[y * GridWidth + x]!.Remove(c);
+            {
+                var cell = grid[y * GridWidth + x]!;
+                cell.Remove(c);
+                if (cell.Count == 0) rows[y] &= ~(1UL << x);
+            }
         c.InGrid = false;
         if (--layerCounts[c.GridLayer] == 0) presentLayers &= ~(1 << c.GridLayer);
     }
@@ -119,6 +131,10 @@ public sealed class PhysicsWorld
         x0 = CellX(b.Min.X); x1 = CellX(b.Max.X);
         y0 = CellY(b.Min.Y); y1 = CellY(b.Max.Y);
     }
+
+    /// <summary>The bits of columns <paramref name="x0"/> … <paramref name="x1"/> of a row.</summary>
+    private static ulong ColumnSpan(int x0, int x1) =>
+        x1 - x0 >= 63 ? ulong.MaxValue : ((1UL << (x1 - x0 + 1)) - 1) << x0;
 
     private static int CellX(float x) => Math.Clamp((int)MathF.Floor((x - GridMinX) / CellSize), 0, GridWidth - 1);
     private static int CellY(float y) => Math.Clamp((int)MathF.Floor((y - GridMinY) / CellSize), 0, GridHeight - 1);
@@ -154,12 +170,14 @@ public sealed class PhysicsWorld
             int s = ++stamp;
             for (uint layers = (uint)(Layers.CollisionMask(a.GridLayer) & presentLayers); layers != 0; layers &= layers - 1)
             {
-                var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
+                int layer = BitOperations.TrailingZeroCount(layers);
+                var grid = layerCells[layer]!;
+                var rows = layerRows[layer]!;
+                ulong span = ColumnSpan(a.CellMinX, a.CellMaxX);
                 for (int y = a.CellMinY; y <= a.CellMaxY; y++)
-                    for (int x = a.CellMinX; x <= a.CellMaxX; x++)
+                    for (ulong held = rows[y] & span; held != 0; held &= held - 1)
                     {
-                        var cell = grid[y * GridWidth + x];
-                        if (cell is null) continue;
+                        var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
                         for (int k = 0; k < cell.Count; k++)
                         {
                             var b = cell[k];
@@ -250,12 +268,14 @@ public sealed class PhysicsWorld
         int s = ++stamp;
         for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
+            int layer = BitOperations.TrailingZeroCount(layers);
+            var grid = layerCells[layer]!;
+            var rows = layerRows[layer]!;
+            ulong span = ColumnSpan(x0, x1);
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+                for (ulong held = rows[y] & span; held != 0; held &= held - 1)
                 {
-                    var cell = grid[y * GridWidth + x];
-                    if (cell is null) continue;
+                    var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
                     for (int k = 0; k < cell.Count; k++)
                     {
                         var c = cell[k];
@@ -306,12 +326,14 @@ public sealed class PhysicsWorld
         CellRange(box, out int x0, out int y0, out int x1, out int y1);
         for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            var grid = layerCells[BitOperations.TrailingZeroCount(layers)]!;
+            int layer = BitOperations.TrailingZeroCount(layers);
+            var grid = layerCells[layer]!;
+            var rows = layerRows[layer]!;
+            ulong span = ColumnSpan(x0, x1);
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+                for (ulong held = rows[y] & span; held != 0; held &= held - 1)
                 {
-                    var cell = grid[y * GridWidth + x];
-                    if (cell is null) continue;
+                    var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
                     for (int k = 0; k < cell.Count; k++)
                         if (cell[k].CachedBounds.Intersects(box) && cell[k].OverlapsBox(box)) return true;
                 }

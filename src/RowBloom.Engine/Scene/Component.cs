@@ -23,7 +23,7 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject go) => owner = go;
 
     /// <summary>A setting that decides what the pointer hits changed (interface components call this).</summary>
-    internal void NoteHitChanged() => owner?.World.Ui.NoteChanged();
+    internal void NoteHitChanged() => owner?.Transform.NoteInterfaceChanged();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);

@@ -12,8 +12,8 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     internal List<Collider2D>? Colliders;
 
-    /// <summary>A canvas was added here: changes in this subtree can change what the pointer hits.</summary>
-    internal bool HoldsCanvas;
+    /// <summary>The canvas added here, if any: changes in this subtree can change what the pointer hits on it.</summary>
+    internal Canvas? HeldCanvas;
     private RectTransform? rectTransform;
 
     /// <summary>The object's live interface rectangle, if it has one, without a search through its components.</summary>
@@ -146,7 +146,7 @@ public sealed class GameObject : EngineObject
         components.Add(component);
         if (component is Collider2D collider) (Colliders ??= new()).Add(collider);
         else if (component is RectTransform rect) rectTransform ??= rect;
-        else if (component is Canvas) HoldsCanvas = true;
+        else if (component is Canvas canvas) HeldCanvas ??= canvas;
         Transform.NoteHierarchyChanged();
         World.OnComponentAdded(this, component);
         return component;

@@ -28,24 +28,17 @@ public sealed class Transform : Component
 
     internal void NoteHierarchyChanged()
     {
-        bool inInterface = false;
         for (var t = this; t is not null; t = t.parent)
         {
             t.HierarchyVersion++;
-            inInterface |= t.GameObject.HoldsCanvas;
+            t.GameObject.HeldCanvas?.NoteContentChanged();
         }
-        if (inInterface) GameObject.World.Ui.NoteChanged();
     }
 
-    /// <summary>Something that decides what the pointer hits changed here: tells the interface if this is part of one.</summary>
+    /// <summary>Something that decides what the pointer hits changed here: tells every canvas this is part of.</summary>
     internal void NoteInterfaceChanged()
     {
-        for (var t = this; t is not null; t = t.parent)
-            if (t.GameObject.HoldsCanvas)
-            {
-                GameObject.World.Ui.NoteChanged();
-                return;
-            }
+        for (var t = this; t is not null; t = t.parent) t.GameObject.HeldCanvas?.NoteContentChanged();
     }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;

@@ -10,6 +10,17 @@ public sealed class Canvas : Behaviour
 
     private int sortingOrder;
 
+    // What the pointer hit on this canvas, kept until the pointer moves or something in the canvas
+    // that decides a hit changes (the setters of the interface call NoteHitChanged).
+    internal int HitVersion { get; private set; }
+
+    internal void NoteContentChanged() => HitVersion++;
+
+    internal int TestedVersion = -1;
+    internal System.Numerics.Vector2 TestedPosition;
+    internal Graphic? Tested;
+
+
     public int SortingOrder
     {
         get => sortingOrder;

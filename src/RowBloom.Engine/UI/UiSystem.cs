@@ -41,42 +41,8 @@ public sealed class UiSystem
     /// <summary>The world object under the pointer in the last routed frame.</summary>
     public GameObject? WorldHover => worldHover.Exists() ? worldHover : null;
 
-    internal void Add(Canvas c)
-    {
-        canvases.Add(c);
-        NoteChanged();
-    }
-
-    internal void Remove(Canvas c)
-    {
-        canvases.Remove(c);
-        NoteChanged();
-    }
-
-    // What the pointer hit, kept until it moves or anything that decides a hit changes: objects
-    // switched on or off, joining, leaving or reordered in an interface tree, rectangles, scales,
-    // graphics, groups and canvases (they call NoteChanged). A still pointer over a still interface
-    // is then not tested again every frame.
-    private int version;
-    private int testedVersion = -1;
-    private int testedCanvases;
-    private Vector2 testedPosition;
-    private Graphic? tested;
-
-    internal void NoteChanged() => version++;
-
-    /// <summary>Which canvases take the pointer now, in drawing order; a canvas under a world object is not cached at all.</summary>
-    private int CanvasSignature()
-    {
-        int signature = canvases.Count;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.Transform.Parent is not null) return -1;
-            if (canvas.IsActiveAndEnabled) signature = signature * 31 + canvas.InstanceId;
-        }
-        return signature;
-    }
+    internal void Add(Canvas c) => canvases.Add(c);
+    internal void Remove(Canvas c) => canvases.Remove(c);
 
     private static readonly Comparison<Canvas> ByOrder = (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.InstanceId.CompareTo(b.InstanceId);
@@ -193,28 +159,36 @@ public sealed class UiSystem
     private Graphic? HitTest(Vector2 pos)
     {
         canvases.Sort(ByOrder);
-        int signature = CanvasSignature();
-        if (pos == testedPosition && version == testedVersion && signature == testedCanvases && signature != -1
-            && (tested is null || !tested.IsDestroyed))
-            return tested;
-        testedPosition = pos;
-        testedVersion = version;
-        testedCanvases = signature;
-        return tested = FindHit(pos);
-    }
-
-    private Graphic? FindHit(Vector2 pos)
-    {
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            if (!canvases[i].IsActiveAndEnabled) continue;
-            var root = canvases[i].Transform;
-            var parent = root.Parent;
-            var parentRect = parent?.GameObject.Rect?.Rect ?? RectTransform.CanvasRect;
-            var hit = HitBackToFront(root.GameObject, pos, parentRect, parent?.LossyScale ?? Vector2.One);
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var hit = HitOn(canvas, pos);
             if (hit is not null) return hit;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The hit on one canvas. Each canvas keeps its last answer until the pointer moves or something in
+    /// it that decides a hit changes: objects switched on or off, joining, leaving or reordered,
+    /// rectangles, scales, graphics, groups (their setters bump the canvas's version). A still pointer
+    /// over a still interface is then not tested again every frame, and numbers rising on a canvas of
+    /// their own cost only that canvas. A canvas under a world object is tested every time.
+    /// </summary>
+    private static Graphic? HitOn(Canvas canvas, Vector2 pos)
+    {
+        var root = canvas.Transform;
+        var parent = root.Parent;
+        if (parent is null && canvas.TestedVersion == canvas.HitVersion && canvas.TestedPosition == pos
+            && (canvas.Tested is null || !canvas.Tested.IsDestroyed))
+            return canvas.Tested;
+        var parentRect = parent?.GameObject.Rect?.Rect ?? RectTransform.CanvasRect;
+        var hit = HitBackToFront(root.GameObject, pos, parentRect, parent?.LossyScale ?? Vector2.One);
+        canvas.TestedVersion = canvas.HitVersion;
+        canvas.TestedPosition = pos;
+        canvas.Tested = hit;
+        return hit;
     }
 
     private static Graphic? HitBackToFront(GameObject go, Vector2 pos, in Bounds2D parentRect, Vector2 parentScale)
