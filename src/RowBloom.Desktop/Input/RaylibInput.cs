@@ -6,8 +6,10 @@ namespace RowBloom.Desktop.Input;
 
 /// <summary>
 /// Feeds the window's pointer, buttons, wheel and keys to the engine once per frame, the pointer
-/// mapped through the letterbox into the engine's screen space. A press and release that both fall
-/// between two frames still reaches the game as a press.
+/// mapped through the letterbox into the engine's screen space. A key tapped and let go between two
+/// frames still reaches the game as a press (raylib queues key presses); a mouse button is read as
+/// its state at the frame, so a press and release that both fall between two frames is not seen
+/// (raylib keeps no queue of button presses).
 /// </summary>
 internal static class RaylibInput
 {
