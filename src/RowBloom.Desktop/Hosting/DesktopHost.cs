@@ -83,7 +83,7 @@ internal sealed class DesktopHost : GameHost
             float dt = frame == 0 ? 1f / TargetFps : (float)(start - previousStart);
             previousStart = start;
 
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = DesktopPlatform.WindowBox();
             RaylibInput.Poll(World.Input, box);
             RunFrame(dt);
             double updateEnd = clock.Elapsed.TotalSeconds;
@@ -105,7 +105,7 @@ internal sealed class DesktopHost : GameHost
         // Closed or quit before the frame count: the screenshot still shows the last state.
         if (options.ScreenshotPath is { } path && !captured)
         {
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = DesktopPlatform.WindowBox();
             if (!renderer.Render(World, box, path)) exitCode = ScreenshotFailed(path);
             Raylib.EndDrawing();
         }

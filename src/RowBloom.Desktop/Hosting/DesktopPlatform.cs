@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using RowBloom.Desktop.Text;
 using RowBloom.Engine;
 
 namespace RowBloom.Desktop.Hosting;
@@ -15,8 +16,30 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>Set for automated runs and an explicit --size: the game's display settings leave the window alone.</summary>
     public bool KeepWindow { get; set; }
 
-    public (int Width, int Height, bool FullScreen) Display =>
-        (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+    public (int Width, int Height, bool FullScreen) Display
+    {
+        get
+        {
+            var (width, height) = WindowPixels();
+            return (width, height, Raylib.IsWindowFullscreen());
+        }
+    }
+
+    /// <summary>
+    /// The size the frame is drawn at. In full screen raylib keeps reporting the windowed size as the
+    /// screen size while the picture (and its projection) takes the whole display, so the render size
+    /// is the one to lay the view out in; on macOS the render size counts the display's scale and the
+    /// screen size is the one drawing uses.
+    /// </summary>
+    public static (int Width, int Height) WindowPixels() =>
+        OperatingSystem.IsMacOS() ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>The letterbox of the view in the window as it is now.</summary>
+    public static Letterbox WindowBox()
+    {
+        var (width, height) = WindowPixels();
+        return new Letterbox(width, height);
+    }
 
     public void Quit()
     {
@@ -36,6 +59,8 @@ internal sealed class DesktopPlatform : IPlatform
             Log.Warning("Display size " + width + "x" + height + " is too small; kept the window as it is");
             return;
         }
+        // Full screen takes the window's size as the display mode it asks for: size first, then switch.
+        if (fullScreen && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(width, height);
         if (Raylib.IsWindowFullscreen() != fullScreen) Raylib.ToggleFullscreen();
         if (!fullScreen) Raylib.SetWindowSize(width, height);
         Log.Info("Display set: " + width + "x" + height + (fullScreen ? " full screen" : " windowed"));
