@@ -102,4 +102,26 @@ public class BestiaryTests
         button.OnClick.Invoke();
         Assert.Equal(0, Log.Count("Ad service request: ShowInterstitialAd()"));
     }
+
+    [Fact]
+    public void A_plant_picture_gets_a_larger_frame_than_an_item_in_the_grid_and_when_shown()
+    {
+        var (host, _, panel) = Panel();
+        using (host)
+        {
+            Vector2 Size(string path) => panel.Transform.Find(path)!.GameObject.GetComponent<RectTransform>()!.SizeDelta;
+            float item = Size("Box/Entries/Entry101/Icon").X;
+            Assert.Equal(item * BestiaryPanel.PlantPictureScale, Size("Box/Entries/Entry1001/Icon").X, 3);
+
+            Click(panel, "Box/Entries/Entry1001");
+            host.RunFrames(1);
+            Assert.Equal(new Vector2(330f, 330f), Size("Box/Shown/Picture"));
+
+            Click(panel, "Box/Entries/Entry202");
+            host.RunFrames(1);
+            Assert.Equal(new Vector2(220f, 220f), Size("Box/Shown/Picture"));
+        }
+    }
+
+    private static void Click(GameObject panel, string path) => panel.Transform.Find(path)!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
 }

@@ -14,6 +14,11 @@ public static class BestiaryPanel
     private const float CellWidth = 154f, CellHeight = 140f;
     public const float CaptionFont = 27f;
 
+    // A plant's picture leaves room around the plant for its sway and shots, so it is shown this much
+    // larger than an item's to look as big in its frame.
+    public const float PlantPictureScale = 1.5f;
+    private const float IconSize = CellHeight - 50, DetailSize = 220f;
+
     /// <summary>Builds the hidden panel under <paramref name="canvas"/> and lets <paramref name="open"/> show it.</summary>
     public static GameObject Attach(Transform canvas, Button open, Action? onOpen = null, Action? onClose = null)
     {
@@ -25,15 +30,18 @@ public static class BestiaryPanel
         var grid = UiBuilder.Panel(box, "Entries", UiBuilder.TopLeft, new Vector2(40 + (Columns * CellWidth + 16) / 2f, -110 - (Rows * CellHeight + 16) / 2f),
                                   new Vector2(Columns * CellWidth + 16, Rows * CellHeight + 16), UiPalette.PanelInner, 18f).Transform;
         int place = 0;
+        var plantPictures = new HashSet<Sprite>();
         foreach (var (id, entryName, _) in BestiaryEntries.All)
         {
             int col = place % Columns, row = place / Columns;
             place++;
             var button = UiBuilder.Button(grid, "Entry" + id, "", UiBuilder.TopLeft, new Vector2(8 + CellWidth * (col + 0.5f), -8 - CellHeight * (row + 0.5f)),
                                           new Vector2(CellWidth - 8, CellHeight - 8), new Color(0.95f, 0.9f, 0.75f));
-            var icon = UiBuilder.Element(button.Transform, "Icon", UiBuilder.Centre, new Vector2(0, 16), new Vector2(CellHeight - 50, CellHeight - 50)).AddComponent<Image>();
+            float iconSize = IconSize * (IsPlant(id) ? PlantPictureScale : 1f);
+            var icon = UiBuilder.Element(button.Transform, "Icon", UiBuilder.Centre, new Vector2(0, 16), new Vector2(iconSize, iconSize)).AddComponent<Image>();
             icon.Sprite = PictureOf(id);
             icon.RaycastTarget = false;
+            if (IsPlant(id)) plantPictures.Add(icon.Sprite);
             var entry = button.GameObject.AddComponent<BestiaryButton>();
             entry.entryId = id;
             entry.icon = icon.Sprite;
@@ -42,8 +50,12 @@ public static class BestiaryPanel
         }
 
         var shown = UiBuilder.Panel(box, "Shown", UiBuilder.TopRight, new Vector2(-300, -490), new Vector2(540, 780), UiPalette.PanelInner, 20f).Transform;
-        var picture = UiBuilder.Element(shown, "Picture", UiBuilder.Top, new Vector2(0, -140), new Vector2(220, 220)).AddComponent<Image>();
+        var picture = UiBuilder.Element(shown, "Picture", UiBuilder.Top, new Vector2(0, -140), new Vector2(DetailSize, DetailSize)).AddComponent<Image>();
         picture.RaycastTarget = false;
+        var fit = picture.GameObject.AddComponent<BestiaryPictureFit>();
+        fit.itemSize = DetailSize;
+        fit.plantSize = DetailSize * PlantPictureScale;
+        fit.plantPictures = plantPictures;
         // Until an entry is chosen the picture is the book's own seal rather than a blank square.
         picture.Sprite = RewardLooks.Badge("鉴", new Color(0.62f, 0.45f, 0.25f));
         var nameText = UiBuilder.Label(shown, "EntryName", "点击左侧条目查看", UiBuilder.Top, new Vector2(0, -290), new Vector2(520, 64), 48f, UiPalette.Gold);
@@ -68,6 +80,8 @@ public static class BestiaryPanel
         root.SetActive(false);
         return root;
     }
+
+    private static bool IsPlant(int entryId) => entryId >= 1000 && PlantCatalog.ByCode(entryId.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null;
 
     /// <summary>An entry's picture: the plant at three stars, or the item's drawing.</summary>
     public static Sprite PictureOf(int entryId)
