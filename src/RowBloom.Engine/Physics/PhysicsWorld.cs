@@ -132,6 +132,47 @@ public sealed class PhysicsWorld
         y0 = CellY(b.Min.Y); y1 = CellY(b.Max.Y);
     }
 
+    /// <summary>The cells of a layer's grid within a cell range that hold a collider, row by row, left to right.</summary>
+    private HeldCells HeldCellsOf(int layer, int x0, int y0, int x1, int y1) =>
+        new(layerCells[layer]!, layerRows[layer]!, ColumnSpan(x0, x1), y0, y1);
+
+    private ref struct HeldCells
+    {
+        private readonly List<Collider2D>?[] grid;
+        private readonly ulong[] rows;
+        private readonly ulong span;
+        private readonly int lastRow;
+        private int row;
+        private ulong held;
+
+        public HeldCells(List<Collider2D>?[] grid, ulong[] rows, ulong span, int firstRow, int lastRow)
+        {
+            this.grid = grid;
+            this.rows = rows;
+            this.span = span;
+            this.lastRow = lastRow;
+            row = firstRow - 1;
+            held = 0;
+            Current = null!;
+        }
+
+        public List<Collider2D> Current { get; private set; }
+
+        public readonly HeldCells GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (held == 0)
+            {
+                if (++row > lastRow) return false;
+                held = rows[row] & span;
+            }
+            Current = grid[row * GridWidth + BitOperations.TrailingZeroCount(held)]!;
+            held &= held - 1;
+            return true;
+        }
+    }
+
     /// <summary>The bits of columns <paramref name="x0"/> … <paramref name="x1"/> of a row.</summary>
     private static ulong ColumnSpan(int x0, int x1) =>
         x1 - x0 >= 63 ? ulong.MaxValue : ((1UL << (x1 - x0 + 1)) - 1) << x0;
@@ -170,27 +211,21 @@ public sealed class PhysicsWorld
             int s = ++stamp;
             for (uint layers = (uint)(Layers.CollisionMask(a.GridLayer) & presentLayers); layers != 0; layers &= layers - 1)
             {
-                int layer = BitOperations.TrailingZeroCount(layers);
-                var grid = layerCells[layer]!;
-                var rows = layerRows[layer]!;
-                ulong span = ColumnSpan(a.CellMinX, a.CellMaxX);
-                for (int y = a.CellMinY; y <= a.CellMaxY; y++)
-                    for (ulong held = rows[y] & span; held != 0; held &= held - 1)
+                foreach (var cell in HeldCellsOf(BitOperations.TrailingZeroCount(layers), a.CellMinX, a.CellMinY, a.CellMaxX, a.CellMaxY))
+                {
+                    for (int k = 0; k < cell.Count; k++)
                     {
-                        var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
-                        for (int k = 0; k < cell.Count; k++)
-                        {
-                            var b = cell[k];
-                            if (b == a || b.QueryStamp == s) continue;
-                            b.QueryStamp = s;
-                            if (b.IsTrigger && b.InstanceId < a.InstanceId) continue;
-                            if (b.GameObject == a.GameObject) continue;
-                            if (!aMoves && !Moves(b, version)) continue;
-                            if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
-                            var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
-                            contacts[Key(first, second)] = (first, second);
-                        }
+                        var b = cell[k];
+                        if (b == a || b.QueryStamp == s) continue;
+                        b.QueryStamp = s;
+                        if (b.IsTrigger && b.InstanceId < a.InstanceId) continue;
+                        if (b.GameObject == a.GameObject) continue;
+                        if (!aMoves && !Moves(b, version)) continue;
+                        if (!a.CachedBounds.Intersects(b.CachedBounds) || !a.Overlaps(b)) continue;
+                        var (first, second) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                        contacts[Key(first, second)] = (first, second);
                     }
+                }
             }
         }
     }
@@ -268,23 +303,17 @@ public sealed class PhysicsWorld
         int s = ++stamp;
         for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            int layer = BitOperations.TrailingZeroCount(layers);
-            var grid = layerCells[layer]!;
-            var rows = layerRows[layer]!;
-            ulong span = ColumnSpan(x0, x1);
-            for (int y = y0; y <= y1; y++)
-                for (ulong held = rows[y] & span; held != 0; held &= held - 1)
+            foreach (var cell in HeldCellsOf(BitOperations.TrailingZeroCount(layers), x0, y0, x1, y1))
+            {
+                for (int k = 0; k < cell.Count; k++)
                 {
-                    var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
-                    for (int k = 0; k < cell.Count; k++)
-                    {
-                        var c = cell[k];
-                        if (c.QueryStamp == s) continue;
-                        c.QueryStamp = s;
-                        if (!c.CachedBounds.Intersects(area)) continue;
-                        into.Add(c);
-                    }
+                    var c = cell[k];
+                    if (c.QueryStamp == s) continue;
+                    c.QueryStamp = s;
+                    if (!c.CachedBounds.Intersects(area)) continue;
+                    into.Add(c);
                 }
+            }
         }
     }
 
@@ -326,17 +355,11 @@ public sealed class PhysicsWorld
         CellRange(box, out int x0, out int y0, out int x1, out int y1);
         for (uint layers = (uint)(layerMask & presentLayers); layers != 0; layers &= layers - 1)
         {
-            int layer = BitOperations.TrailingZeroCount(layers);
-            var grid = layerCells[layer]!;
-            var rows = layerRows[layer]!;
-            ulong span = ColumnSpan(x0, x1);
-            for (int y = y0; y <= y1; y++)
-                for (ulong held = rows[y] & span; held != 0; held &= held - 1)
-                {
-                    var cell = grid[y * GridWidth + BitOperations.TrailingZeroCount(held)]!;
-                    for (int k = 0; k < cell.Count; k++)
-                        if (cell[k].CachedBounds.Intersects(box) && cell[k].OverlapsBox(box)) return true;
-                }
+            foreach (var cell in HeldCellsOf(BitOperations.TrailingZeroCount(layers), x0, y0, x1, y1))
+            {
+                for (int k = 0; k < cell.Count; k++)
+                    if (cell[k].CachedBounds.Intersects(box) && cell[k].OverlapsBox(box)) return true;
+            }
         }
         return false;
     }

@@ -219,13 +219,13 @@ public class PlantingSystem : Behaviour
     /// </summary>
     private List<int> PositionsAt(Vector2 worldPoint)
     {
-        _ = AllPositions;
+        var positions = AllPositions; // also brings the index up to date
         positionsUnder.Clear();
         Physics2D.OverlapPoint(worldPoint, pointHits, positionLayers);
         for (int k = 0; k < pointHits.Count; k++)
         {
             var hit = pointHits[k];
-            if (positionIndex.TryGetValue(hit.GameObject, out int i) && hit == hit.GameObject.Collider && allPositions[i].Exists())
+            if (positionIndex.TryGetValue(hit.GameObject, out int i) && hit == hit.GameObject.Collider && positions[i].Exists())
                 positionsUnder.Add(i);
         }
         pointHits.Clear();

@@ -68,16 +68,8 @@ public class PlantStatsHover : Behaviour
 
     private static GameObject? Scan(PlantingSystem planting, Vector2 pointer)
     {
-        var positions = planting.AllPositions;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            var position = positions[i];
-            if (!position.Exists()) continue;
-            var collider = position.GameObject.Collider;
-            if (collider is null || !collider.IsActiveAndEnabled || !collider.OverlapPoint(pointer)) continue;
-            return PlantingSystem.PlantOn(position);
-        }
-        return null;
+        var position = planting.PositionAt(pointer);
+        return position is null ? null : PlantingSystem.PlantOn(position);
     }
 
     private void Show(GameObject plant)
