@@ -10,16 +10,15 @@ public sealed class Canvas : Behaviour
 
     private int sortingOrder;
 
-    // What the pointer hit on this canvas, kept until the pointer moves or something in the canvas
-    // that decides a hit changes (the setters of the interface call NoteHitChanged).
+    // The pointer routing keeps the last hit on this canvas (Tested, at TestedPosition, as of
+    // TestedVersion) until the pointer moves or HitVersion grows: every change in the canvas's tree
+    // that can decide a hit calls NoteContentChanged.
     internal int HitVersion { get; private set; }
-
-    internal void NoteContentChanged() => HitVersion++;
-
     internal int TestedVersion = -1;
     internal System.Numerics.Vector2 TestedPosition;
     internal Graphic? Tested;
 
+    internal void NoteContentChanged() => HitVersion++;
 
     public int SortingOrder
     {

@@ -44,7 +44,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The canvas rectangle of option <paramref name="index"/> while the list is open.</summary>
     public Bounds2D OptionRect(int index)
     {
-        var r = GetComponent<RectTransform>()?.Rect ?? default;
+        var r = GameObject.Rect?.Rect ?? default;
         float top = r.Min.Y - index * ItemHeight;
         return new Bounds2D(new System.Numerics.Vector2(r.Min.X, top - ItemHeight), new System.Numerics.Vector2(r.Max.X, top));
     }

@@ -17,7 +17,7 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => GameObject.Rect ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The colour after the hover/press tint of a selectable and the alpha of canvas groups.</summary>
     public Color DrawColor

@@ -46,7 +46,7 @@ public sealed class Slider : Selectable, IDragHandler
     private void SetFromPointer(PointerEventData e)
     {
         if (!IsInteractable) return;
-        var rect = GetComponent<RectTransform>()?.Rect;
+        var rect = GameObject.Rect?.Rect;
         if (rect is not { } r || r.Size.X <= 0) return;
         float t = Math.Clamp((e.Position.X - r.Min.X) / r.Size.X, 0f, 1f);
         Value = MinValue + t * (MaxValue - MinValue);
