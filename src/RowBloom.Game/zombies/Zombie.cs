@@ -141,6 +141,15 @@ public class Zombie : Behaviour
         GetComponent<ZombieHealth>()?.StopCounting();
     }
 
+    /// <summary>
+    /// Where a push of <paramref name="distance"/> to the right, starting at <paramref name="fromX"/>,
+    /// ends: never past the spawn line, where no plant reaches (nor back left of its start).
+    /// </summary>
+    public float PushedX(float fromX, float distance) => MathF.Max(fromX, MathF.Min(fromX + distance, spawnLineX));
+
+    /// <summary>A push moves the zombie along x only: the height belongs to a row change or launch under way.</summary>
+    public void PushTo(float x) => Transform.Position = new Vector2(x, Transform.Position.Y);
+
     /// <summary>The one entry for projectiles and plants: puts an effect on this zombie.</summary>
     public void ApplyEffect(ZombieEffect effect, float duration)
     {
