@@ -374,7 +374,7 @@ public sealed class AutoPlayer
 
     private static bool WaitsForMerge(Plantsx record)
     {
-        if (record.plantname.EndsWith("_3", StringComparison.Ordinal)) return false;
+        if (record.star == 3) return false;
         int same = 0;
         foreach (var place in SjplantManager.Instance!.plantPositions)
             if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantname == record.plantname) same++;
@@ -433,7 +433,7 @@ public sealed class AutoPlayer
     /// <summary>Stars count three times over, the catalogue tier once.</summary>
     private static int Strength(Plantsx record)
     {
-        int star = record.plantname.EndsWith("_3", StringComparison.Ordinal) ? 3 : record.plantname.EndsWith("_2", StringComparison.Ordinal) ? 2 : 1;
+        int star = Math.Max(1, record.star);
         return star * 9 + record.plantIndex / 5 + 1;
     }
 
