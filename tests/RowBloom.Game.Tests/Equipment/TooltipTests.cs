@@ -142,7 +142,8 @@ public class TooltipTests
         rig.Host.RunSeconds(0.6f);
         Assert.True(rig.Ui.IsShown);
         Assert.Equal("绯影射手 ★", NameText(rig).Content);
-        Assert.Equal("生命 <color=red>100</color>/100\n攻击 <color=red>20</color>\n攻速 <color=red>1.00</color>\n暴击 <color=red>40%</color> 暴伤 <color=red>×2.2</color>",
+        Assert.Equal("生命 <color=red>100</color>/100\n攻击 <color=red>20</color>（基础 10 +装备 10）\n攻速 <color=red>1.00</color>"
+                     + "\n暴击 <color=red>40%</color>（基础 10% +装备 30%） 暴伤 <color=red>×2.2</color>（基础 2 +装备 0.2）",
                      DescriptionText(rig).Content);
         Assert.Equal("羁绊：射手\n装备：除虫剂", SpecialText(rig).Content);
 
