@@ -64,6 +64,8 @@ public class Dzuih : Behaviour
             return;
         }
         storedHealth = currentTargetHealth!.currentHealth;
+        // The meal is the plant's damage: all the health (and armour) it swallowed.
+        PlantLinks.ReportDamage(plantsx, SwallowedHealth(currentTargetHealth));
         currentTargetHealth.Diesj();
         currentTargetHealth = null; // swallowed and gone: held on to, it would stay reachable for ever
         if (animator.Exists()) animator!.SetBool(ChewingParameter, true);
@@ -115,6 +117,12 @@ public class Dzuih : Behaviour
         if (!plantsx.Exists()) return;
         var figures = plantsx!.Figures;
         figures.Give(this, DevourLabel, PlantFigure.AttackPower, figures.Given(this, PlantFigure.AttackPower) + power);
+    }
+
+    private static int SwallowedHealth(ZombieHealth health)
+    {
+        int armour = health.headArmor.Exists() ? Math.Max(0, health.headArmor!.durability) : 0;
+        return Math.Max(0, health.currentHealth) + armour;
     }
 
     private int AttackPower => plantsx.Exists() ? plantsx!.attackPower : 0;
