@@ -24,11 +24,12 @@ public sealed class AutoBattle : IDisposable
     public HeadlessHost Host { get; }
     public AutoPlayer Player { get; }
 
-    private AutoBattle(int seed, bool endless)
+    private AutoBattle(int seed, bool endless, PreferenceStore? preferences = null, Action? chooseRun = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, preferences: preferences);
         GameBoot.Register(Host.World, autostart: true);
         BattleModeChoice.Choose(endless);
+        chooseRun?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Player = new AutoPlayer(Host);
     }
@@ -36,6 +37,12 @@ public sealed class AutoBattle : IDisposable
     public static AutoBattle Campaign(int seed) => new(seed, endless: false);
 
     public static AutoBattle Endless(int seed) => new(seed, endless: true);
+
+    /// <summary>
+    /// A campaign run as the menu starts one: <paramref name="chooseRun"/> makes the run's choice (a seed and a
+    /// step, or a checkpoint to continue) in the new world, whose preferences (and so run files) are <paramref name="preferences"/>.
+    /// </summary>
+    public static AutoBattle Run(int hostSeed, PreferenceStore? preferences, Action chooseRun) => new(hostSeed, endless: false, preferences, chooseRun);
 
     /// <summary>The player's actions and the lawn's account, in the order they happened.</summary>
     public IEnumerable<string> EventLog
