@@ -16,7 +16,7 @@ public static class PanelBuilder
     {
         var root = UiBuilder.Fill(canvas, "PauseMenu");
         UiBuilder.Dimmer(root.Transform, "Dim");
-        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 620), UiPalette.PanelSolid, 28f).Transform;
+        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 680), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(panel, "Title", "暂停", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
 
         var resume = UiBuilder.Button(panel, "ResumeButton", "继续游戏", UiBuilder.Top, new Vector2(0, -160), new Vector2(360, 80), UiPalette.Button);
