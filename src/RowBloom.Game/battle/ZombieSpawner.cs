@@ -287,6 +287,7 @@ public class ZombieSpawner : Behaviour
         if (zombie is not null)
         {
             zombie.pos_row = GetRowNumberFromSpawnPointName(spawnPoint.Name);
+            zombie.spawnLineX = spawnPoint.Position.X;
             // A little individual pace so a crowd does not march in lockstep.
             zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
         }

@@ -92,7 +92,7 @@ public class PlantStatsHover : Behaviour
     private string Title(Plantsx record)
     {
         string name = displayNameOfCode?.Invoke(record.plantCode) ?? StemOf(record.plantname);
-        int star = StarOf(record.plantname);
+        int star = record.star;
         return star > 0 ? name + " " + new string('★', star) : name;
     }
 
@@ -131,9 +131,4 @@ public class PlantStatsHover : Behaviour
         return cut > 0 ? plantName[..cut] : plantName;
     }
 
-    private static int StarOf(string plantName)
-    {
-        int cut = plantName.LastIndexOf('_');
-        return cut >= 0 && cut + 1 < plantName.Length && char.IsDigit(plantName[cut + 1]) ? plantName[cut + 1] - '0' : 0;
-    }
 }

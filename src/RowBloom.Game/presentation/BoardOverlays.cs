@@ -97,7 +97,7 @@ public class BoardOverlays : Behaviour
         var record = here.Record;
         float scale = plant.Transform.LossyScale.Y;
         var at = plant.Transform.Position;
-        int star = record is null ? 0 : StarOf(record.plantname);
+        int star = record is null ? 0 : record.star;
         if (star > 0 && star <= starBadges.Length)
         {
             var badge = NextBadge();
@@ -134,15 +134,6 @@ public class BoardOverlays : Behaviour
             left += MathF.Max(0, armor.durability);
         }
         return body <= 0f ? 1f : Math.Clamp(left / body, 0f, 1f);
-    }
-
-    /// <summary>The star count from a plant name's "_1" … "_3" suffix, or 0.</summary>
-    public static int StarOf(string plantName)
-    {
-        int n = plantName.Length;
-        if (n < 2 || plantName[n - 2] != '_') return 0;
-        int star = plantName[n - 1] - '0';
-        return star is >= 1 and <= 3 ? star : 0;
     }
 
     private void PlaceBar(Vector2 at, float fraction, Color color, float scale)

@@ -109,10 +109,7 @@ public static class PlantTemplates
         record.plantCode = kind.Code;
         record.plantIndex = kind.Index;
         record.bonds = new List<string>(kind.Bonds);
-        record.health = kind.HealthAt(star);
-        record.attackPower = kind.AttackAt(star);
-        record.criticalRate = kind.CriticalRate;
-        record.criticalDamageMultiplier = kind.CriticalDamageMultiplier;
+        record.SetBaseFigures(kind.FiguresAt(star));
 
         root.AddComponent<Plant>();
         var health = root.AddComponent<PlantHealth>();

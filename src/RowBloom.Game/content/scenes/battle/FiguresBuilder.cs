@@ -86,12 +86,11 @@ public static class FiguresBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>"绯影射手 ★2": the catalogue name and the star from the name's suffix.</summary>
+    /// <summary>"绯影射手 ★2": the catalogue name and the plant's star.</summary>
     public static string PlantTitle(Plantsx plant)
     {
         var kind = PlantCatalog.ByCode(plant.plantCode);
         string name = kind?.DisplayName ?? plant.plantname;
-        int cut = plant.plantname.LastIndexOf('_');
-        return cut >= 0 && cut + 1 < plant.plantname.Length ? name + " ★" + plant.plantname[(cut + 1)..] : name;
+        return plant.star > 0 ? name + " ★" + plant.star.ToString(System.Globalization.CultureInfo.InvariantCulture) : name;
     }
 }
