@@ -104,7 +104,7 @@ public static class PanelBuilder
     }
 
     /// <summary>The taco that appears after every "-4" wave; tapping it opens the shop.</summary>
-    public static Template Taco => taco ??= new Template("Taco", () =>
+    public static Template Taco => LazyInitializer.EnsureInitialized(ref taco, () => new Template("Taco", () =>
     {
         var go = new GameObject("Taco");
         var rect = go.AddComponent<RectTransform>();
@@ -119,5 +119,5 @@ public static class PanelBuilder
         UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, 28), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
         go.AddComponent<Sound>().soundClip = GameSounds.ShopChime;
         return go;
-    });
+    }));
 }
