@@ -25,6 +25,8 @@ public class EnhancementManager : Behaviour
     public HashSet<string> destroyedCodes = new();
     public Dictionary<RectTransform, bool> refreshed = new();
     public int currentLevel;
+    /// <summary>Slots whose re-roll found no other card: the card stays, declined, and is used up only when picked.</summary>
+    private readonly HashSet<RectTransform> declined = new();
 
     public static EnhancementManager? Instance => Slot.Value;
 
@@ -43,6 +45,7 @@ public class EnhancementManager : Behaviour
     {
         if (!isActive) return;
         usedCodes.Clear();
+        declined.Clear();
         ClearSpawnedObjects();
         foreach (var slot in spawnPoints) refreshed[slot] = false;
         currentLevel = GetRandomLevel();
@@ -60,22 +63,36 @@ public class EnhancementManager : Behaviour
     {
         if (!spawnedObjects.TryGetValue(spawnPoint, out var shown)) return;
         if (refreshed.TryGetValue(spawnPoint, out bool done) && done) return;
-        if (shown.card.Exists()) Destroy(shown.card);
-        var choices = GetAvailablePrefabsByLevel(shown.level);
-        if (choices.Count > 0) Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
         refreshed[spawnPoint] = true;
+        var choices = GetAvailablePrefabsByLevel(shown.level);
+        if (choices.Count == 0)
+        {
+            // Nothing else to show: the card stays to be picked, and declining it does not use it up.
+            declined.Add(spawnPoint);
+            return;
+        }
+        if (shown.card.Exists()) Destroy(shown.card);
+        Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
     }
 
     /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>
-    public void OnEnhancementClicked()
+    public void OnEnhancementClicked() => OnEnhancementClicked(null);
+
+    /// <summary>The pick made with the pick button <paramref name="pickButton"/> of one of the cards on offer.</summary>
+    public void OnEnhancementClicked(Transform? pickButton)
     {
-        OnUIClosed();
+        OnUIClosed(SlotOf(pickButton));
         HidePanel();
     }
 
-    public void OnUIClosed()
+    public void OnUIClosed() => OnUIClosed(null);
+
+    /// <summary>Every card on offer is used up, but a declined one only when it is the pick.</summary>
+    private void OnUIClosed(RectTransform? picked)
     {
-        foreach (var shown in spawnedObjects.Values) destroyedCodes.Add(shown.code);
+        foreach (var (slot, shown) in spawnedObjects)
+            if (!declined.Contains(slot) || slot == picked) destroyedCodes.Add(shown.code);
+        declined.Clear();
         ClearSpawnedObjects();
         usedCodes.Clear();
         foreach (var slot in spawnPoints) refreshed[slot] = false;
@@ -134,6 +151,15 @@ public class EnhancementManager : Behaviour
         }
         spawnedObjects[slot] = new SpawnedEnhancement(card, entry.level, entry.code);
         usedCodes.Add(entry.code);
+    }
+
+    /// <summary>The slot whose card holds <paramref name="part"/>, or null.</summary>
+    private RectTransform? SlotOf(Transform? part)
+    {
+        for (var t = part; t is not null; t = t.Parent)
+            foreach (var (slot, shown) in spawnedObjects)
+                if (shown.card.Exists() && shown.card.Transform == t) return slot;
+        return null;
     }
 
     private void HidePanel()

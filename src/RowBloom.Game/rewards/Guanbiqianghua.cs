@@ -10,7 +10,7 @@ public class Guanbiqianghua : Behaviour
     public void Guanbi()
     {
         if (!manager.Exists()) manager = EnhancementManager.Instance;
-        if (manager.Exists()) manager!.OnEnhancementClicked();
+        if (manager.Exists()) manager!.OnEnhancementClicked(Transform);
         else Log.Error("Guanbiqianghua found no enhancement manager.");
     }
 }
