@@ -304,14 +304,20 @@ public class ShopRefreshTests
         Assert.Equal(new[] { ("Sun", 3), ("Sun", 5), ("Sun", 7) }, renderers.Select(r => (r.SortingLayerName, r.SortingOrder)));
     }
 
-    [Fact]
-    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
+    /// <summary>Plays a "-4" wave of no zombies up to its shop pause: the taco is on the lawn.</summary>
+    private static void ClearTheShopWave(BoardRig rig)
     {
-        using var rig = BoardRig.Create(sun: 40);
         rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
         rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
         Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
         rig.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
+    {
+        using var rig = BoardRig.Create(sun: 40);
+        ClearTheShopWave(rig);
 
         rig.ClickUi(rig.Spawner.tacoInstance!.GetComponent<Button>()!);
         Assert.True(rig.ShopPanel.ActiveSelf);
@@ -334,10 +340,7 @@ public class ShopRefreshTests
     public void Collect_waits_while_the_shop_restocks_so_nothing_paid_for_or_offered_is_lost()
     {
         using var rig = BoardRig.Create(sun: 442);
-        rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
-        rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
-        Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
-        rig.Host.RunFrames(1);
+        ClearTheShopWave(rig);
         var close = rig.ShopPanel.Transform.Find("Shouxia")!.GameObject.GetComponent<Button>()!;
 
         // Pressed while the taco's shop is still restocking: refused, the shop stays.
