@@ -43,7 +43,9 @@ public class MushroomKing : Behaviour
         if (level < CharmLevel || Time.GameTime < nextSummonTime || Time.GameTime < nextLook) return;
         nextLook = Time.GameTime + LookInterval;
         FindZombies();
-        if (zombies.Count == 0) return;
+        bool anyOnLawn = zombies.Count > 0;
+        zombies.Clear();
+        if (!anyOnLawn) return;
         Summon(level);
         nextSummonTime = Time.GameTime + Interval;
     }
@@ -59,6 +61,9 @@ public class MushroomKing : Behaviour
         if (all || level == IceLevel) dealt += Ice();
         if (all || level >= DoomLevel) dealt += Doom();
         CreditTheMushrooms(dealt);
+        // The lists are only the summons' working space: a zombie that dies later is not kept alive by them.
+        zombies.Clear();
+        Array.Clear(firstOfRow);
     }
 
     private void Charm()

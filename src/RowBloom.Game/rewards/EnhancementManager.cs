@@ -25,6 +25,8 @@ public class EnhancementManager : Behaviour
     public HashSet<string> destroyedCodes = new();
     public Dictionary<RectTransform, bool> refreshed = new();
     public int currentLevel;
+    /// <summary>The codes of the enhancements picked in this battle, in the order they were picked.</summary>
+    public List<string> takenCodes = new();
     /// <summary>Slots whose re-roll found no other card: the card stays, declined, and is used up only when picked.</summary>
     private readonly HashSet<RectTransform> declined = new();
 
@@ -75,23 +77,25 @@ public class EnhancementManager : Behaviour
         Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
     }
 
-    /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>
-    public void OnEnhancementClicked() => OnEnhancementClicked(null);
-
-    /// <summary>The pick made with the pick button <paramref name="pickButton"/> of one of the cards on offer.</summary>
-    public void OnEnhancementClicked(Transform? pickButton)
+    /// <summary>The pick of the card <paramref name="card"/> (its code is kept for the run), then closes the panel.</summary>
+    public void OnEnhancementClicked(GameObject? card)
     {
-        OnUIClosed(SlotOf(pickButton));
+        foreach (var shown in spawnedObjects.Values)
+            if (shown.card == card) takenCodes.Add(shown.code);
+        OnUIClosed(card);
         HidePanel();
     }
+
+    /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>
+    public void OnEnhancementClicked() => OnEnhancementClicked(null);
 
     public void OnUIClosed() => OnUIClosed(null);
 
     /// <summary>Every card on offer is used up, but a declined one only when it is the pick.</summary>
-    private void OnUIClosed(RectTransform? picked)
+    private void OnUIClosed(GameObject? picked)
     {
         foreach (var (slot, shown) in spawnedObjects)
-            if (!declined.Contains(slot) || slot == picked) destroyedCodes.Add(shown.code);
+            if (!declined.Contains(slot) || (picked is not null && shown.card == picked)) destroyedCodes.Add(shown.code);
         declined.Clear();
         ClearSpawnedObjects();
         usedCodes.Clear();
@@ -151,15 +155,6 @@ public class EnhancementManager : Behaviour
         }
         spawnedObjects[slot] = new SpawnedEnhancement(card, entry.level, entry.code);
         usedCodes.Add(entry.code);
-    }
-
-    /// <summary>The slot whose card holds <paramref name="part"/>, or null.</summary>
-    private RectTransform? SlotOf(Transform? part)
-    {
-        for (var t = part; t is not null; t = t.Parent)
-            foreach (var (slot, shown) in spawnedObjects)
-                if (shown.card.Exists() && shown.card.Transform == t) return slot;
-        return null;
     }
 
     private void HidePanel()

@@ -113,7 +113,7 @@ public class EnhancementManagerTests
         Assert.True(m.refreshed[declined]);
 
         var pick = pickIt ? card : m.spawnedObjects[m.spawnPoints[1]].card;
-        m.OnEnhancementClicked(pick.Transform);
+        m.OnEnhancementClicked(pick);
         var others = new[] { "a", "b", "c" }.Except(new[] { code });
         Assert.Equal((pickIt ? new[] { "a", "b", "c" } : others).OrderBy(c => c), m.destroyedCodes.OrderBy(c => c));
 
