@@ -122,7 +122,7 @@ public class PlantStatsHover : Behaviour
 
         text.Append("\n暴击 <color=red>").Append(Percent(record.criticalRate)).Append("</color>");
         AppendParts(f, PlantFigure.CriticalRate, PlantFigure.CriticalRate, PlantFigure.CriticalRate, Percent);
-        text.Append(" 暴伤 <color=red>×").Append(Multiplier(record.criticalDamageMultiplier)).Append("</color>");
+        text.Append("\n暴伤 <color=red>×").Append(Multiplier(record.criticalDamageMultiplier)).Append("</color>");
         AppendParts(f, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, Multiplier);
         return text.ToString();
     }

@@ -29,20 +29,6 @@ public class FigureSourcesTests
         card.Apply();
     }
 
-    /// <summary>Presses on a plant's position, carries it to another and lets go, as the player does.</summary>
-    private static void DragPlant(BattleRig rig, Transform from, Transform to)
-    {
-        rig.Host.MovePointerToWorld(from.Position);
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.PressButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.MovePointerToWorld((from.Position + to.Position) / 2f);
-        rig.Host.RunFrames(2);
-        rig.Host.MovePointerToWorld(to.Position);
-        rig.Host.RunFrames(2);
-        rig.Host.ReleaseButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-    }
 
     [Fact]
     public void A_nut_bastion_with_the_health_enhancement_keeps_5200_through_five_rises_and_falls_of_the_tank_bond()
@@ -82,7 +68,7 @@ public class FigureSourcesTests
         rig.Settle();
         Assert.Equal(600, lichen.health);
 
-        DragPlant(rig, rig.BenchAt(0), rig.Field(1, 1));
+        rig.DragPlant(rig.BenchAt(0), rig.Field(1, 1));
         rig.OnField(Kind(NutBastion), 2, 1);
         rig.OnField(Kind(GarlicShield), 3, 1);
         rig.OnField(Kind(FlameStump), 4, 1);
@@ -90,7 +76,7 @@ public class FigureSourcesTests
         Assert.Equal(4, rig.Bonds.GetBondLevel(BondCodes.Tank));
         Assert.Equal(1140, lichen.health); // (300 + 300) × 1.9
 
-        DragPlant(rig, rig.Field(1, 1), rig.BenchAt(0));
+        rig.DragPlant(rig.Field(1, 1), rig.BenchAt(0));
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(rig.BenchAt(0), lichen.Transform.Parent);
         Assert.Equal(600, lichen.health);
