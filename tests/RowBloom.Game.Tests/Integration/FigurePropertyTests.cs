@@ -246,6 +246,7 @@ public class FigurePropertyTests
             Add(PlantFigure.AttackPower, 0f, boost.Attack);
             Add(PlantFigure.Health, 0f, boost.Health);
             Add(PlantFigure.BaseSpeed, 0f, boost.Speed);
+            Add(PlantFigure.AddSpeed, 0f, boost.Speed);
             Add(PlantFigure.CriticalRate, boost.Critical);
         }
         foreach (var ((plant, _), built) in model.Built)
