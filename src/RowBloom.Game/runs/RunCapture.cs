@@ -170,7 +170,7 @@ public static class RunCapture
             tally.WavesCleared = record.wavesCleared;
             tally.Kills = record.zombiesKilled;
             tally.SunEarned = record.sunEarned;
-            foreach (var (code, damage) in record.damageByKind) tally.DamageByKind[code] = damage;
+            foreach (var (code, damage) in record.PlantDamages) tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage });
         }
         return tally;
     }

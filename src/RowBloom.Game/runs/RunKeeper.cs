@@ -145,7 +145,7 @@ public class RunKeeper : Behaviour
             Wave = spawner is not null ? RunCapture.WaveName(spawner) : "",
             WavesReached = (spawner?.currentWaveIndex ?? 0) + (result == RunEntry.Won ? 0 : 1),
             GameSeconds = RunSeconds,
-            BestPlant = BestOf(tally.DamageByKind),
+            BestPlant = BestOf(tally.DamageByPlant),
             Bonds = new Dictionary<string, int>(tally.BondTops),
             Seed = seed,
         };
@@ -164,17 +164,17 @@ public class RunKeeper : Behaviour
         Wave = c.WaveName,
         WavesReached = c.WaveIndex + 1,
         GameSeconds = seconds,
-        BestPlant = BestOf(tally.DamageByKind),
+        BestPlant = BestOf(tally.DamageByPlant),
         Bonds = new Dictionary<string, int>(tally.BondTops),
         Seed = c.Seed,
     };
 
-    private static string BestOf(Dictionary<string, long> damage)
+    private static string BestOf(List<PlantDamage> damage)
     {
         string best = "";
         long most = 0;
-        foreach (var (code, dealt) in damage)
-            if (dealt > most || (dealt == most && string.CompareOrdinal(code, best) < 0 && most > 0)) (best, most) = (code, dealt);
+        foreach (var plant in damage)
+            if (plant.Damage > most || (plant.Damage == most && string.CompareOrdinal(plant.Code, best) < 0 && most > 0)) (best, most) = (plant.Code, plant.Damage);
         return best;
     }
 

@@ -152,6 +152,6 @@ public static class RunRestore
         record.wavesCleared = tally.WavesCleared;
         record.zombiesKilled = tally.Kills;
         record.sunEarned = tally.SunEarned;
-        record.damageByKind = new Dictionary<string, long>(tally.DamageByKind);
+        foreach (var plant in tally.DamageByPlant) record.CarryPlantDamage(plant.Code, plant.Damage);
     }
 }

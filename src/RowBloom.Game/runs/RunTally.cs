@@ -6,7 +6,8 @@ public sealed class RunTally
     public int WavesCleared { get; set; }
     public int Kills { get; set; }
     public int SunEarned { get; set; }
-    public Dictionary<string, long> DamageByKind { get; set; } = new();
+    /// <summary>What each plant dealt, as its kind and damage (the record's best plant is one plant, not a kind's sum).</summary>
+    public List<PlantDamage> DamageByPlant { get; set; } = new();
     /// <summary>The highest level each bond reached on the field during the run.</summary>
     public Dictionary<string, int> BondTops { get; set; } = new();
 }

@@ -32,7 +32,7 @@ public class CheckpointRoundTripTests
     {
         var copy = JsonSerializer.Deserialize<RunCheckpoint>(CheckpointStore.Serialize(c))!;
         if (withoutTime) copy.GameSeconds = 0;
-        copy.Tally.DamageByKind = new Dictionary<string, long>(copy.Tally.DamageByKind.OrderBy(p => p.Key, StringComparer.Ordinal));
+        copy.Tally.DamageByPlant = copy.Tally.DamageByPlant.OrderBy(p => p.Code, StringComparer.Ordinal).ThenBy(p => p.Damage).ToList();
         copy.Tally.BondTops = new Dictionary<string, int>(copy.Tally.BondTops.OrderBy(p => p.Key, StringComparer.Ordinal));
         return Encoding.UTF8.GetString(CheckpointStore.Serialize(copy));
     }
