@@ -1,5 +1,6 @@
 namespace RowBloom.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public class LogConsoleTests
 {
     [Theory]

@@ -1,5 +1,6 @@
 namespace RowBloom.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private const string Sounds = "Reached maximum concurrent sounds.";

@@ -54,6 +54,13 @@ public class ZombieSpawner : Behaviour
     /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
     public event Action? OnAllWavesCompleted;
 
+    /// <summary>
+    /// Raised when a wave begins, as its name goes up on the counter: the shop and the enhancement
+    /// choice of the wave before are over and nothing of this wave has spawned yet (the run keeper
+    /// writes its checkpoint here).
+    /// </summary>
+    public event Action? OnWaveBegun;
+
     /// <summary>Raised for every zombie the spawner puts on the lawn (the battle record counts kills from it).</summary>
     public event Action<GameObject>? OnZombieSpawned;
 
@@ -115,7 +122,8 @@ public class ZombieSpawner : Behaviour
 
     public IEnumerator SpawnWave()
     {
-        int endlessCounter = 1;
+        // A battle resumed inside endless mode goes on with the counter it had reached.
+        int endlessCounter = Math.Max(1, currentWaveIndex - waves.Count + 1);
         while (true)
         {
             WaveData wave;
@@ -148,6 +156,7 @@ public class ZombieSpawner : Behaviour
 
             if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
             isWaveAnnounced = true;
+            Raise(OnWaveBegun, nameof(OnWaveBegun));
 
             if (waveStartHint.Exists())
             {
@@ -188,14 +197,19 @@ public class ZombieSpawner : Behaviour
             }
 
             // A shop that cannot be opened is skipped, so the battle never waits for it.
-            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && ShopPauseIsPossible())
+            // A lost battle is only watched: no shop and no enhancement choice open any more.
+            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && !Gameover.IsBattleLost && ShopPauseIsPossible())
             {
                 shouldPauseWave = true;
                 SpawnTaco();
-                while (shouldPauseWave) yield return null;
+                while (shouldPauseWave)
+                {
+                    if (Gameover.IsBattleLost) EndShopPause();
+                    yield return null;
+                }
             }
 
-            if (!wave.showEndOfWaveUI)
+            if (!wave.showEndOfWaveUI || Gameover.IsBattleLost)
             {
                 yield return afterWaveWait;
             }
@@ -210,7 +224,11 @@ public class ZombieSpawner : Behaviour
                     Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
                     endOfWaveUI.SetActive(false);
                 }
-                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
+                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy)
+                {
+                    if (Gameover.IsBattleLost) CloseEndOfWavePanel();
+                    yield return null;
+                }
             }
             else
             {
@@ -225,14 +243,20 @@ public class ZombieSpawner : Behaviour
     }
 
     /// <summary>Raises the wave-start event; a failing subscriber is logged and the rest still hear it.</summary>
-    private void RaiseWaveStart()
+    private void RaiseWaveStart() => Raise(OnWaveStart, nameof(OnWaveStart));
+
+    /// <summary>A failing subscriber is logged and the others still hear it; the wave loop never stops for one.</summary>
+    private static void Raise(Delegate? handlers, string name)
     {
-        var handlers = OnWaveStart;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {
-            try { ((WaveStartEventHandler)d)(); }
-            catch (Exception ex) { Log.Exception(ex, "OnWaveStart subscriber " + d.Method.Name); }
+            try
+            {
+                if (d is WaveStartEventHandler waveStart) waveStart();
+                else ((Action)d)();
+            }
+            catch (Exception ex) { Log.Exception(ex, name + " subscriber " + d.Method.Name); }
         }
     }
 
@@ -287,6 +311,7 @@ public class ZombieSpawner : Behaviour
         if (zombie is not null)
         {
             zombie.pos_row = GetRowNumberFromSpawnPointName(spawnPoint.Name);
+            zombie.spawnLineX = spawnPoint.Position.X;
             // A little individual pace so a crowd does not march in lockstep.
             zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
         }
@@ -434,6 +459,21 @@ public class ZombieSpawner : Behaviour
             close.OnClick.AddListener(OnShopUIClosed);
             shopCloseButton = close;
         }
+    }
+
+    /// <summary>A zombie reached the house during the shop pause: the taco or the open shop goes, the waves go on.</summary>
+    private void EndShopPause()
+    {
+        if (tacoInstance.Exists()) Destroy(tacoInstance);
+        if (isShopOpen) OnShopUIClosed();
+        shouldPauseWave = false;
+    }
+
+    /// <summary>A zombie reached the house while the enhancement choice was open: it closes without a pick.</summary>
+    private void CloseEndOfWavePanel()
+    {
+        EnhancementManager.Instance?.ClearSpawnedObjects();
+        endOfWaveUI!.SetActive(false);
     }
 
     public void OnShopUIClosed()
