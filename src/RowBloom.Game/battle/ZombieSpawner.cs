@@ -61,6 +61,13 @@ public class ZombieSpawner : Behaviour
     /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
     public event Action? OnAllWavesCompleted;
 
+    /// <summary>
+    /// Raised when a wave begins, as its name goes up on the counter: the shop and the enhancement
+    /// choice of the wave before are over and nothing of this wave has spawned yet (the run keeper
+    /// writes its checkpoint here).
+    /// </summary>
+    public event Action? OnWaveBegun;
+
     /// <summary>Raised for every zombie the spawner puts on the lawn (the battle record counts kills from it).</summary>
     public event Action<GameObject>? OnZombieSpawned;
 
@@ -127,7 +134,8 @@ public class ZombieSpawner : Behaviour
     /// </summary>
     public IEnumerator SpawnWave()
     {
-        int endlessNumber = 1;
+        // A battle resumed inside endless mode goes on with the number it had reached.
+        int endlessNumber = Math.Max(1, currentWaveIndex - waves.Count + 1);
         while (true)
         {
             var wave = ChooseWave(endlessNumber);
@@ -191,6 +199,7 @@ public class ZombieSpawner : Behaviour
     {
         if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
         isWaveAnnounced = true;
+        Raise(OnWaveBegun, nameof(OnWaveBegun));
         if (!waveStartHint.Exists()) yield break;
 
         var hintText = waveStartHint!.GetComponentInChildren<Text>(true);
@@ -235,11 +244,16 @@ public class ZombieSpawner : Behaviour
     /// <summary>After a wave that opens the shop: the taco, then a wait until the shop panel is closed.</summary>
     private IEnumerator ShopPause(WaveData wave)
     {
-        // A shop that cannot be opened is skipped, so the battle never waits for it.
-        if (!wave.opensShop || !ShopPauseIsPossible()) yield break;
+        // A shop that cannot be opened is skipped, so the battle never waits for it; a lost battle is
+        // only watched, so no shop opens any more.
+        if (!wave.opensShop || Gameover.IsBattleLost || !ShopPauseIsPossible()) yield break;
         shouldPauseWave = true;
         SpawnTaco();
-        while (shouldPauseWave) yield return null;
+        while (shouldPauseWave)
+        {
+            if (Gameover.IsBattleLost) EndShopPause();
+            yield return null;
+        }
     }
 
     /// <summary>
@@ -248,7 +262,7 @@ public class ZombieSpawner : Behaviour
     /// </summary>
     private IEnumerator EndOfWave(WaveData wave)
     {
-        if (!wave.showEndOfWaveUI)
+        if (!wave.showEndOfWaveUI || Gameover.IsBattleLost)
         {
             yield return afterWaveWait;
             yield break;
@@ -268,18 +282,28 @@ public class ZombieSpawner : Behaviour
             Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
             endOfWaveUI.SetActive(false);
         }
-        while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
+        while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy)
+        {
+            if (Gameover.IsBattleLost) CloseEndOfWavePanel();
+            yield return null;
+        }
     }
 
     /// <summary>Raises the wave-cleared event; a failing subscriber is logged and the rest still hear it.</summary>
-    internal void RaiseWaveCleared()
+    internal void RaiseWaveCleared() => Raise(OnWaveStart, nameof(OnWaveStart));
+
+    /// <summary>A failing subscriber is logged and the others still hear it; the wave loop never stops for one.</summary>
+    private static void Raise(Delegate? handlers, string name)
     {
-        var handlers = OnWaveStart;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {
-            try { ((WaveStartEventHandler)d)(); }
-            catch (Exception ex) { Log.Exception(ex, "OnWaveStart subscriber " + d.Method.Name); }
+            try
+            {
+                if (d is WaveStartEventHandler waveStart) waveStart();
+                else ((Action)d)();
+            }
+            catch (Exception ex) { Log.Exception(ex, name + " subscriber " + d.Method.Name); }
         }
     }
 
@@ -482,6 +506,21 @@ public class ZombieSpawner : Behaviour
             close.OnClick.AddListener(OnShopUIClosed);
             shopCloseButton = close;
         }
+    }
+
+    /// <summary>A zombie reached the house during the shop pause: the taco or the open shop goes, the waves go on.</summary>
+    private void EndShopPause()
+    {
+        if (tacoInstance.Exists()) Destroy(tacoInstance);
+        if (isShopOpen) OnShopUIClosed();
+        shouldPauseWave = false;
+    }
+
+    /// <summary>A zombie reached the house while the enhancement choice was open: it closes without a pick.</summary>
+    private void CloseEndOfWavePanel()
+    {
+        EnhancementManager.Instance?.ClearSpawnedObjects();
+        endOfWaveUI!.SetActive(false);
     }
 
     public void OnShopUIClosed()

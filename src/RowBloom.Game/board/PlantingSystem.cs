@@ -68,6 +68,9 @@ public class PlantingSystem : Behaviour
     /// <summary>The plant now carried by the pointer, or null.</summary>
     public GameObject? HeldPlant => currentFollowingPlant.Exists() ? currentFollowingPlant : null;
 
+    /// <summary>The position the carried plant was picked up from (where it goes back to), or null.</summary>
+    public Transform? HeldPlantOrigin => HeldPlant is not null && originParent.Exists() ? originParent : null;
+
     public GameObject? CurrentHint => currentHint.Exists() ? currentHint : null;
     public GameObject? CurrentArrow => currentArrow.Exists() ? currentArrow : null;
 

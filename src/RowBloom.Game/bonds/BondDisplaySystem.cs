@@ -131,8 +131,8 @@ public class BondDisplaySystem : Behaviour
     /// <summary>
     /// Counts the plant with <paramref name="bonds"/> now (none: it leaves the field) in place of what
     /// it was counted with, then applies what changed: every bond whose level moved, once to each
-    /// field plant of it; a bond the plant newly counts with, once to the plant. Bonds the plant no
-    /// longer counts with are taken back from it.
+    /// field plant of it; a bond the plant newly counts with (or counts once more), once to the
+    /// plant. Bonds the plant no longer counts with are taken back from it.
     /// </summary>
     private void Change(Plantsx plant, List<string>? bonds)
     {
@@ -164,11 +164,20 @@ public class BondDisplaySystem : Behaviour
                 if (level > levelsBefore[bond] && IsStep(bond, level)) MarkPlantsOf(bond);
                 ApplyToPlantsOf(bond, level);
             }
-            else if (now is not null && now.Contains(bond) && (old is null || !old.Contains(bond)) && plant.Exists())
+            else if (now is not null && Occurrences(now, bond) > (old is null ? 0 : Occurrences(old, bond)) && plant.Exists())
             {
+                // New to the plant, or brought once more by an item (whose arrival set the plant's effect to level 1).
                 ApplyLevel(plant, bond, level);
             }
         }
+    }
+
+    private static int Occurrences(List<string> bonds, string bond)
+    {
+        int n = 0;
+        foreach (var b in bonds)
+            if (b == bond) n++;
+        return n;
     }
 
     private void Touch(List<string> bonds)

@@ -6,9 +6,10 @@ namespace RowBloom.Game.Plants;
 /// picked enhancements, the timed effects. A figure is always computed from these by one rule,
 /// <see cref="Combine"/>:
 ///
-///     figure = (own value + the sum of the flat parts) × (1 + the sum of the scale parts)
+///     figure = (own value + the sum of the flat parts) × the product of (1 + each scale part)
 ///
-/// so a +30 % part scales the own value and every flat part alike, and two +30 % parts give +60 %.
+/// so a +30 % part scales the own value and every flat part alike, and two +30 % parts from two
+/// sources give ×1.69, whichever came first.
 /// Health and attack power are rounded to the nearest whole number (halves to the even one).
 /// Taking a source back removes exactly its part: the figure is computed again from what is left,
 /// so no order of giving and taking back loses or gains anything.
@@ -115,14 +116,15 @@ public sealed class PlantFigures
     }
 
     /// <summary>
-    /// The rule of every figure. The sums are taken in double precision, which is exact for the
-    /// few single-precision amounts a plant carries, so the order the parts came in does not
-    /// matter; the product is taken in single precision, as every figure is kept.
+    /// The rule of every figure. The flat sum and the scale product are taken in double precision,
+    /// which is exact for the few single-precision amounts a plant carries (up to two scale parts
+    /// per figure), so the order the parts came in does not matter; the last product is taken in
+    /// single precision, as every figure is kept.
     /// </summary>
-    public static float Combine(PlantFigure figure, float ownValue, double flatSum, double scaleSum)
+    public static float Combine(PlantFigure figure, float ownValue, double flatSum, double scaleProduct)
     {
         float sum = (float)(ownValue + flatSum);
-        float factor = (float)(1.0 + scaleSum);
+        float factor = (float)scaleProduct;
         float value = sum * factor;
         return IsWhole(figure) ? MathF.Round(value, MidpointRounding.ToEven) : value;
     }
@@ -138,12 +140,12 @@ public sealed class PlantFigures
 
     private void Recompute(PlantFigure figure)
     {
-        double flat = 0, scale = 0;
+        double flat = 0, scale = 1;
         for (int i = 0; i < parts.Count; i++)
         {
             if (parts[i].Figure != figure) continue;
             flat += parts[i].Flat;
-            scale += parts[i].Scale;
+            scale *= 1.0 + parts[i].Scale;
         }
         values[(int)figure] = Combine(figure, own[(int)figure], flat, scale);
     }

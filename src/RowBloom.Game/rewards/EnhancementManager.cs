@@ -25,6 +25,8 @@ public class EnhancementManager : Behaviour
     public HashSet<string> destroyedCodes = new();
     public Dictionary<RectTransform, bool> refreshed = new();
     public int currentLevel;
+    /// <summary>The codes of the enhancements picked in this battle, in the order they were picked.</summary>
+    public List<string> takenCodes = new();
 
     public static EnhancementManager? Instance => Slot.Value;
 
@@ -64,6 +66,14 @@ public class EnhancementManager : Behaviour
         var choices = GetAvailablePrefabsByLevel(shown.level);
         if (choices.Count > 0) Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
         refreshed[spawnPoint] = true;
+    }
+
+    /// <summary>The pick of the card <paramref name="card"/> (its code is kept for the run), then closes the panel.</summary>
+    public void OnEnhancementClicked(GameObject? card)
+    {
+        foreach (var shown in spawnedObjects.Values)
+            if (shown.card == card) takenCodes.Add(shown.code);
+        OnEnhancementClicked();
     }
 
     /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>

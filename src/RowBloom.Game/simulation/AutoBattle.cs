@@ -28,11 +28,14 @@ public sealed class AutoBattle : IDisposable
     /// <summary>Sees every frame whether the lose panel or the victory panel is up.</summary>
     public BattleEndWatch Watch { get; }
 
-    public AutoBattle(BattleSetup setup)
+    /// <param name="preferences">The new world's preferences (and so its run files); a fresh store when null.</param>
+    /// <param name="chooseRun">Makes the run's choice (a seed and a step, or a checkpoint to continue) in the new world.</param>
+    public AutoBattle(BattleSetup setup, PreferenceStore? preferences = null, Action? chooseRun = null)
     {
-        Host = new HeadlessHost(setup.Seed);
+        Host = new HeadlessHost(setup.Seed, preferences: preferences);
         GameBoot.Register(Host.World, autostart: true);
         BattleModeChoice.Choose(setup.Endless);
+        chooseRun?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Watch = new GameObject(nameof(BattleEndWatch)).AddComponent<BattleEndWatch>();
         Player = new AutoPlayer(Host, setup.Style, setup.Seed);
@@ -47,6 +50,12 @@ public sealed class AutoBattle : IDisposable
         battle.Player.PlaysOnAfterLoss = true;
         return battle;
     }
+
+    /// <summary>
+    /// A campaign run as the menu starts one: <paramref name="chooseRun"/> makes the run's choice (a seed and a
+    /// step, or a checkpoint to continue) in the new world, whose preferences (and so run files) are <paramref name="preferences"/>.
+    /// </summary>
+    public static AutoBattle Run(int hostSeed, PreferenceStore? preferences, Action chooseRun) => new(new BattleSetup(hostSeed, PlayerStyle.Steady), preferences, chooseRun);
 
     /// <summary>The player's actions and the lawn's account, in the order they happened.</summary>
     public IEnumerable<string> EventLog
