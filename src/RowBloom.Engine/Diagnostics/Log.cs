@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace RowBloom.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -17,6 +19,7 @@ public static class Log
     // allocate all the way there.
     private static readonly Queue<LogEntry> Recent = new(DefaultMemoryLimit);
     private static LogFile? file;
+    private static PosixSignalRegistration? terminateSignal;
 
     /// <summary>How many entries the in-memory list keeps before dropping the oldest.</summary>
     public static int MemoryLimit { get; set; } = DefaultMemoryLimit;
@@ -79,12 +82,13 @@ public static class Log
     }
 
     /// <summary>Opens (appends to) a log file; a file that cannot be opened only costs a warning.
-    /// The file folds repeated lines and is rotated by size (see <see cref="LogFile"/>).</summary>
-    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes, TimeProvider? clock = null)
+    /// The file folds repeated lines and is rotated by size (see <see cref="LogFile"/>); the header,
+    /// when given, is its first line for this session and for every new file.</summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes, TimeProvider? clock = null, string? header = null)
     {
         try
         {
-            var opened = LogFile.Open(path, maxBytes, clock);
+            var opened = LogFile.Open(path, maxBytes, clock, header);
             lock (Gate)
             {
                 file?.Dispose();
@@ -96,6 +100,29 @@ public static class Log
             Warning("Cannot open the log file " + path + ": " + ex.Message);
         }
     }
+
+    /// <summary>Writes the repeat counts the file still gathers.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            try { file?.Flush(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { file = null; }
+        }
+    }
+
+    /// <summary>Closes the file when the process ends, however it ends: returning from the program,
+    /// <see cref="Environment.Exit"/>, or a request to terminate (SIGTERM), so no count is lost.</summary>
+    public static void CloseFileAtExit()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= CloseFileOnExit;
+        AppDomain.CurrentDomain.ProcessExit += CloseFileOnExit;
+        // The runtime ends at SIGTERM without its exit handlers; closing here lets it end as it would.
+        if (!OperatingSystem.IsWindows())
+            terminateSignal ??= PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => CloseFile());
+    }
+
+    private static void CloseFileOnExit(object? sender, EventArgs e) => CloseFile();
 
     public static void CloseFile()
     {
