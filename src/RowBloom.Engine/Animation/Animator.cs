@@ -23,6 +23,9 @@ public sealed class Animator : Behaviour
     /// <summary>When false the state's motion does not move the object.</summary>
     public bool ApplyMotion { get; set; } = true;
 
+    /// <summary>Multiplies the state's motion per axis: (-1, 1) carries the object the other way along x.</summary>
+    public System.Numerics.Vector2 MotionScale { get; set; } = System.Numerics.Vector2.One;
+
     public AnimatorController? Controller
     {
         get => controller;
@@ -103,7 +106,7 @@ public sealed class Animator : Behaviour
         if (ApplyMotion && current.Motion != System.Numerics.Vector2.Zero && state == current && !IsDestroyed)
         {
             float k = current.MotionCurve?.Invoke(Progress) ?? 1f;
-            Transform.Position += current.Motion * (dt * Speed * k);
+            Transform.Position += current.Motion * MotionScale * (dt * Speed * k);
         }
         if (state == current) TryTransitions(afterAdvance: true);
     }

@@ -188,14 +188,19 @@ public class ZombieSpawner : Behaviour
             }
 
             // A shop that cannot be opened is skipped, so the battle never waits for it.
-            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && ShopPauseIsPossible())
+            // A lost battle is only watched: no shop and no enhancement choice open any more.
+            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && !Gameover.IsBattleLost && ShopPauseIsPossible())
             {
                 shouldPauseWave = true;
                 SpawnTaco();
-                while (shouldPauseWave) yield return null;
+                while (shouldPauseWave)
+                {
+                    if (Gameover.IsBattleLost) EndShopPause();
+                    yield return null;
+                }
             }
 
-            if (!wave.showEndOfWaveUI)
+            if (!wave.showEndOfWaveUI || Gameover.IsBattleLost)
             {
                 yield return afterWaveWait;
             }
@@ -210,7 +215,11 @@ public class ZombieSpawner : Behaviour
                     Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
                     endOfWaveUI.SetActive(false);
                 }
-                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy) yield return null;
+                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy)
+                {
+                    if (Gameover.IsBattleLost) CloseEndOfWavePanel();
+                    yield return null;
+                }
             }
             else
             {
@@ -287,6 +296,7 @@ public class ZombieSpawner : Behaviour
         if (zombie is not null)
         {
             zombie.pos_row = GetRowNumberFromSpawnPointName(spawnPoint.Name);
+            zombie.spawnLineX = spawnPoint.Position.X;
             // A little individual pace so a crowd does not march in lockstep.
             zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
         }
@@ -434,6 +444,21 @@ public class ZombieSpawner : Behaviour
             close.OnClick.AddListener(OnShopUIClosed);
             shopCloseButton = close;
         }
+    }
+
+    /// <summary>A zombie reached the house during the shop pause: the taco or the open shop goes, the waves go on.</summary>
+    private void EndShopPause()
+    {
+        if (tacoInstance.Exists()) Destroy(tacoInstance);
+        if (isShopOpen) OnShopUIClosed();
+        shouldPauseWave = false;
+    }
+
+    /// <summary>A zombie reached the house while the enhancement choice was open: it closes without a pick.</summary>
+    private void CloseEndOfWavePanel()
+    {
+        EnhancementManager.Instance?.ClearSpawnedObjects();
+        endOfWaveUI!.SetActive(false);
     }
 
     public void OnShopUIClosed()

@@ -53,6 +53,14 @@ public class RefreshHandler : Behaviour
         Refresh();
     }
 
+    protected override void OnDisable()
+    {
+        // A restock cut short by the panel closing must not leave its buttons dead for the next showing.
+        refreshing = null;
+        SetCollectable(true);
+        if (refreshButton is not null) refreshButton.Interactable = true;
+    }
+
     protected override void Start()
     {
         refreshButton?.OnClick.AddListener(OnRefreshClicked);
@@ -116,6 +124,9 @@ public class RefreshHandler : Behaviour
 
     public IEnumerator RefreshRoutine(Button? button)
     {
+        // "收下" also closes the shop: pressed while the slots are empty it would hand out nothing
+        // and lose the restock (a paid reroll too), so it waits until the new offers stand.
+        SetCollectable(false);
         SetShown(activeObject, true);
         SetShown(inactiveObject, false);
         foreach (var offer in currentPlants)
@@ -149,7 +160,16 @@ public class RefreshHandler : Behaviour
             currentEquipments.Add(offer);
         }
         if (button is not null) button.Interactable = true;
+        SetCollectable(true);
         refreshing = null;
+    }
+
+    /// <summary>True while the slots are being restocked (collecting waits until the offers stand).</summary>
+    public bool IsRestocking => refreshing is not null;
+
+    private void SetCollectable(bool collectable)
+    {
+        if (collectButton.Exists()) collectButton!.Interactable = collectable;
     }
 
     private static void SetShown(GameObject? go, bool shown)

@@ -116,7 +116,7 @@ public class SjplantManager : Behaviour
             var list = byName[name];
             if (list.Count <= 2) continue;
             // Only sets that can merge take their plants out of later checks.
-            int star = GetStarLevel(name);
+            int star = list[0].star;
             if (star is not (1 or 2)) continue;
             foreach (var record in list) merging.Add(record);
             StartCoroutine(UpgradePlantsWithDelay(name, list));
@@ -126,7 +126,7 @@ public class SjplantManager : Behaviour
     public IEnumerator UpgradePlantsWithDelay(string plantName, List<Plantsx> plantsToDestroy)
     {
         int index = plantsToDestroy[0].plantIndex;
-        int star = GetStarLevel(plantName);
+        int star = plantsToDestroy[0].star;
         Template? next;
         if (star == 1) next = GetTwoStarPlantPrefab(index);
         else if (star == 2) next = GetThreeStarPlantPrefab(index);

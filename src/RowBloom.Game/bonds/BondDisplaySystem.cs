@@ -8,6 +8,9 @@ namespace RowBloom.Game.Bonds;
 /// The bond list: for every bond it counts the distinct plant kinds standing on field positions
 /// that carry it, shows one item per counted bond (icon, name, level) and gives the field plants
 /// their bonds' effects at those levels. Bench plants count toward no bond and carry no bond level.
+/// The levels are this display's (the number of plant kinds in <see cref="bondSources"/>); the
+/// items only show them. Each placement, removal or recount applies every bond level it changed
+/// once to each field plant of that bond, and the bonds of the plant that came once to it.
 /// </summary>
 public class BondDisplaySystem : Behaviour
 {
@@ -28,8 +31,9 @@ public class BondDisplaySystem : Behaviour
     [NonSerialized] private readonly Dictionary<Plantsx, List<string>> counted = new();
     // Plants whose contributions the equip step withdrew to count them again at once.
     [NonSerialized] private readonly HashSet<Plantsx> recounting = new();
-    // The level each bond's plants last received, to see a bond reach its next step.
-    [NonSerialized] private readonly Dictionary<string, int> appliedLevels = new();
+    // Scratch of one change: the bonds it touches with their levels before it (reused, no allocation per drag).
+    [NonSerialized] private readonly Dictionary<string, int> levelsBefore = new();
+    [NonSerialized] private readonly List<string> touched = new();
 
     [NonSerialized] private Action<Plantsx, bool>? placedLink;
     [NonSerialized] private Action<Plantsx>? removedLink;
@@ -99,34 +103,91 @@ public class BondDisplaySystem : Behaviour
         else Withdraw(plant);
     }
 
-    /// <summary>The equip step's withdraw-then-count of a field plant; a plant off the field is left alone.</summary>
+    /// <summary>
+    /// The equip step's withdraw-then-count of a field plant: the withdrawal is held back and the
+    /// count then applies only the difference (a bond the item brought), so the plant's other bonds
+    /// are not taken back and given again. A plant off the field is left alone.
+    /// </summary>
     private void Recount(Plantsx plant, bool isPlacing)
     {
         if (!isPlacing)
         {
             if (counted.ContainsKey(plant)) recounting.Add(plant);
-            Withdraw(plant);
         }
         else if (recounting.Remove(plant) || counted.ContainsKey(plant))
         {
-            Count(plant);
+            Change(plant, plant.bonds);
         }
     }
 
-    private void Count(Plantsx plant)
-    {
-        if (counted.ContainsKey(plant)) Withdraw(plant);
-        var bonds = new List<string>(plant.bonds);
-        counted[plant] = bonds;
-        foreach (var bond in bonds) AddOrUpdateBond(bond, plant.plantCode);
-        ApplyAllBondsTo(plant, bonds);
-    }
+    private void Count(Plantsx plant) => Change(plant, plant.bonds);
 
     private void Withdraw(Plantsx plant)
     {
-        if (!counted.Remove(plant, out var bonds)) return;
-        foreach (var bond in bonds) RemoveBondContribution(bond, plant.plantCode);
-        if (plant.Exists()) TakeBackEffects(plant, bonds);
+        recounting.Remove(plant);
+        if (counted.ContainsKey(plant)) Change(plant, null);
+    }
+
+    /// <summary>
+    /// Counts the plant with <paramref name="bonds"/> now (none: it leaves the field) in place of what
+    /// it was counted with, then applies what changed: every bond whose level moved, once to each
+    /// field plant of it; a bond the plant newly counts with (or counts once more), once to the
+    /// plant. Bonds the plant no longer counts with are taken back from it.
+    /// </summary>
+    private void Change(Plantsx plant, List<string>? bonds)
+    {
+        var old = counted.TryGetValue(plant, out var before) ? before : null;
+        levelsBefore.Clear();
+        touched.Clear();
+        if (old is not null) Touch(old);
+        if (bonds is not null) Touch(bonds);
+
+        if (old is not null)
+        {
+            counted.Remove(plant);
+            foreach (var bond in old) RemoveBondContribution(bond, plant.plantCode);
+        }
+        List<string>? now = null;
+        if (bonds is not null)
+        {
+            now = new List<string>(bonds);
+            counted[plant] = now;
+            foreach (var bond in now) AddOrUpdateBond(bond, plant.plantCode);
+        }
+
+        if (old is not null && plant.Exists()) TakeBackLeft(plant, old, now);
+        foreach (var bond in touched)
+        {
+            int level = GetBondLevel(bond);
+            if (level != levelsBefore[bond])
+            {
+                if (level > levelsBefore[bond] && IsStep(bond, level)) MarkPlantsOf(bond);
+                ApplyToPlantsOf(bond, level);
+            }
+            else if (now is not null && Occurrences(now, bond) > (old is null ? 0 : Occurrences(old, bond)) && plant.Exists())
+            {
+                // New to the plant, or brought once more by an item (whose arrival set the plant's effect to level 1).
+                ApplyLevel(plant, bond, level);
+            }
+        }
+    }
+
+    private static int Occurrences(List<string> bonds, string bond)
+    {
+        int n = 0;
+        foreach (var b in bonds)
+            if (b == bond) n++;
+        return n;
+    }
+
+    private void Touch(List<string> bonds)
+    {
+        foreach (var bond in bonds)
+        {
+            if (levelsBefore.ContainsKey(bond)) continue;
+            levelsBefore[bond] = GetBondLevel(bond);
+            touched.Add(bond);
+        }
     }
 
     public void AddOrUpdateBond(string bond, string plantCode)
@@ -206,7 +267,6 @@ public class BondDisplaySystem : Behaviour
         Destroy(item.GameObject);
         displayedBonds.Remove(bond);
         bondSources.Remove(bond);
-        appliedLevels.Remove(bond);
         if (bond == BondCodes.Money && isMoneyBondDisplayed)
         {
             isMoneyBondDisplayed = false;
@@ -217,7 +277,7 @@ public class BondDisplaySystem : Behaviour
     public int GetGoldLightBondLevel() => GetBondLevel(BondCodes.GoldLight);
 
     /// <summary>The shown level of a bond, 0 when it is not in the list.</summary>
-    public int GetBondLevel(string bond) => displayedBonds.TryGetValue(bond, out var item) && item.Exists() ? item.level : 0;
+    public int GetBondLevel(string bond) => bondSources.TryGetValue(bond, out var sources) ? sources.Count : 0;
 
     public void ActivateMoneyBondUI(bool isActive)
     {
@@ -226,28 +286,27 @@ public class BondDisplaySystem : Behaviour
 
     // ---- bond levels on the plants ----
 
-    /// <summary>
-    /// Gives every field plant with the bond the bond's effect at its level (the bond list calls this
-    /// whenever a bond's level changes).
-    /// </summary>
-    public void ApplyBondLevel(string bond, int level)
+    /// <summary>Gives every field plant with the bond the bond's effect at <paramref name="level"/>, once each.</summary>
+    private void ApplyToPlantsOf(string bond, int level)
     {
-        bool steppedUp = level > (appliedLevels.TryGetValue(bond, out int before) ? before : 0) && IsStep(bond, level);
-        appliedLevels[bond] = level;
-        if (steppedUp) MarkPlantsOf(bond);
+        if (level < 1) return;
+        foreach (var (plant, bonds) in counted)
+            if (plant.Exists() && bonds.Contains(bond)) ApplyLevel(plant, bond, level);
+    }
+
+    /// <summary>Gives one plant its bond's effect at a level: the effect component is added when missing.</summary>
+    private static void ApplyLevel(Plantsx plant, string bond, int level)
+    {
         var registry = Jbuimanager.Instance;
-        if (registry is null || !registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) return;
+        if (level < 1 || registry is null || !registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) return;
         try
         {
-            foreach (var (plant, bonds) in counted)
-                if (plant.Exists() && bonds.Contains(bond)) registry.AttachEffect(info, plant.GameObject);
+            registry.ApplyLevelTo(info, level, plant.GameObject);
         }
         catch (Exception ex)
         {
             Log.Error("An error occurred while trying to apply bond effect: " + ex.Message);
-            return;
         }
-        registry.UpdateAllPlantsWithBond(info, level);
     }
 
     private static bool IsStep(string bond, int level)
@@ -290,26 +349,32 @@ public class BondDisplaySystem : Behaviour
         return best;
     }
 
-    private void ApplyAllBondsTo(Plantsx plant, List<string> bonds)
+    /// <summary>
+    /// Takes back the effects of the bonds a plant no longer counts with; an effect kind another of
+    /// its counted bonds still uses runs on at that bond's level instead.
+    /// </summary>
+    private void TakeBackLeft(Plantsx plant, List<string> old, List<string>? now)
     {
         var registry = Jbuimanager.Instance;
         if (registry is null) return;
-        foreach (var bond in bonds)
+        foreach (var bond in old)
         {
+            if (now is not null && now.Contains(bond)) continue;
             if (!registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) continue;
-            int level = GetBondLevel(bond);
-            if (level > 0) registry.CheckAndApplyBondEffect(info, level, plant.GameObject);
+            var sharing = now is null ? null : SharingBond(registry, now, info.effectType);
+            if (sharing is not null)
+            {
+                ApplyLevel(plant, sharing, GetBondLevel(sharing));
+                continue;
+            }
+            if (BondEffect.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
         }
     }
 
-    private static void TakeBackEffects(Plantsx plant, List<string> bonds)
+    private static string? SharingBond(Jbuimanager registry, List<string> bonds, Type kind)
     {
-        var registry = Jbuimanager.Instance;
-        if (registry is null) return;
         foreach (var bond in bonds)
-        {
-            if (!registry.bondInfos.TryGetValue(bond, out var info) || info.effectType is null) continue;
-            if (BondEffect.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
-        }
+            if (registry.bondInfos.TryGetValue(bond, out var info) && info.effectType == kind) return bond;
+        return null;
     }
 }

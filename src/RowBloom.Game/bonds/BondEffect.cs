@@ -27,26 +27,48 @@ public abstract class BondEffect : Behaviour, IBondEffect
 
     protected void WarnLevelNotSet() => Log.Warning("Bond level is not set.");
 
-    [NonSerialized] private Plantsx? powered;
+    // The plants this component gives a part of their figures to (in play only its own plant).
+    [NonSerialized] private readonly List<Plantsx> given = new();
+
+    /// <summary>How the plant's stats panel names this effect's parts: the bond's name.</summary>
+    protected virtual string FigureLabel => bondName;
 
     /// <summary>
-    /// Gives the plant <paramref name="increase"/> attack power in place of what this component gave
-    /// before (to it or to an earlier plant), so applying a level again never stacks.
-    /// <paramref name="lastIncrease"/> is the component's own record of what it added.
+    /// Sets this component's part of one of the plant's figures, in place of what it gave before,
+    /// so applying a level again never stacks (<see cref="PlantFigures"/> keeps the parts).
     /// </summary>
-    protected void GiveAttackPower(Plantsx record, int increase, ref int lastIncrease)
+    protected void Give(Plantsx record, PlantFigure figure, float flat, float scale = 0f)
     {
-        TakeBackAttackPower(ref lastIncrease);
-        record.attackPower += increase;
-        lastIncrease = increase;
-        powered = record;
+        record.Figures.Give(this, FigureLabel, figure, flat, scale);
+        if (!given.Contains(record)) given.Add(record);
     }
 
-    /// <summary>Takes back the attack power <see cref="GiveAttackPower"/> added, if its plant is still there.</summary>
+    /// <summary>Takes back everything this component gives one plant.</summary>
+    protected void TakeBackFrom(Plantsx record)
+    {
+        if (record.Exists()) record.Figures.TakeBack(this);
+        given.Remove(record);
+    }
+
+    /// <summary>Takes back everything this component gives any plant.</summary>
+    protected void TakeBackFigures()
+    {
+        foreach (var record in given)
+            if (record.Exists()) record.Figures.TakeBack(this);
+        given.Clear();
+    }
+
+    /// <summary>Gives the plant <paramref name="increase"/> attack power in place of what this component gave before; <paramref name="lastIncrease"/> keeps the amount.</summary>
+    protected void GiveAttackPower(Plantsx record, int increase, ref int lastIncrease)
+    {
+        Give(record, PlantFigure.AttackPower, increase);
+        lastIncrease = increase;
+    }
+
+    /// <summary>Takes back the attack power <see cref="GiveAttackPower"/> gave.</summary>
     protected void TakeBackAttackPower(ref int lastIncrease)
     {
-        if (powered.Exists()) powered!.attackPower -= lastIncrease;
-        powered = null;
+        TakeBackFigures();
         lastIncrease = 0;
     }
 

@@ -14,6 +14,8 @@ public class BondGdz : AttackListeningBondEffect
 
     protected override int FirstLevel => 2;
 
+    protected override string FigureLabel => BondCodes.Fighter;
+
     /// <summary>Added attack power and healed share of attack power at a level.</summary>
     public static (int Power, float Heal) BonusFor(int level) => level >= 6 ? (50, 0.5f) : level >= 4 ? (30, 0.3f) : level >= 2 ? (20, 0.2f) : (0, 0f);
 

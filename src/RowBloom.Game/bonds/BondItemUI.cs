@@ -4,8 +4,8 @@ using RowBloom.Game.Plants;
 namespace RowBloom.Game.Bonds;
 
 /// <summary>
-/// One item of the bond list: the bond's icon, name and level, and the next level at which its
-/// effect grows. Tapping it opens or closes the bond's details panel.
+/// One item of the bond list: the bond's icon, name and level (as the bond display sets it), and the
+/// next level at which its effect grows. Tapping it opens or closes the bond's details panel.
 /// </summary>
 public class BondItemUI : Behaviour
 {
@@ -66,7 +66,10 @@ public class BondItemUI : Behaviour
         return null;
     }
 
-    /// <summary>Refreshes the details panel for this bond and gives the field plants with it the new level.</summary>
+    /// <summary>
+    /// Refreshes the details panel for this bond and level. The item only shows the level: the bond
+    /// display owns it and gives it to the plants.
+    /// </summary>
     public void UpdateUIAndApplyBondEffect()
     {
         var registry = Jbuimanager.Instance;
@@ -82,7 +85,6 @@ public class BondItemUI : Behaviour
             return;
         }
         registry.UpdateUIForBond(bond, level, plant);
-        BondDisplaySystem.Instance?.ApplyBondLevel(bond, level);
     }
 
     public static void ReapplyAllBonds()

@@ -1,11 +1,10 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Bonds;
 
 /// <summary>绿叶: a faster attack.</summary>
 public class BondLy : BondEffect
 {
-    [NonSerialized] private Plants.Plantsx? shaped;
-    [NonSerialized] private float originalAddSpeed;
-
     public BondLy() : base("绿叶") { }
 
     /// <summary>The attack-speed bonus at a level.</summary>
@@ -24,24 +23,12 @@ public class BondLy : BondEffect
             WarnNoAttackOnce(plant);
             return;
         }
-        if (shaped != record)
-        {
-            TakeBackSpeed();
-            shaped = record;
-            originalAddSpeed = record.addSpeed;
-        }
-        record.addSpeed = SpeedFor(bondLevel);
+        Give(record, PlantFigure.AddSpeed, SpeedFor(bondLevel));
     }
 
     public override void TakeBack()
     {
-        TakeBackSpeed();
+        TakeBackFigures();
         bondLevel = 0;
-    }
-
-    private void TakeBackSpeed()
-    {
-        if (shaped.Exists()) shaped!.addSpeed = originalAddSpeed;
-        shaped = null;
     }
 }

@@ -1,6 +1,8 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Bonds;
 
-/// <summary>肉盾: more maximum health.</summary>
+/// <summary>肉盾: more maximum health, a share of the plant's health with its items (+30 % … +120 %).</summary>
 public class BondRd : BondEffect
 {
     public float lastAppliedBonus;
@@ -12,8 +14,8 @@ public class BondRd : BondEffect
 
     public override void SetBondLevel(int level)
     {
-        RemoveLastBonus();
         bondLevel = level;
+        if (level < 1) TakeBack();
         ApplyEffect(GameObject);
     }
 
@@ -32,25 +34,14 @@ public class BondRd : BondEffect
             return;
         }
         float bonus = BonusFor(bondLevel);
-        float withoutBonus = record.health / (1f + lastAppliedBonus);
-        float scaled = (1f + bonus) * withoutBonus;
-        record.health = (int)MathF.Round(scaled, MidpointRounding.ToEven);
+        Give(record, PlantFigure.Health, 0f, bonus);
         lastAppliedBonus = bonus;
     }
 
     public override void TakeBack()
     {
-        RemoveLastBonus();
-        bondLevel = 0;
-    }
-
-    private void RemoveLastBonus()
-    {
-        if (lastAppliedBonus <= 0f) return;
-        var record = RecordOf(GameObject);
-        if (record is null) return;
-        float withoutBonus = record.health / (1f + lastAppliedBonus);
-        record.health = (int)MathF.Round(withoutBonus, MidpointRounding.ToEven);
+        TakeBackFigures();
         lastAppliedBonus = 0f;
+        bondLevel = 0;
     }
 }

@@ -1,18 +1,17 @@
 using System.Globalization;
+using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Bonds;
 
 /// <summary>追踪: more and harder critical hits.</summary>
 public class BondZz : BondEffect
 {
-    /// <summary>What this component last added to a plant.</summary>
+    /// <summary>What this component gives a plant now.</summary>
     public struct CriticalIncrease
     {
         public int level;
         public float rateIncrease;
         public float damageIncrease;
-        // The values before and after the increase: taken back untouched, the value returns exactly.
-        public float rateBefore, rateAfter, damageBefore, damageAfter;
     }
 
     public Dictionary<GameObject, CriticalIncrease> plantEffects = new();
@@ -27,45 +26,27 @@ public class BondZz : BondEffect
     {
         if (plant is null) return;
         if (plantEffects.TryGetValue(plant, out var last))
-        {
-            var lastRecord = RecordOf(plant);
-            if (lastRecord is not null)
-            {
-                lastRecord.criticalRate = Subtract(lastRecord.criticalRate, last.rateIncrease, last.rateBefore, last.rateAfter);
-                lastRecord.criticalDamageMultiplier = Subtract(lastRecord.criticalDamageMultiplier, last.damageIncrease, last.damageBefore, last.damageAfter);
-            }
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Removed bond effect: {0} (Level: {1}) from plant: {2}", bondName, last.level, plant.Name));
-        }
+        var record = RecordOf(plant);
         if (bondLevel < 1)
         {
+            if (record is not null) TakeBackFrom(record);
             plantEffects.Remove(plant);
             return;
         }
         LogApplying(plant);
-        var record = RecordOf(plant);
         if (record is null) return;
         var (rate, damage) = IncreaseFor(bondLevel);
-        var increase = new CriticalIncrease
-        {
-            level = bondLevel, rateIncrease = rate, damageIncrease = damage,
-            rateBefore = record.criticalRate, damageBefore = record.criticalDamageMultiplier,
-        };
-        record.criticalRate += rate;
-        record.criticalDamageMultiplier += damage;
-        increase.rateAfter = record.criticalRate;
-        increase.damageAfter = record.criticalDamageMultiplier;
-        plantEffects[plant] = increase;
+        // Each part replaces what this component gave before, so the previous increase is gone with it.
+        Give(record, PlantFigure.CriticalRate, rate);
+        Give(record, PlantFigure.CriticalDamageMultiplier, damage);
+        plantEffects[plant] = new CriticalIncrease { level = bondLevel, rateIncrease = rate, damageIncrease = damage };
     }
-
-    /// <summary>Takes an increase back; a value nobody changed since returns to exactly what it was.</summary>
-    private static float Subtract(float current, float increase, float before, float after) => current == after ? before : current - increase;
 
     public override void TakeBack()
     {
         bondLevel = 0;
-        // Applying at level 0 takes every plant's increase back and forgets it.
-        foreach (var plant in new List<GameObject>(plantEffects.Keys))
-            if (plant.Exists()) ApplyEffect(plant);
+        TakeBackFigures();
         plantEffects.Clear();
     }
 }

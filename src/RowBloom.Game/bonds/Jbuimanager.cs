@@ -152,16 +152,26 @@ public class Jbuimanager : Behaviour
     {
         try
         {
-            var effect = AttachEffect(bondInfo, plant);
-            if (effect is null) return;
-            effect.SetBondLevel(LevelFor(plant.GetComponent<Plantsx>(), bondInfo, currentLevel));
-            effect.ApplyEffect(plant);
+            if (!ApplyLevelTo(bondInfo, currentLevel, plant)) return;
             UpdateAllPlantsWithBond(bondInfo, currentLevel);
         }
         catch (Exception ex)
         {
             Log.Error("An error occurred while trying to apply bond effect: " + ex.Message);
         }
+    }
+
+    /// <summary>
+    /// Makes sure the plant carries the bond's effect component, sets its level and applies it to
+    /// the plant (this plant only). False when the component cannot be added.
+    /// </summary>
+    public bool ApplyLevelTo(BondInfo bondInfo, int currentLevel, GameObject plant)
+    {
+        var effect = AttachEffect(bondInfo, plant);
+        if (effect is null) return false;
+        effect.SetBondLevel(LevelFor(plant.GetComponent<Plantsx>(), bondInfo, currentLevel));
+        effect.ApplyEffect(plant);
+        return true;
     }
 
     /// <summary>

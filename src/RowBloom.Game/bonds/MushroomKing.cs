@@ -33,6 +33,7 @@ public class MushroomKing : Behaviour
     [NonSerialized] private readonly List<ZombieHealth> zombies = new();
     [NonSerialized] private readonly Zombie?[] firstOfRow = new Zombie?[6];
     [NonSerialized] private float nextLook;
+    [NonSerialized] private readonly List<Plantsx> mushrooms = new();
 
     public int Summons { get; private set; }
 
@@ -42,7 +43,9 @@ public class MushroomKing : Behaviour
         if (level < CharmLevel || Time.GameTime < nextSummonTime || Time.GameTime < nextLook) return;
         nextLook = Time.GameTime + LookInterval;
         FindZombies();
-        if (zombies.Count == 0) return;
+        bool anyOnLawn = zombies.Count > 0;
+        zombies.Clear();
+        if (!anyOnLawn) return;
         Summon(level);
         nextSummonTime = Time.GameTime + Interval;
     }
@@ -53,9 +56,14 @@ public class MushroomKing : Behaviour
         FindZombies();
         bool all = level >= AllLevel;
         Summons++;
+        int dealt = 0;
         if (all || level == CharmLevel) Charm();
-        if (all || level == IceLevel) Ice();
-        if (all || level >= DoomLevel) Doom();
+        if (all || level == IceLevel) dealt += Ice();
+        if (all || level >= DoomLevel) dealt += Doom();
+        CreditTheMushrooms(dealt);
+        // The lists are only the summons' working space: a zombie that dies later is not kept alive by them.
+        zombies.Clear();
+        Array.Clear(firstOfRow);
     }
 
     private void Charm()
@@ -74,25 +82,50 @@ public class MushroomKing : Behaviour
             if (zombie is not null) ZombieEffectDuration.Apply(zombie, ZombieEffect.Charm);
     }
 
-    private void Ice()
+    private int Ice()
     {
         Show(iceVisual);
         Log.Info("菌王召唤：寒冰菇");
+        int dealt = 0;
         foreach (var health in zombies)
         {
             if (!health.Exists()) continue;
             health.TakeDamage(IceDamage);
+            dealt += IceDamage;
             var zombie = health.GetComponent<Zombie>();
             if (zombie is not null) ZombieEffectDuration.Apply(zombie, ZombieEffect.Freeze);
         }
+        return dealt;
     }
 
-    private void Doom()
+    private int Doom()
     {
         Show(doomVisual);
         Log.Info("菌王召唤：毁灭菇");
+        int dealt = 0;
         foreach (var health in zombies)
-            if (health.Exists()) health.TakeDamage(DoomDamage);
+        {
+            if (!health.Exists()) continue;
+            health.TakeDamage(DoomDamage);
+            dealt += DoomDamage;
+        }
+        return dealt;
+    }
+
+    /// <summary>
+    /// The king's strikes are the mushroom plants' damage: shared evenly among the field plants that
+    /// count for the bond, the first ones taking the points that do not divide.
+    /// </summary>
+    private void CreditTheMushrooms(int dealt)
+    {
+        var display = BondDisplaySystem.Instance;
+        if (dealt <= 0 || display is null) return;
+        mushrooms.Clear();
+        foreach (var plant in display.FieldPlants)
+            if (plant.Exists() && display.CountedBonds(plant) is { } bonds && bonds.Contains(BondCodes.MushroomKing)) mushrooms.Add(plant);
+        for (int i = 0; i < mushrooms.Count; i++)
+            PlantLinks.ReportDamage(mushrooms[i], dealt / mushrooms.Count + (i < dealt % mushrooms.Count ? 1 : 0));
+        mushrooms.Clear();
     }
 
     private void Show(Template? visual)

@@ -172,17 +172,34 @@ public class DragAndDropSystem : Behaviour
         }
     }
 
-    /// <summary>Adds the item's bonuses and bond to the plant record (they are never taken back).</summary>
+    /// <summary>Adds the item's bonuses and bond to the plant record; they stay while the item is on the plant.</summary>
     public void UpdatePlantAttributes(Plantsx plant, GameObject item)
     {
         var bonus = item.GetComponent<Item>();
         if (bonus is null) return;
-        plant.health += bonus.healthBonus;
-        plant.attackPower += bonus.attackPowerBonus;
-        plant.baseSpeed += bonus.attackSpeedBonus;
-        plant.criticalRate += bonus.criticalRateBonus;
-        plant.criticalDamageMultiplier += bonus.criticalDamageMultiplierBonus;
+        plant.GiveItemBonuses(bonus);
         if (!string.IsNullOrEmpty(bonus.bondName)) plant.AddBond(bonus.bondName);
+    }
+
+    /// <summary>
+    /// Takes an equipped item off a plant: its slot, its bonuses and the bond it brought go with it
+    /// (counted again at once on the field). The item object is left where it hangs, for the caller to move.
+    /// </summary>
+    public void UnequipFromPlant(Plantsx plant, Item item)
+    {
+        var itemObject = item.ItemObject.Exists() ? item.ItemObject! : item.GameObject;
+        int slot = Array.IndexOf(SlotNames, itemObject.Transform.Parent?.Name);
+        if (slot >= 0) plant.RemoveItem(slot);
+        plant.TakeBackItemBonuses(item);
+        // A timed effect of the item (speed build-up, sun-scaled speed) leaves with it too.
+        if (item.specialEffect is not null) plant.Figures.TakeBack(item.specialEffect);
+        plant.GetComponent<EquipmentManager>()?.UnequipItem(item);
+        if (string.IsNullOrEmpty(item.bondName)) return;
+        bool onField = plant.Transform.Parent.Exists() && !plant.Transform.Parent!.CompareTag(PlantingSystem.BenchTag);
+        var update = BondDisplayLinks.UpdateBondDisplay;
+        if (onField && update is not null) update(plant, false);
+        plant.RemoveBond(item.bondName);
+        if (onField && update is not null) update(plant, true);
     }
 
     /// <summary>Hangs the item on a slot, small; without its collider it can no longer be pressed off its plant.</summary>
@@ -361,16 +378,13 @@ public class DragAndDropSystem : Behaviour
     /// </summary>
     public void TakeItemsForMerge(Plantsx plant, List<GameObject> into)
     {
-        var manager = plant.GetComponent<EquipmentManager>();
         var items = plant.GetEquippedItems();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i].ItemObject;
             if (!item.Exists()) continue;
-            int slot = Array.IndexOf(SlotNames, item!.Transform.Parent?.Name);
-            if (slot >= 0) plant.RemoveItem(slot);
-            manager?.UnequipItem(items[i]);
-            item.Transform.SetParent(null, true);
+            UnequipFromPlant(plant, items[i]);
+            item!.Transform.SetParent(null, true);
             item.Transform.LocalScale = ReturnedScale;
             SetCollider(item, false);
             item.SetActive(false);

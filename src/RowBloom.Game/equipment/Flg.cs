@@ -34,5 +34,7 @@ public class Flg : Behaviour, ISpecialEffect
             return;
         }
         projectile.damage = (int)MathF.Ceiling(plantScript!.attackPower / beiShu);
+        // The drop is the carrier's damage: the damage meter and the battle record credit it to the plant.
+        projectile.shooter = plantScript;
     }
 }

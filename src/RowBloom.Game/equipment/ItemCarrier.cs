@@ -5,10 +5,13 @@ namespace RowBloom.Game.Equipment;
 /// <summary>Finds the plant that carries an item: the first plant record above the item's slot.</summary>
 internal static class ItemCarrier
 {
-    /// <summary>The cached carrier while it exists; otherwise a new search (warning when none is found).</summary>
+    /// <summary>
+    /// The cached carrier while it exists and still carries the item (an item taken off one plant
+    /// and put on another finds the new one); otherwise a new search (warning when none is found).
+    /// </summary>
     public static Plantsx? Find(Component effect, ref Plantsx? cached)
     {
-        if (cached.Exists()) return cached;
+        if (cached.Exists() && Carries(cached!, effect)) return cached;
         cached = null;
         for (var t = effect.Transform.Parent; t is not null; t = t.Parent)
         {
@@ -17,5 +20,12 @@ internal static class ItemCarrier
         }
         Log.Warning("Could not find Plantsx component on any parent of the item.");
         return null;
+    }
+
+    private static bool Carries(Plantsx plant, Component effect)
+    {
+        for (var t = effect.Transform.Parent; t is not null; t = t.Parent)
+            if (t == plant.Transform) return true;
+        return false;
     }
 }

@@ -7,7 +7,8 @@ namespace RowBloom.Game.Equipment;
 
 /// <summary>
 /// Resting the pointer on a plant on the field or the bench for <see cref="Item.showDelay"/> seconds
-/// shows its stats in the tooltip panel: health, attack, attack speed, critical hits, bonds and items.
+/// shows its stats in the tooltip panel: health, attack, attack speed, critical hits, each with the
+/// parts its sources give, then bonds and items.
 /// A press, a carried plant or item, an open panel, or leaving the plant hides them again.
 /// </summary>
 public class PlantStatsHover : Behaviour
@@ -92,23 +93,83 @@ public class PlantStatsHover : Behaviour
     private string Title(Plantsx record)
     {
         string name = displayNameOfCode?.Invoke(record.plantCode) ?? StemOf(record.plantname);
-        int star = StarOf(record.plantname);
+        int star = record.star;
         return star > 0 ? name + " " + new string('★', star) : name;
     }
 
+    /// <summary>
+    /// Every figure with where it comes from, e.g. "攻击 46（基础 30 +金光 10 +装备 6）": the plant's
+    /// own value, then each source's part (parts with the same name summed; a scale part as a percentage).
+    /// </summary>
     private string Stats(GameObject plant, Plantsx record)
     {
         var c = CultureInfo.InvariantCulture;
+        var f = record.Figures;
         var health = plant.GetComponent<PlantHealth>();
         text.Clear();
         text.Append("生命 <color=red>");
         if (health is not null) text.Append(health.currentHealth.ToString(c)).Append("</color>/").Append(record.health.ToString(c));
         else text.Append(record.health.ToString(c)).Append("</color>");
+        AppendParts(f, PlantFigure.Health, PlantFigure.Health, PlantFigure.Health, Whole);
+
         text.Append("\n攻击 <color=red>").Append(record.attackPower.ToString(c)).Append("</color>");
+        AppendParts(f, PlantFigure.AttackPower, PlantFigure.AttackPower, PlantFigure.AttackPower, Whole);
+
         text.Append("\n攻速 <color=red>").Append(record.totalattackSpeed.ToString("F2", c)).Append("</color>");
-        text.Append("\n暴击 <color=red>").Append((record.criticalRate * 100f).ToString("0.#", c)).Append("%</color> 暴伤 <color=red>×")
-            .Append(record.criticalDamageMultiplier.ToString("0.##", c)).Append("</color>");
+        AppendParts(f, PlantFigure.BaseSpeed, PlantFigure.AddSpeed, PlantFigure.SpeedBuildUp, Speed);
+        if (record.baseSpeed + record.addSpeed + record.chocolateAttackSpeedBonus > record.maxAttackSpeed)
+            text.Append(" 上限 ").Append(record.maxAttackSpeed.ToString("0.##", c));
+
+        text.Append("\n暴击 <color=red>").Append(Percent(record.criticalRate)).Append("</color>");
+        AppendParts(f, PlantFigure.CriticalRate, PlantFigure.CriticalRate, PlantFigure.CriticalRate, Percent);
+        text.Append(" 暴伤 <color=red>×").Append(Multiplier(record.criticalDamageMultiplier)).Append("</color>");
+        AppendParts(f, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, Multiplier);
         return text.ToString();
+    }
+
+    private static string Whole(float value) => value.ToString("0", CultureInfo.InvariantCulture);
+    private static string Speed(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
+    private static string Percent(float value) => (value * 100f).ToString("0.#", CultureInfo.InvariantCulture) + "%";
+    private static string Multiplier(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// "（基础 30 +金光 10 +装备 6）" for up to three figures read as one (the attack speed's three
+    /// parts); nothing when no source gives them anything.
+    /// </summary>
+    private void AppendParts(PlantFigures f, PlantFigure a, PlantFigure b, PlantFigure c, Func<float, string> format)
+    {
+        var parts = f.Parts;
+        bool any = false;
+        for (int i = 0; i < parts.Count && !any; i++) any = Counts(parts[i].Figure, a, b, c);
+        if (!any) return;
+
+        float own = f.Own(a) + (b != a ? f.Own(b) : 0f) + (c != a && c != b ? f.Own(c) : 0f);
+        text.Append("（基础 ").Append(format(own));
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (!Counts(part.Figure, a, b, c) || SeenBefore(parts, i, a, b, c)) continue;
+            // Every part of the same name counts as one (two items are "装备" together).
+            float flat = 0f, scale = 0f;
+            for (int j = i; j < parts.Count; j++)
+            {
+                if (!Counts(parts[j].Figure, a, b, c) || parts[j].Label != part.Label) continue;
+                flat += parts[j].Flat;
+                scale += parts[j].Scale;
+            }
+            if (flat != 0f) text.Append(flat > 0f ? " +" : " -").Append(part.Label).Append(' ').Append(format(MathF.Abs(flat)));
+            if (scale != 0f) text.Append(scale > 0f ? " +" : " -").Append(part.Label).Append(' ').Append(Percent(MathF.Abs(scale)));
+        }
+        text.Append('）');
+    }
+
+    private static bool Counts(PlantFigure figure, PlantFigure a, PlantFigure b, PlantFigure c) => figure == a || figure == b || figure == c;
+
+    private static bool SeenBefore(IReadOnlyList<FigurePart> parts, int index, PlantFigure a, PlantFigure b, PlantFigure c)
+    {
+        for (int i = 0; i < index; i++)
+            if (Counts(parts[i].Figure, a, b, c) && parts[i].Label == parts[index].Label) return true;
+        return false;
     }
 
     private string BondsAndItems(Plantsx record)
@@ -131,9 +192,4 @@ public class PlantStatsHover : Behaviour
         return cut > 0 ? plantName[..cut] : plantName;
     }
 
-    private static int StarOf(string plantName)
-    {
-        int cut = plantName.LastIndexOf('_');
-        return cut >= 0 && cut + 1 < plantName.Length && char.IsDigit(plantName[cut + 1]) ? plantName[cut + 1] - '0' : 0;
-    }
 }

@@ -36,7 +36,7 @@ public class Tjzzr : Behaviour, ISpecialEffect
 
         if (bonusCarrier is not null && !bonusCarrier.Exists())
         {
-            // Moved to a new carrier: the new one never got the old bonus, so nothing is taken off it.
+            // Moved to a new carrier: the bonus went with the old one, and the new one gets its own at once.
             bonusCarrier = null;
             lastAttackSpeedBonus = 0f;
             lastScore = -1;
@@ -48,7 +48,8 @@ public class Tjzzr : Behaviour, ISpecialEffect
         if (carrier is not null)
         {
             float bonus = Math.Clamp(score * BonusPerSun, 0f, MaxBonus);
-            carrier.baseSpeed = carrier.baseSpeed - lastAttackSpeedBonus + bonus;
+            if (bonusCarrier is not null && bonusCarrier != carrier) bonusCarrier.Figures.TakeBack(this);
+            carrier.Figures.Give(this, item.name, PlantFigure.BaseSpeed, bonus);
             lastAttackSpeedBonus = bonus;
             bonusCarrier = carrier;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Updated plant attack speed bonus to {0:F2}, total speed: {1:F2} for item: {2}",

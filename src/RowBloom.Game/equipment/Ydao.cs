@@ -2,7 +2,10 @@ using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Equipment;
 
-/// <summary>The attack-speed build-up: every attack adds a share of the carrier's base speed until the wave ends.</summary>
+/// <summary>
+/// The attack-speed build-up: every attack adds a share of the carrier's base speed to this item's
+/// part of the carrier's build-up, until the wave ends (the record clears it at every wave start).
+/// </summary>
 public class Ydao : Behaviour, ISpecialEffect
 {
     public float attackSpeedIncrementPercentage = 0.025f;
@@ -13,7 +16,11 @@ public class Ydao : Behaviour, ISpecialEffect
         var carrier = ItemCarrier.Find(this, ref plantScript);
         if (carrier is null) return;
         if (carrier.totalattackSpeed < carrier.maxAttackSpeed)
-            carrier.chocolateAttackSpeedBonus += carrier.baseSpeed * attackSpeedIncrementPercentage;
+        {
+            var figures = carrier.Figures;
+            float built = figures.Given(this, PlantFigure.SpeedBuildUp) + carrier.baseSpeed * attackSpeedIncrementPercentage;
+            figures.Give(this, item.name, PlantFigure.SpeedBuildUp, built);
+        }
         else
             Log.Info("Maximum attack speed reached.");
     }

@@ -6,14 +6,14 @@ namespace RowBloom.Game.Plants;
 /// <summary>
 /// One push of a line attack, run as a routine of the line: it waits the line's knockback delay,
 /// then moves the zombie <see cref="LineProjectile.knockbackDistance"/> (15 more when launched) to
-/// the right over <see cref="LineProjectile.KnockbackTime"/>. Written out as steps so the line can
+/// the right over <see cref="LineProjectile.KnockbackTime"/>, never past its spawn line. Written out as steps so the line can
 /// keep it and its routine handle for its next attack.
 /// </summary>
 internal sealed class LineKnockback(LineProjectile line) : IEnumerator
 {
     private Zombie? zombie;
     private int step;
-    private Vector2 start, end;
+    private float startX, endX;
     private float elapsed;
 
     public Coroutine? Handle;
@@ -39,18 +39,18 @@ internal sealed class LineKnockback(LineProjectile line) : IEnumerator
         {
             step = 2;
             float distance = line.knockbackDistance + (zombie!.isLaunched ? 15f : 0f);
-            start = zombie.Transform.Position;
-            end = start + new Vector2(distance, 0f);
+            startX = zombie.Transform.Position.X;
+            endX = zombie.PushedX(startX, distance);
             elapsed = 0f;
         }
         if (elapsed < LineProjectile.KnockbackTime)
         {
-            zombie!.Transform.Position = Vector2.Lerp(start, end, Math.Clamp(elapsed / LineProjectile.KnockbackTime, 0f, 1f));
+            zombie!.PushTo(float.Lerp(startX, endX, Math.Clamp(elapsed / LineProjectile.KnockbackTime, 0f, 1f)));
             elapsed += Time.DeltaTime;
             Current = null;
             return true;
         }
-        zombie!.Transform.Position = end;
+        zombie!.PushTo(endX);
         return Done();
     }
 

@@ -6,7 +6,8 @@ namespace RowBloom.Game.Plants;
 
 /// <summary>
 /// The health of one plant. Its maximum is the plant record's health; when items or bonds change
-/// that, the current health is rescaled to keep the same fraction. Every hit lights the plant up
+/// that, the current health is rescaled to keep the same share of the maximum — never above the
+/// maximum, and never down to nothing because a source left. Every hit lights the plant up
 /// for a tenth of a second; at zero the plant dies and the planting system removes it with its
 /// shadow (the death sound plays on the killing hit).
 /// </summary>
@@ -24,6 +25,10 @@ public class PlantHealth : Behaviour
     [NonSerialized] private AudioManager? audioManager;
     public AudioClip? Sound;
     [NonSerialized] private bool tookHealthEarly;
+    // The health and maximum the share is taken from, set again whenever the current health changed
+    // other than by a rescale: a maximum that rises and falls back gives back exactly that health.
+    [NonSerialized] private int shareHealth, shareMax;
+    [NonSerialized] private int rescaledHealth = int.MinValue;
 
     [NonSerialized] private readonly WaitForSeconds highlightTime = new(0.1f);
 
@@ -87,10 +92,17 @@ public class PlantHealth : Behaviour
     {
         if (!plantsxComponent.Exists()) return;
         int newMax = plantsxComponent!.health;
-        // A record that had no health to take a fraction of starts the plant full.
-        float value = maxHealth != 0 ? (float)currentHealth / (float)maxHealth * newMax : newMax;
+        if (currentHealth != rescaledHealth)
+        {
+            shareHealth = currentHealth;
+            shareMax = maxHealth;
+        }
+        // A record that had no health to take a share of starts the plant full.
+        double value = shareMax != 0 ? (double)shareHealth * newMax / shareMax : newMax;
         maxHealth = newMax;
-        currentHealth = Math.Clamp((int)MathF.Round(value, MidpointRounding.ToEven), 0, Math.Max(0, maxHealth));
+        int least = shareHealth > 0 && newMax > 0 ? 1 : 0;
+        currentHealth = Math.Clamp((int)Math.Round(value, MidpointRounding.ToEven), least, Math.Max(least, maxHealth));
+        rescaledHealth = currentHealth;
     }
 
     /// <summary>Remembers every renderer of the object and its descendants (depth first) with its colour.</summary>

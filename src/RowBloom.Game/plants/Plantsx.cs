@@ -21,21 +21,54 @@ public class Plantsx : Behaviour
     /// <summary>Reach the shooter bond gives a plant's attack.</summary>
     public const float ShooterLineLength = 13f;
 
-    public string plantname = "";
+    private string name = "";
+
+    /// <summary>The plant's name, ending in its star as "_1", "_2" or "_3"; setting it sets <see cref="star"/> too.</summary>
+    public string plantname
+    {
+        get => name;
+        set
+        {
+            name = value ?? "";
+            star = StarOf(name);
+        }
+    }
+
+    /// <summary>The star from the name's suffix: 1, 2 or 3, or 0 for a name without one.</summary>
+    public int star { get; private set; }
+
     public string plantCode = "";
     public int plantIndex;
     public List<string> bonds = new();
-    public int health = 100;
-    public int attackPower = 10;
+
+    // The plant's own figures (kind and star), copied with the plant like any authored value; the
+    // sources' parts live in the figures and start empty on a copy.
+    private float[] ownFigures = PlantFigures.Defaults();
+    [NonSerialized] private PlantFigures? figures;
+
+    /// <summary>The plant's figures: its own values and every source's part (the one place that writes them).</summary>
+    public PlantFigures Figures => figures ??= new PlantFigures(ownFigures);
+
+    // The figures below read the combined value. Setting one sets the plant's own value (what a
+    // template authors); the sources' parts stay and are combined with it.
+
+    /// <summary>Maximum health. Plant health follows every change of it.</summary>
+    public int health { get => Figures.Whole(PlantFigure.Health); set => Figures.SetOwn(PlantFigure.Health, value); }
+    public int attackPower { get => Figures.Whole(PlantFigure.AttackPower); set => Figures.SetOwn(PlantFigure.AttackPower, value); }
+    /// <summary>The effective attack speed: overwritten every frame with <see cref="totalattackSpeed"/>.</summary>
     public float attackSpeed;
-    public float baseSpeed = 1f;
-    public float addSpeed;
-    public float criticalRate = 0.1f;
-    public float criticalDamageMultiplier = 2f;
+    public float baseSpeed { get => Figures[PlantFigure.BaseSpeed]; set => Figures.SetOwn(PlantFigure.BaseSpeed, value); }
+    public float addSpeed { get => Figures[PlantFigure.AddSpeed]; set => Figures.SetOwn(PlantFigure.AddSpeed, value); }
+    public float criticalRate { get => Figures[PlantFigure.CriticalRate]; set => Figures.SetOwn(PlantFigure.CriticalRate, value); }
+    public float criticalDamageMultiplier { get => Figures[PlantFigure.CriticalDamageMultiplier]; set => Figures.SetOwn(PlantFigure.CriticalDamageMultiplier, value); }
     public float maxAttackSpeed = 5f;
     private PlantAttack? plantAttack;
     private Dictionary<int, Item> equippedItems = new();
-    public float chocolateAttackSpeedBonus;
+    /// <summary>Attack speed an item builds up while the plant attacks; cleared at every wave start.</summary>
+    public float chocolateAttackSpeedBonus { get => Figures[PlantFigure.SpeedBuildUp]; set => Figures.SetOwn(PlantFigure.SpeedBuildUp, value); }
+
+    /// <summary>How the plant's stats panel names what equipped items give.</summary>
+    public const string ItemsLabel = "装备";
 
     // What the bond hooks changed on the attack, so removing the bond takes back only that.
     private bool shooterLineAdded;
@@ -74,7 +107,26 @@ public class Plantsx : Behaviour
         PlantLinks.OnPlantDestroyed?.Invoke(this, false);
     }
 
-    public void HandleWaveStart() => chocolateAttackSpeedBonus = 0f;
+    public void HandleWaveStart() => Figures.Clear(PlantFigure.SpeedBuildUp, 0f);
+
+    /// <summary>Sets the plant's own figures to those of its kind at its star (the template's values).</summary>
+    public void SetBaseFigures(BaseFigures own)
+    {
+        health = own.Health;
+        attackPower = own.AttackPower;
+        baseSpeed = own.BaseSpeed;
+        criticalRate = own.CriticalRate;
+        criticalDamageMultiplier = own.CriticalDamageMultiplier;
+    }
+
+    /// <summary>The star of a name's "_1" … "_3" suffix, or 0.</summary>
+    public static int StarOf(string plantName)
+    {
+        int n = plantName.Length;
+        if (n < 2 || plantName[n - 2] != '_') return 0;
+        int star = plantName[n - 1] - '0';
+        return star is >= 1 and <= 3 ? star : 0;
+    }
 
     // ---- items ----
 
@@ -87,7 +139,24 @@ public class Plantsx : Behaviour
 
     public void EquipItem(Item item, int slotIndex) => equippedItems.TryAdd(slotIndex, item);
 
-    public void RemoveItem(int slotIndex) => equippedItems.Remove(slotIndex);
+    /// <summary>Empties the slot; what its item gave the plant's figures goes with it.</summary>
+    public void RemoveItem(int slotIndex)
+    {
+        if (equippedItems.Remove(slotIndex, out var item)) TakeBackItemBonuses(item);
+    }
+
+    /// <summary>Gives the plant the item's bonuses (in place of what the same item gave it before).</summary>
+    public void GiveItemBonuses(Item item)
+    {
+        var f = Figures;
+        f.Give(item, ItemsLabel, PlantFigure.Health, item.healthBonus);
+        f.Give(item, ItemsLabel, PlantFigure.AttackPower, item.attackPowerBonus);
+        f.Give(item, ItemsLabel, PlantFigure.BaseSpeed, item.attackSpeedBonus);
+        f.Give(item, ItemsLabel, PlantFigure.CriticalRate, item.criticalRateBonus);
+        f.Give(item, ItemsLabel, PlantFigure.CriticalDamageMultiplier, item.criticalDamageMultiplierBonus);
+    }
+
+    public void TakeBackItemBonuses(Item item) => Figures.TakeBack(item);
 
     public List<Item> GetEquippedItems() => new(equippedItems.Values);
 

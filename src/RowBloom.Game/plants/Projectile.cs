@@ -263,7 +263,8 @@ public class Projectile : Behaviour, IKeptShot
 
     /// <summary>
     /// Pushes the zombie back. The push runs on the zombie, so it completes even when this hit ends
-    /// the shot (a routine of the shot would stop with it after its first step).
+    /// the shot (a routine of the shot would stop with it after its first step). It stops at the
+    /// zombie's spawn line and moves x only, so a row change under way keeps its height.
     /// </summary>
     public void HandleKnockback(Zombie zombieScript)
     {
@@ -274,17 +275,17 @@ public class Projectile : Behaviour, IKeptShot
     public IEnumerator SmoothKnockback(Zombie zombieScript, float knockback)
     {
         float duration = knockbackDuration;
-        var start = zombieScript.Transform.Position;
-        var end = start + new Vector2(knockback, 0f);
+        float startX = zombieScript.Transform.Position.X;
+        float endX = zombieScript.PushedX(startX, knockback);
         float elapsed = 0f;
         while (elapsed < duration)
         {
             if (!zombieScript.Exists()) yield break;
-            zombieScript.Transform.Position = Vector2.Lerp(start, end, Math.Clamp(elapsed / duration, 0f, 1f));
+            zombieScript.PushTo(float.Lerp(startX, endX, Math.Clamp(elapsed / duration, 0f, 1f)));
             elapsed += Time.DeltaTime;
             yield return null;
         }
-        if (zombieScript.Exists()) zombieScript.Transform.Position = end;
+        if (zombieScript.Exists()) zombieScript.PushTo(endX);
     }
 
     public void DestroyProjectile()

@@ -20,7 +20,8 @@ public class BoardOverlays : Behaviour
     public Sprite[] starBadges = Array.Empty<Sprite>();
     public Sprite? healthBar;
     public float badgeHeight = -0.53f;
-    public float plantBarHeight = 0.78f;
+    /// <summary>Inside the top of the plant's own cell (a row is 1.2 high), never over the row above.</summary>
+    public float plantBarHeight = 0.5f;
     public float zombieBarHeight = 1.2f;
     public Color plantBarColor = new(0.35f, 0.9f, 0.3f);
     public Color zombieBarColor = new(0.95f, 0.3f, 0.2f);
@@ -97,7 +98,7 @@ public class BoardOverlays : Behaviour
         var record = here.Record;
         float scale = plant.Transform.LossyScale.Y;
         var at = plant.Transform.Position;
-        int star = record is null ? 0 : StarOf(record.plantname);
+        int star = record is null ? 0 : record.star;
         if (star > 0 && star <= starBadges.Length)
         {
             var badge = NextBadge();
@@ -134,15 +135,6 @@ public class BoardOverlays : Behaviour
             left += MathF.Max(0, armor.durability);
         }
         return body <= 0f ? 1f : Math.Clamp(left / body, 0f, 1f);
-    }
-
-    /// <summary>The star count from a plant name's "_1" … "_3" suffix, or 0.</summary>
-    public static int StarOf(string plantName)
-    {
-        int n = plantName.Length;
-        if (n < 2 || plantName[n - 2] != '_') return 0;
-        int star = plantName[n - 1] - '0';
-        return star is >= 1 and <= 3 ? star : 0;
     }
 
     private void PlaceBar(Vector2 at, float fraction, Color color, float scale)

@@ -7,7 +7,7 @@ namespace RowBloom.Game.Rewards;
 
 /// <summary>
 /// The figures of one battle for its victory panel: waves cleared, zombies killed, sun earned and
-/// the damage each plant kind dealt. Sun earned is every rise of the sun total (the starting sun
+/// the damage each plant dealt (the best plant is one plant, not the sum of its kind). Sun earned is every rise of the sun total (the starting sun
 /// not included); a kill is a zombie of the waves that died, not one that walked off the lawn.
 /// </summary>
 public class BattleRecord : Behaviour
@@ -16,7 +16,11 @@ public class BattleRecord : Behaviour
     public int wavesCleared;
     public int zombiesKilled;
     public int sunEarned;
-    public Dictionary<string, long> damageByKind = new();
+    /// <summary>
+    /// Damage by plant, keyed by the plant record's id with the plant's kind beside it, so the
+    /// record holds no plant once it has left the game and a late shot of a gone plant still counts.
+    /// </summary>
+    private readonly Dictionary<int, (string Code, long Damage)> damageByPlant = new();
 
     private int lastSun = -1;
     private bool subscribed;
@@ -76,15 +80,18 @@ public class BattleRecord : Behaviour
     public void OnDamageDealt(Plantsx plant, int damage)
     {
         if (damage <= 0 || plant.plantCode.Length == 0) return;
-        damageByKind.TryGetValue(plant.plantCode, out long sum);
-        damageByKind[plant.plantCode] = sum + damage;
+        damageByPlant.TryGetValue(plant.InstanceId, out var sum);
+        damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
     }
 
-    /// <summary>The plant code that dealt the most damage, or null before any plant hit a zombie.</summary>
+    /// <summary>What one plant dealt in this battle.</summary>
+    public long DamageOf(Plantsx plant) => damageByPlant.TryGetValue(plant.InstanceId, out var sum) ? sum.Damage : 0;
+
+    /// <summary>The kind of the one plant that dealt the most damage and that damage, or null before any plant hit a zombie.</summary>
     public (string Code, long Damage)? BestPlant()
     {
         (string, long)? best = null;
-        foreach (var (code, damage) in damageByKind)
+        foreach (var (_, (code, damage)) in damageByPlant)
             if (best is null || damage > best.Value.Item2) best = (code, damage);
         return best;
     }

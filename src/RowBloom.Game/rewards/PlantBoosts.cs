@@ -4,27 +4,23 @@ using RowBloom.Game.Plants;
 namespace RowBloom.Game.Rewards;
 
 /// <summary>
-/// The picked enhancements that make plants stronger for the rest of the battle. Every field plant
-/// gets the summed bonuses, a plant placed later as soon as it stands there; each plant remembers
-/// what it was given, so a grown bonus replaces the old amount instead of adding to it.
+/// The picked enhancements that make plants stronger for the rest of the battle. Every plant that
+/// stands on the field gets the summed bonuses as one part of its figures — shares of its attack
+/// power, health and base speed and added critical chance — a plant placed later as soon as it
+/// stands there; a grown bonus replaces the part instead of adding to it.
 /// </summary>
 public class PlantBoosts : Behaviour
 {
     public const string ObjectName = "PlantBoosts";
     public const float CheckInterval = 0.25f;
 
-    /// <summary>Shares of the plant's own attack power, health and attack speed, and added critical chance.</summary>
+    /// <summary>How the plant's stats panel names the enhancements' part.</summary>
+    public const string Label = "强化";
+
+    /// <summary>Shares of the plant's attack power, health and base speed, and added critical chance.</summary>
     public float attackShare, healthShare, speedShare, criticalRate;
 
-    private readonly Dictionary<Plantsx, Given> given = new();
-    private readonly List<Plantsx> gone = new();
     private float untilCheck;
-
-    private struct Given
-    {
-        public int Attack, Health;
-        public float Speed, Critical;
-    }
 
     /// <summary>The battle's boosts, made on first use.</summary>
     public static PlantBoosts Current => GameObject.FindObjectOfType<PlantBoosts>() ?? new GameObject(ObjectName).AddComponent<PlantBoosts>();
@@ -41,39 +37,22 @@ public class PlantBoosts : Behaviour
     public void ApplyToField()
     {
         var planting = PlantingSystem.Instance;
-        if (planting is not null)
+        if (planting is null) return;
+        foreach (var plant in planting.plantedPlants.Values)
         {
-            foreach (var plant in planting.plantedPlants.Values)
-            {
-                if (!plant.Exists()) continue;
-                var record = plant.GetComponent<Plantsx>();
-                if (record is not null) Boost(record);
-            }
+            if (!plant.Exists()) continue;
+            var record = plant.GetComponent<Plantsx>();
+            if (record is not null) Boost(record);
         }
-        gone.Clear();
-        foreach (var record in given.Keys)
-            if (!record.Exists()) gone.Add(record);
-        foreach (var record in gone) given.Remove(record);
     }
 
-    /// <summary>Gives one plant the current bonuses, taking back what it was given before.</summary>
+    /// <summary>Gives one plant the current bonuses in place of what it was given before.</summary>
     public void Boost(Plantsx record)
     {
-        given.TryGetValue(record, out var before);
-        int ownAttack = record.attackPower - before.Attack;
-        int ownHealth = record.health - before.Health;
-        float ownSpeed = record.baseSpeed - before.Speed;
-        var now = new Given
-        {
-            Attack = (int)(ownAttack * attackShare),
-            Health = (int)(ownHealth * healthShare),
-            Speed = ownSpeed * speedShare,
-            Critical = criticalRate,
-        };
-        record.attackPower = ownAttack + now.Attack;
-        record.health = ownHealth + now.Health;
-        record.baseSpeed = ownSpeed + now.Speed;
-        record.criticalRate += now.Critical - before.Critical;
-        given[record] = now;
+        var figures = record.Figures;
+        figures.Give(this, Label, PlantFigure.AttackPower, 0f, attackShare);
+        figures.Give(this, Label, PlantFigure.Health, 0f, healthShare);
+        figures.Give(this, Label, PlantFigure.BaseSpeed, 0f, speedShare);
+        figures.Give(this, Label, PlantFigure.CriticalRate, criticalRate);
     }
 }

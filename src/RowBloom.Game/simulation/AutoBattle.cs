@@ -10,7 +10,8 @@ namespace RowBloom.Game.Simulation;
 
 /// <summary>
 /// A whole battle played by the <see cref="AutoPlayer"/> in a headless host: the campaign to its
-/// last wave or to the first zombie that reaches the house, or endless mode for as long as asked.
+/// victory panel or to the first zombie that reaches the house, endless mode after the victory, or
+/// endless mode from the start for as long as asked.
 /// The log interleaves the player's actions with a short account of the lawn every second, so two
 /// runs with the same seed can be compared line by line.
 /// </summary>
@@ -24,18 +25,28 @@ public sealed class AutoBattle : IDisposable
     public HeadlessHost Host { get; }
     public AutoPlayer Player { get; }
 
-    private AutoBattle(int seed, bool endless)
+    /// <summary>Sees every frame whether the lose panel or the victory panel is up.</summary>
+    public BattleEndWatch Watch { get; }
+
+    public AutoBattle(BattleSetup setup)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(setup.Seed);
         GameBoot.Register(Host.World, autostart: true);
-        BattleModeChoice.Choose(endless);
+        BattleModeChoice.Choose(setup.Endless);
         Host.World.Scenes.LoadNow(BattleScene.Index);
-        Player = new AutoPlayer(Host);
+        Watch = new GameObject(nameof(BattleEndWatch)).AddComponent<BattleEndWatch>();
+        Player = new AutoPlayer(Host, setup.Style, setup.Seed);
     }
 
-    public static AutoBattle Campaign(int seed) => new(seed, endless: false);
+    public static AutoBattle Campaign(int seed, PlayerStyle? style = null) => new(new BattleSetup(seed, style ?? PlayerStyle.Steady));
 
-    public static AutoBattle Endless(int seed) => new(seed, endless: true);
+    /// <summary>Endless mode from the start, for long runs: the player waves the lose panel away and plays on.</summary>
+    public static AutoBattle Endless(int seed)
+    {
+        var battle = new AutoBattle(new BattleSetup(seed, PlayerStyle.Steady, Endless: true));
+        battle.Player.PlaysOnAfterLoss = true;
+        return battle;
+    }
 
     /// <summary>The player's actions and the lawn's account, in the order they happened.</summary>
     public IEnumerable<string> EventLog
@@ -70,6 +81,7 @@ public sealed class AutoBattle : IDisposable
 
     public static bool LosePanelShown => GameObject.Find("LosePanel") is not null;
 
+    /// <summary>Every authored wave is over (the victory panel may still wait for the lawn to clear).</summary>
     public static bool AllWavesDone
     {
         get
@@ -79,16 +91,42 @@ public sealed class AutoBattle : IDisposable
         }
     }
 
-    /// <summary>Plays until the campaign is won or lost, or <paramref name="maxGameSeconds"/> have passed.</summary>
+    /// <summary>
+    /// How long after the last authored wave the victory may keep waiting for the lawn to clear
+    /// before the battle counts as stalled (zombies out of every plant's reach).
+    /// </summary>
+    public const float VictoryWaitSeconds = 600f;
+
+    /// <summary>
+    /// Plays until the victory panel shows (won), a lose panel shows at any frame (lost), or
+    /// <paramref name="maxGameSeconds"/> have passed or the victory does not come after the last wave
+    /// (stalled: the battle neither ends nor is lost).
+    /// </summary>
     public BattleOutcome PlayCampaign(float maxGameSeconds = 4 * 3600f)
     {
-        while (Time.GameTime < maxGameSeconds)
+        float wavesDoneAt = float.MaxValue;
+        while (!Watch.Lost && !Watch.Won && Time.GameTime < maxGameSeconds && Time.GameTime < wavesDoneAt + VictoryWaitSeconds)
         {
             Look();
-            if (LosePanelShown) return new BattleOutcome(false, CurrentWaveName, Time.GameTime, Time.FrameCount);
-            if (AllWavesDone) return new BattleOutcome(true, null, Time.GameTime, Time.FrameCount);
+            if (wavesDoneAt == float.MaxValue && AllWavesDone) wavesDoneAt = Time.GameTime;
         }
-        return new BattleOutcome(false, CurrentWaveName, Time.GameTime, Time.FrameCount);
+        var end = Watch.Lost ? BattleEnd.Lost : Watch.Won ? BattleEnd.Won : BattleEnd.Stalled;
+        return new BattleOutcome(end, Watch.LostAtWave ?? CurrentWaveName, AllWavesDone || Watch.Won, Time.GameTime, Time.FrameCount);
+    }
+
+    /// <summary>
+    /// After a won campaign: presses "继续无尽模式" and plays until the first zombie reaches the house,
+    /// <paramref name="maxWaves"/> endless waves are over or <paramref name="maxGameSeconds"/> have
+    /// passed. Returns the endless waves survived (0 when the campaign was not won).
+    /// </summary>
+    public int PlayEndlessAfterVictory(int maxWaves = 200, float maxGameSeconds = 12 * 3600f)
+    {
+        var spawner = ZombieSpawner.Instance;
+        if (!Watch.Won || Watch.Lost || spawner is null || !Player.GoOnEndless()) return 0;
+        int authored = spawner.waves.Count;
+        while (!Watch.Lost && Time.GameTime < maxGameSeconds && spawner.currentWaveIndex - authored < maxWaves) Look();
+        // The wave being fought when the house fell was not survived.
+        return Math.Max(0, (Watch.Lost ? Watch.LostAtWaveIndex : spawner.currentWaveIndex) - authored);
     }
 
     /// <summary>Runs the frames to the player's next look, then lets it look.</summary>
@@ -118,8 +156,22 @@ public sealed class AutoBattle : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-/// <summary>How a played battle ended.</summary>
-public sealed record BattleOutcome(bool Won, string? LostAtWave, float GameSeconds, int Frames)
+/// <summary>How a played battle ended: <paramref name="Wave"/> is the one being fought at the end (at the loss).</summary>
+public sealed record BattleOutcome(BattleEnd End, string Wave, bool AllWavesSurvived, float GameSeconds, int Frames)
 {
-    public string Describe() => Won ? "won" : "lost at wave " + LostAtWave;
+    public bool Won => End == BattleEnd.Won;
+
+    public string Describe() => End switch
+    {
+        BattleEnd.Won => "won",
+        BattleEnd.Lost => "lost at " + Wave,
+        _ => "stalled at " + Wave,
+    };
+}
+
+public enum BattleEnd
+{
+    Won,
+    Lost,
+    Stalled,
 }

@@ -15,6 +15,9 @@ namespace RowBloom.Game.Simulation;
 /// limit (shooters at the back, walls in front), digs out the weakest plant when a better one
 /// waits, buys experience with spare sun, shops at every "-4" pause and equips the items it gets.
 /// Each <see cref="Think"/> is one look at the lawn; what it does is written to <see cref="Events"/>.
+/// Its <see cref="PlayerStyle"/> says how: the opening always covers every row with attackers before
+/// any experience is bought. The lose panel and the victory panel end its play: from then on its
+/// hands touch nothing (unless it is told to play on after a loss, or to go on into endless mode).
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -27,7 +30,23 @@ public sealed class AutoPlayer
     private readonly PlayerHands hands;
     private readonly List<string> events = new();
 
-    public AutoPlayer(HeadlessHost host) => hands = new PlayerHands(host);
+    /// <summary>The random player's own dice: the game's random source stays as it would be without it.</summary>
+    private readonly Random? dice;
+
+    public AutoPlayer(HeadlessHost host, PlayerStyle? style = null, int seed = 1)
+    {
+        hands = new PlayerHands(host) { HandsOff = () => BattleOverOnScreen };
+        Style = style ?? PlayerStyle.Steady;
+        if (Style.Random) dice = new Random(seed);
+    }
+
+    public PlayerStyle Style { get; }
+
+    /// <summary>On, the lose panel is waved away and play goes on (a long soak of endless mode wants that).</summary>
+    public bool PlaysOnAfterLoss { get; set; }
+
+    /// <summary>A panel that ends the battle is up: the lose panel or the victory panel.</summary>
+    public static bool BattleOverOnScreen => PlayerHands.FindActive("LosePanel") is not null || PlayerHands.FindActive("VictoryPanel") is not null;
 
     /// <summary>What the player did, one line each, with the frame it was done at.</summary>
     public IReadOnlyList<string> Events => events;
@@ -44,14 +63,32 @@ public sealed class AutoPlayer
     /// <summary>One look at the lawn and whatever is worth doing about it.</summary>
     public void Think()
     {
-        if (ClosePanels()) return;
+        if (PlayerHands.FindActive("VictoryPanel") is not null) return;
+        if (PlayerHands.FindActive("LosePanel") is not null)
+        {
+            if (PlaysOnAfterLoss) ClosePanels();
+            return;
+        }
         if (ChooseEnhancement()) return;
         if (Shop()) return;
         CollectSun();
+        if (dice is not null)
+        {
+            ActAtRandom();
+            return;
+        }
         BuyCards();
         FieldTheBench();
         EquipItems();
         BuyExperience();
+    }
+
+    /// <summary>At the victory panel: presses "继续无尽模式"; false when the panel is not up.</summary>
+    public bool GoOnEndless()
+    {
+        if (PlayerHands.FindActive("VictoryPanel") is null || !hands.PressWidget("EndlessButton")) return false;
+        Note("goes on into endless mode");
+        return true;
     }
 
     private void Note(string what)
@@ -63,12 +100,9 @@ public sealed class AutoPlayer
     // ---- panels ----
 
     /// <summary>The lose panel is waved away (the battle goes on behind it).</summary>
-    private bool ClosePanels()
+    private void ClosePanels()
     {
-        var lose = PlayerHands.FindActive("LosePanel");
-        if (lose is null) return false;
-        if (hands.ClickWidget("CloseButton")) Note("closes the lose panel");
-        return true;
+        if (hands.PressWidget("CloseButton")) Note("closes the lose panel");
     }
 
     /// <summary>Enhancements in the order a player who builds a field values them: more kinds, then damage, then sun.</summary>
@@ -89,7 +123,7 @@ public sealed class AutoPlayer
         foreach (var shown in manager.spawnedObjects.Values)
         {
             if (!shown.card.Exists()) continue;
-            int rank = Array.IndexOf(EnhancementPreference, shown.code);
+            int rank = dice?.Next(100) ?? Array.IndexOf(EnhancementPreference, shown.code);
             if (rank < 0) rank = EnhancementPreference.Length;
             if (rank < bestRank)
             {
@@ -100,7 +134,7 @@ public sealed class AutoPlayer
         }
         var pick = best?.Transform.Find("PickButton")?.GameObject.GetComponent<RectTransform>();
         if (pick is null) return false;
-        hands.Host.Click(pick.Rect.Center);
+        hands.ClickScreen(pick.Rect.Center);
         Note("chooses the enhancement " + bestCode);
         return true;
     }
@@ -195,8 +229,10 @@ public sealed class AutoPlayer
         // Collected shop offers lie on the lawn and are bought the same way.
         BuyCollectedOffers();
 
-        // A poor hand is dealt again while sun is plentiful.
-        if (!boughtAny && sun.totalValue >= 10 + Reserve && bench.GetNextAvailablePosition() is not null && !AnyWanted(cards))
+        // A poor hand is dealt again while sun is plentiful; in the opening only while a card stays
+        // affordable after the deal, since an empty row matters more than a better hand.
+        int dealFrom = AllRowsDefended(PlantingSystem.Instance!) ? 10 + Reserve : PlantsJ.DealPrice + PlantCards.PriceOfTier(1);
+        if (!boughtAny && sun.totalValue >= dealFrom && bench.GetNextAvailablePosition() is not null && !AnyWanted(cards))
         {
             hands.PressKey(Key.D);
             Note("deals a new hand");
@@ -232,38 +268,46 @@ public sealed class AutoPlayer
         return false;
     }
 
-    /// <summary>A kind already owned (copies merge) or a new one the kind limit still has room for.</summary>
-    private static bool Wanted(int plantIndex)
+    /// <summary>
+    /// A kind already owned (copies merge) or a new one the kind limit still has room for. The first
+    /// two kinds attack (a wall or a helper defends no row alone); the bond player then takes only
+    /// new kinds that share a bond with a kind it has.
+    /// </summary>
+    private bool Wanted(int plantIndex)
     {
         var kind = PlantCatalog.ByIndex(plantIndex);
         var planting = PlantingSystem.Instance;
         if (kind is null || planting is null) return false;
         if (Helpers.Contains(kind.Code) && planting.plantedPlants.Count < 6) return false;
         if (Owned(kind.Code)) return true;
-        return KindsOwned() < planting.KindLimit;
+        int kinds = KindsOwned();
+        if (kinds >= planting.KindLimit) return false;
+        if (kinds < 2) return Attacks(kind);
+        return !Style.SeeksBonds || SharesABondWithOwned(kind);
     }
 
-    private static bool Owned(string code)
+    private static bool Attacks(PlantKind kind) => kind.AttackAt(1) > 0 && !Walls.Contains(kind.Code) && !Helpers.Contains(kind.Code);
+
+    private static bool SharesABondWithOwned(PlantKind kind)
     {
-        var planting = PlantingSystem.Instance!;
-        if (planting.plantedPlantTypes.ContainsKey(code)) return true;
-        foreach (var place in SjplantManager.Instance!.plantPositions)
-            if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantCode == code) return true;
+        foreach (var bond in kind.Bonds)
+            foreach (var code in OwnedCodes())
+                if (Array.IndexOf(PlantCatalog.ByCode(code)?.Bonds ?? Array.Empty<string>(), bond) >= 0) return true;
         return false;
     }
 
-    private static int KindsOwned()
+    /// <summary>The kinds on the field and on the bench.</summary>
+    private static HashSet<string> OwnedCodes()
     {
-        var planting = PlantingSystem.Instance!;
-        int kinds = planting.plantedPlantTypes.Count;
-        var seen = new HashSet<string>();
+        var codes = new HashSet<string>(PlantingSystem.Instance!.plantedPlantTypes.Keys);
         foreach (var place in SjplantManager.Instance!.plantPositions)
-        {
-            var code = PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantCode;
-            if (code is not null && !planting.plantedPlantTypes.ContainsKey(code) && seen.Add(code)) kinds++;
-        }
-        return kinds;
+            if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantCode is { } code) codes.Add(code);
+        return codes;
     }
+
+    private static bool Owned(string code) => OwnedCodes().Contains(code);
+
+    private static int KindsOwned() => OwnedCodes().Count;
 
     // ---- the field ----
 
@@ -303,16 +347,21 @@ public sealed class AutoPlayer
         if (bench.GetNextAvailablePosition() is null && bench.RunningMerges == 0) DigWeakestBenched();
     }
 
+    /// <summary>Every row has a plant that attacks in it.</summary>
     private static bool AllRowsDefended(PlantingSystem planting)
     {
         for (int row = 1; row <= BattleLayout.Rows; row++)
-        {
-            bool defended = false;
-            for (int column = 1; column <= BattleLayout.Columns && !defended; column++)
-                defended = PlantingSystem.PlantOn(Cell(planting, row, column)) is not null;
-            if (!defended) return false;
-        }
+            if (!RowHasAttacker(planting, row)) return false;
         return true;
+    }
+
+    private static bool RowHasAttacker(PlantingSystem planting, int row)
+    {
+        for (int column = 1; column <= BattleLayout.Columns; column++)
+            if (PlantingSystem.PlantOn(Cell(planting, row, column))?.GetComponent<Plantsx>() is { } record
+                && PlantCatalog.ByCode(record.plantCode) is { } kind && Attacks(kind))
+                return true;
+        return false;
     }
 
     private static int BenchCount()
@@ -325,18 +374,23 @@ public sealed class AutoPlayer
 
     private static bool WaitsForMerge(Plantsx record)
     {
-        if (record.plantname.EndsWith("_3", StringComparison.Ordinal)) return false;
+        if (record.star == 3) return false;
         int same = 0;
         foreach (var place in SjplantManager.Instance!.plantPositions)
             if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantname == record.plantname) same++;
         return same == 2;
     }
 
-    /// <summary>Walls go to the front columns, everything else fills from the house outwards; rows are filled evenly.</summary>
+    /// <summary>
+    /// Walls go to the front columns, everything else fills from the house outwards; rows are filled
+    /// evenly, and an attacker goes to a row that has none first.
+    /// </summary>
     private static Transform? CellFor(string code)
     {
-        var planting = PlantingSystem.Instance!;
+        var planting = PlantingSystem.Instance;
+        if (planting is null) return null;
         bool wall = Walls.Contains(code);
+        bool attacker = PlantCatalog.ByCode(code) is { } kind && Attacks(kind);
         Transform? best = null;
         int bestScore = int.MaxValue;
         for (int row = 1; row <= BattleLayout.Rows; row++)
@@ -349,7 +403,7 @@ public sealed class AutoPlayer
                 int column = wall ? BattleLayout.Columns - 2 - k % (BattleLayout.Columns - 2) : k + 1;
                 var cell = Cell(planting, row, column);
                 if (cell.ChildCount > 0) continue;
-                int score = taken * 100 + k;
+                int score = (attacker && RowHasAttacker(planting, row) ? 1000 : 0) + taken * 100 + k;
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -379,7 +433,7 @@ public sealed class AutoPlayer
     /// <summary>Stars count three times over, the catalogue tier once.</summary>
     private static int Strength(Plantsx record)
     {
-        int star = record.plantname.EndsWith("_3", StringComparison.Ordinal) ? 3 : record.plantname.EndsWith("_2", StringComparison.Ordinal) ? 2 : 1;
+        int star = Math.Max(1, record.star);
         return star * 9 + record.plantIndex / 5 + 1;
     }
 
@@ -452,10 +506,80 @@ public sealed class AutoPlayer
     {
         var sun = SunValueManager.Instance;
         var planting = PlantingSystem.Instance;
-        if (sun is null || planting is null || sun.totalValue < SunValueManager.ExperiencePrice + 8 + Reserve) return;
+        if (!Style.BuysExperience || sun is null || planting is null || sun.totalValue < SunValueManager.ExperiencePrice + 8 + Reserve) return;
+        // Plants for the empty rows come first.
+        if (!AllRowsDefended(planting)) return;
         // A higher level pays when the kinds are used up, or when sun piles up anyway.
         if (KindsOwned() < planting.KindLimit && sun.totalValue < 30) return;
         hands.PressKey(Key.F);
         Note("buys experience at level " + sun.currentLevel);
+    }
+
+    // ---- the random player ----
+
+    /// <summary>
+    /// Legal moves picked by dice: buy an affordable card, deal, buy experience, put a benched plant on
+    /// a free cell its kind may take, equip an item on some field plant, or dig one out.
+    /// </summary>
+    private void ActAtRandom()
+    {
+        var sun = SunValueManager.Instance;
+        var cards = GameObject.FindObjectOfType<PlantsJ>();
+        var bench = SjplantManager.Instance;
+        var planting = PlantingSystem.Instance;
+        if (sun is null || cards is null || bench is null || planting is null || bench.RunningMerges > 0) return;
+        switch (dice!.Next(8))
+        {
+            case 0 or 1:
+                if (cards.SpawnedPrefabs.Count == 0) return;
+                var card = cards.SpawnedPrefabs[dice.Next(cards.SpawnedPrefabs.Count)];
+                var offer = card.Exists() ? card!.GetComponent<SuijiCard>() : null;
+                if (offer is null || offer.needSun > sun.totalValue || bench.GetNextAvailablePosition() is null) return;
+                if (CardsAt(GameObject.FindObjectsOfType<SuijiCard>(), card!.Transform.Position) > 1) return;
+                hands.ClickWorld(card.Transform.Position);
+                if (card.IsDestroyed) Note("buys " + (PlantCatalog.ByIndex(offer.plantIndex)?.Code ?? "?") + " for " + offer.needSun);
+                return;
+            case 2:
+                if (sun.totalValue < PlantsJ.DealPrice) return;
+                hands.PressKey(Key.D);
+                Note("deals a new hand");
+                return;
+            case 3:
+                if (sun.totalValue < SunValueManager.ExperiencePrice) return;
+                hands.PressKey(Key.F);
+                Note("buys experience at level " + sun.currentLevel);
+                return;
+            case 4 or 5:
+                PlantAtRandom(planting, bench);
+                return;
+            case 6:
+                EquipItems();
+                return;
+            default:
+                if (dice.Next(10) == 0 && RandomFieldPlant(planting) is { } plant) Dig(plant);
+                return;
+        }
+    }
+
+    private void PlantAtRandom(PlantingSystem planting, SjplantManager bench)
+    {
+        var place = bench.plantPositions[dice!.Next(bench.plantPositions.Length)];
+        var record = PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>();
+        if (record is null || bench.IsMerging(record.GameObject) || UnderACard(place.Position)) return;
+        bool kindOnField = planting.plantedPlantTypes.TryGetValue(record.plantCode, out int onField);
+        if ((!kindOnField && planting.plantedPlantTypes.Count >= planting.KindLimit) || onField >= PlantingSystem.MaxPlantsPerKind) return;
+        var cell = planting.plantingPositions[dice.Next(planting.plantingPositions.Length)];
+        if (cell.ChildCount > 0) return;
+        hands.Drag(place.Position, cell.Position);
+        Note("plants " + record.plantname + " at " + cell.Name);
+    }
+
+    private GameObject? RandomFieldPlant(PlantingSystem planting)
+    {
+        if (planting.plantedPlants.Count == 0) return null;
+        int n = dice!.Next(planting.plantedPlants.Count);
+        foreach (var (_, plant) in planting.plantedPlants)
+            if (n-- == 0) return plant.Exists() ? plant : null;
+        return null;
     }
 }

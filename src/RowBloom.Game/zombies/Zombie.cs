@@ -60,6 +60,12 @@ public class Zombie : Behaviour
     /// </summary>
     public float walkPace = 1f;
 
+    /// <summary>
+    /// The line this zombie's kind enters the lawn from (the wave spawner sets its spawn point's).
+    /// No push carries a zombie past it, and a charmed zombie walking back leaves the battle there.
+    /// </summary>
+    public float spawnLineX = float.PositiveInfinity;
+
     private readonly WaitForSeconds oneSecond = new(1f);
 
     [NonSerialized] private int tintedVersion = -1;
@@ -118,7 +124,31 @@ public class Zombie : Behaviour
         else if (!isNauseous && !isLaunched) ResetState();
 
         wasNauseous = isNauseous;
+
+        if (isCharming && Transform.Position.X >= spawnLineX && !GameObject.IsDestroyed) Destroy(GameObject);
     }
+
+    /// <summary>
+    /// A charmed zombie is on the player's side for good: no shot is meant for it any more, so it
+    /// stops counting for its wave at once, lets go of the plant it was biting and walks back off
+    /// the lawn the way it came, leaving the battle at its spawn line.
+    /// </summary>
+    private void ChangeSides()
+    {
+        var walk = GetComponent<Animator>();
+        if (walk is not null) walk.MotionScale = new Vector2(-1f, 1f);
+        GetComponent<ZombieAttack>()?.LetGo();
+        GetComponent<ZombieHealth>()?.StopCounting();
+    }
+
+    /// <summary>
+    /// Where a push of <paramref name="distance"/> to the right, starting at <paramref name="fromX"/>,
+    /// ends: never past the spawn line, where no plant reaches (nor back left of its start).
+    /// </summary>
+    public float PushedX(float fromX, float distance) => MathF.Max(fromX, MathF.Min(fromX + distance, spawnLineX));
+
+    /// <summary>A push moves the zombie along x only: the height belongs to a row change or launch under way.</summary>
+    public void PushTo(float x) => Transform.Position = new Vector2(x, Transform.Position.Y);
 
     /// <summary>The one entry for projectiles and plants: puts an effect on this zombie.</summary>
     public void ApplyEffect(ZombieEffect effect, float duration)
@@ -138,6 +168,7 @@ public class Zombie : Behaviour
                 slowTimer = duration;
                 break;
             case ZombieEffect.Charm:
+                if (!isCharming) ChangeSides();
                 isCharming = true;
                 break;
             case ZombieEffect.Nauseous:

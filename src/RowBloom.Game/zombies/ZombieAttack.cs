@@ -22,6 +22,7 @@ public class ZombieAttack : Behaviour
     public bool canAttack = true;
     public Vector2 offset;
     private Animator? animator;
+    [NonSerialized] private Zombie? zombie;
     [NonSerialized] private AudioManager? audioManager;
     public List<AudioClip> attackSounds = new();
 
@@ -32,6 +33,7 @@ public class ZombieAttack : Behaviour
     {
         audioManager = AudioManager.Instance;
         animator = GetComponent<Animator>();
+        zombie = GetComponent<Zombie>();
         if (animator is null)
             Log.Error("ZombieAttack on " + GameObject.Name + " needs an Animator for its attack animation.");
     }
@@ -40,6 +42,13 @@ public class ZombieAttack : Behaviour
 
     public void DetectAndSetTarget()
     {
+        // A charmed zombie is on the player's side and bites no plant.
+        if (IsCharmed)
+        {
+            if (targetPlant is not null) LetGo();
+            return;
+        }
+
         // Plants are looked for everywhere but among the zombies and shots, which crowd the box in a
         // busy row and are never plants.
         var centre = BoxCentre;
@@ -84,10 +93,19 @@ public class ZombieAttack : Behaviour
         if (animator.Exists()) animator!.SetBool("Attack", false);
     }
 
+    /// <summary>Drops the plant being bitten and walks on.</summary>
+    public void LetGo()
+    {
+        targetPlant = null;
+        StopAttack();
+    }
+
+    private bool IsCharmed => (zombie ??= GetComponent<Zombie>()) is { isCharming: true };
+
     /// <summary>One bite; called by the attack animation at the moment the teeth close.</summary>
     public void OnAttackHit()
     {
-        if (!canAttack || !targetPlant.Exists()) return;
+        if (!canAttack || !targetPlant.Exists() || IsCharmed) return;
 
         // A plant rescued since the bite began (carried off, moved away or switched off) is let go
         // untouched: the teeth close on air.

@@ -127,6 +127,12 @@ public class ZombieHealth : Behaviour, Destroyable
         OnDestroyed?.Invoke();
     }
 
+    /// <summary>
+    /// The zombie leaves its wave's count without dying (charmed onto the player's side): no loot
+    /// and no kill, but nothing waits for it any more.
+    /// </summary>
+    public void StopCounting() => OnDestroyed?.Invoke();
+
     /// <summary>Die, then leave the scene at once (a devouring plant swallowed the zombie).</summary>
     public void Diesj()
     {

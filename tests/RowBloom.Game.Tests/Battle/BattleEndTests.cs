@@ -47,12 +47,13 @@ public class BattleEndTests
     {
         using var host = Host();
         var (_, panel) = LoseLine();
-        var zombie = WalkingZombie(-5.6f);
+        // Charmed just past the line, it walks back over it toward the lawn.
+        var zombie = WalkingZombie(-6.8f);
         host.RunFrames(1);
         zombie.GetComponent<Zombie>()!.ApplyEffect(ZombieEffect.Charm, 4f);
         host.RunSeconds(8f);
         Assert.Equal("CharmingZombie", zombie.Tag);
-        Assert.True(zombie.Transform.Position.X < -7f);
+        Assert.True(zombie.Transform.Position.X > -5.8f);
         Assert.False(panel.ActiveSelf);
     }
 

@@ -1,6 +1,7 @@
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Core;
+using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Tests;
 
@@ -321,5 +322,42 @@ public class ShopRefreshTests
         Assert.True(rig.Host.RunUntil(() => rig.Spawner.currentWaveIndex == 1, 200));
         rig.Host.RunFrames(1);
         Assert.True(rig.Planting.Enabled);
+    }
+
+    [Fact]
+    public void Collect_waits_while_the_shop_restocks_so_nothing_paid_for_or_offered_is_lost()
+    {
+        using var rig = BoardRig.Create(sun: 442);
+        rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
+        rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
+        Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
+        rig.Host.RunFrames(1);
+        var close = rig.ShopPanel.Transform.Find("Shouxia")!.GameObject.GetComponent<Button>()!;
+
+        // Pressed while the taco's shop is still restocking: refused, the shop stays.
+        rig.ClickUi(rig.Spawner.tacoInstance!.GetComponent<Button>()!);
+        rig.Host.RunSeconds(0.2f);
+        Assert.True(Shop(rig).IsRestocking);
+        rig.ClickUi(close);
+        Assert.True(rig.ShopPanel.ActiveSelf);
+        Assert.False(Log.Contains("Collect button clicked."));
+
+        // The same after a paid reroll.
+        rig.Host.RunSeconds(0.5f);
+        rig.ClickUi(rig.ShopPanel.Transform.Find("RefreshButton")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(441, SunValueManager.Instance!.totalValue);
+        rig.Host.RunSeconds(0.2f);
+        rig.ClickUi(close);
+        Assert.True(rig.ShopPanel.ActiveSelf);
+
+        // Once the offers stand, collect takes all of them and closes the shop.
+        rig.Host.RunSeconds(0.4f);
+        Assert.False(Shop(rig).IsRestocking);
+        var offered = Shop(rig).currentPlants.Count + Shop(rig).currentEquipments.Count;
+        Assert.True(offered > 0);
+        rig.ClickUi(close);
+        Assert.False(rig.ShopPanel.ActiveSelf);
+        Assert.Equal(1, Log.Count("Collect button clicked."));
+        Assert.Equal(offered, Shop(rig).collectedPlants.Count + Shop(rig).collectedEquipments.Count);
     }
 }

@@ -58,6 +58,7 @@ public class StarMergeTests
         // settled long ago (the third still has the dirt of its purchase).
         Assert.Equal("Ymjnp_2", BenchNames(rig)[0]);
         Assert.Equal("Plant-0", PlantingSystem.PlantOn(rig.BenchAt(0))!.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        Assert.Equal(2, PlantingSystem.PlantOn(rig.BenchAt(0))!.GetComponent<Plantsx>()!.star);
         Assert.Equal(0, Count(rig, "Ymjnp_1"));
         Assert.Equal(0, rig.Bench.RunningMerges);
     }

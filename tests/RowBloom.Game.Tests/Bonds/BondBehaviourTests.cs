@@ -110,6 +110,23 @@ public class BondBehaviourTests
         if (charms) Assert.NotNull(GameObject.Find("魅惑菇"));
     }
 
+    [Theory]
+    [InlineData(4, new[] { 10, 10, 10, 10 })]
+    [InlineData(5, new[] { 360, 360, 360, 360, 360 })]
+    [InlineData(7, new[] { 263, 263, 263, 263, 263, 263, 262 })]
+    public void The_mushroom_kings_strikes_are_shared_among_the_bonds_plants_on_the_field(int kinds, int[] expected)
+    {
+        using var rig = BondRig.Create();
+        var mushrooms = Field(rig, "菌王", kinds);
+        var shooter = rig.Place("9201", "射手");
+        var credit = PlantFixture.RecordCredit();
+        PlantFixture.Zombie(new Vector2(4f, 0f));
+        rig.Host.RunSeconds(0.6f);
+
+        Assert.Equal(expected, mushrooms.Select(p => credit.GetValueOrDefault(p)));
+        Assert.False(credit.ContainsKey(shooter));
+    }
+
     [Fact]
     public void The_mushroom_king_comes_back_every_forty_seconds_while_zombies_are_there()
     {

@@ -37,13 +37,15 @@ public class BondDisplayTests
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "射手", "绿叶");
-        Assert.Equal("Lv. 1", rig.Item("射手")!.levelText!.Content);
+        // The narrow list item writes the level with its next step; the details panel writes "Lv. n".
+        Assert.Equal(1, rig.Item("射手")!.level);
+        Assert.Null(rig.Item("射手")!.levelText);
         Assert.Equal("射手", rig.Item("射手")!.nameText!.Content);
         Assert.Equal("1/2", rig.Item("射手")!.stepText!.Content);
         Assert.Equal(1, rig.Level("绿叶"));
 
         rig.Place("9102", "射手");
-        Assert.Equal("Lv. 2", rig.Item("射手")!.levelText!.Content);
+        Assert.Equal(2, rig.Item("射手")!.level);
         Assert.Equal("2/4", rig.Item("射手")!.stepText!.Content);
         Assert.Equal(1, rig.Level("绿叶"));
         // Items stand in the order their bonds first appeared.

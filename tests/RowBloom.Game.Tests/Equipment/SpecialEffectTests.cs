@@ -47,6 +47,20 @@ public class SpecialEffectTests
     }
 
     [Fact]
+    public void A_water_drops_hit_is_credited_to_its_carrier()
+    {
+        using var host = PlantFixture.Host();
+        var credit = PlantFixture.RecordCredit();
+        var carrier = Carrier(attack: 30);
+        Carry(carrier.GameObject, 202);
+        carrier.GetComponent<PlantAttack>()!.Enabled = false;
+        var zombie = PlantFixture.Zombie(new Vector2(-1f, 0f));
+        Attack(carrier);
+        Assert.True(host.RunUntil(() => PlantFixture.DamageTaken(zombie) > 0, 120));
+        Assert.Equal(PlantFixture.DamageTaken(zombie), credit[carrier]);
+    }
+
+    [Fact]
     public void A_water_drop_without_its_settings_says_what_is_missing()
     {
         using var host = PlantFixture.Host();

@@ -1,3 +1,4 @@
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
@@ -142,7 +143,8 @@ public class TooltipTests
         rig.Host.RunSeconds(0.6f);
         Assert.True(rig.Ui.IsShown);
         Assert.Equal("绯影射手 ★", NameText(rig).Content);
-        Assert.Equal("生命 <color=red>100</color>/100\n攻击 <color=red>20</color>\n攻速 <color=red>1.00</color>\n暴击 <color=red>40%</color> 暴伤 <color=red>×2.2</color>",
+        Assert.Equal("生命 <color=red>100</color>/100\n攻击 <color=red>20</color>（基础 10 +装备 10）\n攻速 <color=red>1.00</color>"
+                     + "\n暴击 <color=red>40%</color>（基础 10% +装备 30%） 暴伤 <color=red>×2.2</color>（基础 2 +装备 0.2）",
                      DescriptionText(rig).Content);
         Assert.Equal("羁绊：射手\n装备：除虫剂", SpecialText(rig).Content);
 
@@ -152,6 +154,30 @@ public class TooltipTests
         Assert.Equal("羁绊：无\n装备：无", SpecialText(rig).Content);
         Hover(rig, new Vector2(6.5f, 0f), 0.1f);
         Assert.False(rig.Ui.IsShown);
+    }
+
+    [Fact]
+    public void The_stats_show_each_figure_with_its_own_value_and_every_sources_part()
+    {
+        using var rig = EquipmentRig.Create();
+        var plant = rig.OnField(3, 5);
+        var record = plant.GetComponent<Plantsx>()!;
+        record.attackPower = 30;
+        var gold = plant.AddComponent<BondJgzi>();
+        gold.SetBondLevel(4);
+        gold.ApplyEffect(plant); // 10 + 2 × no rewards yet
+        rig.DragItem(rig.InTray(299, 0), rig.Board.FieldAt(3, 5).Position);
+        rig.DragItem(rig.InTray(299, 1), rig.Board.FieldAt(3, 5).Position);
+        rig.Settle();
+        Hover(rig, rig.Board.FieldAt(3, 5).Position, 1.1f);
+        Assert.Equal("生命 <color=red>166</color>/166（基础 100 +装备 66）\n攻击 <color=red>46</color>（基础 30 +金光 10 +装备 6）"
+                     + "\n攻速 <color=red>1.06</color>（基础 1.00 +装备 0.06）\n暴击 <color=red>10%</color> 暴伤 <color=red>×2</color>",
+                     DescriptionText(rig).Content);
+
+        // The parts go with their sources: the bond's when it is taken back.
+        gold.TakeBack();
+        rig.Host.RunSeconds(PlantStatsHover.RefreshSeconds + 0.1f);
+        Assert.StartsWith("生命 <color=red>166</color>/166（基础 100 +装备 66）\n攻击 <color=red>36</color>（基础 30 +装备 6）", DescriptionText(rig).Content);
     }
 
     [Fact]

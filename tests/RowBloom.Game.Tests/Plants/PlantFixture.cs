@@ -122,6 +122,14 @@ internal static class PlantFixture
 
     public static int DamageTaken(Zombie zombie, int start = 100_000) => start - Health(zombie);
 
+    /// <summary>Stands in for the damage meter: sums the damage each plant is credited with.</summary>
+    public static Dictionary<Plantsx, int> RecordCredit()
+    {
+        var credit = new Dictionary<Plantsx, int>();
+        PlantLinks.DamageDealt = (plant, damage) => credit[plant] = credit.GetValueOrDefault(plant) + damage;
+        return credit;
+    }
+
     /// <summary>A short, named clip for counting sounds.</summary>
     public static AudioClip Clip(string name) => new(name, new float[8], 22050);
 

@@ -34,7 +34,7 @@ public class BoardMarksTests
     [InlineData("Ymjnp_4", 0)]
     [InlineData("Ymjnp", 0)]
     [InlineData("", 0)]
-    public void The_badge_reads_the_star_from_the_plant_name(string name, int star) => Assert.Equal(star, BoardOverlays.StarOf(name));
+    public void The_badge_reads_the_star_from_the_plant_name(string name, int star) => Assert.Equal(star, Plants.Plantsx.StarOf(name));
 
     [Fact]
     public void Every_plant_on_the_board_wears_its_badge_on_a_layer_above_every_row()

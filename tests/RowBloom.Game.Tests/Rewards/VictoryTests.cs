@@ -211,7 +211,7 @@ public class BattleRecordTests
     }
 
     [Fact]
-    public void Damage_is_summed_by_kind_and_the_best_kind_wins()
+    public void The_best_plant_is_the_one_plant_that_dealt_the_most_not_the_sum_of_its_kind()
     {
         using var host = StartBattle();
         var record = GameObject.FindObjectOfType<BattleRecord>()!;
@@ -223,13 +223,14 @@ public class BattleRecordTests
         record.OnDamageDealt(pea2, 150);
         record.OnDamageDealt(melon, 200);
         record.OnDamageDealt(melon, -5);
-        Assert.Equal(("1001", 250L), record.BestPlant());
+        Assert.Equal(("3002", 200L), record.BestPlant());
+        Assert.Equal(150L, record.DamageOf(pea2));
 
-        // A shot still in flight when its plant is gone still counts for that plant's kind.
-        EngineObject.Destroy(melon.GameObject);
+        // A shot still in flight when its plant is gone still counts for that plant.
+        EngineObject.Destroy(pea2.GameObject);
         host.RunFrames(1);
-        record.OnDamageDealt(melon, 100);
-        Assert.Equal(("3002", 300L), record.BestPlant());
+        record.OnDamageDealt(pea2, 100);
+        Assert.Equal(("1001", 250L), record.BestPlant());
     }
 
     [Fact]
@@ -238,10 +239,10 @@ public class BattleRecordTests
         using var host = StartBattle();
         var record = GameObject.FindObjectOfType<BattleRecord>()!;
         GameObject.Find("StartButton")!.SetActive(false);
-        Plant("1001", 3, 1);
+        var shooter = Plant("1001", 3, 1).GetComponent<Plantsx>()!;
         var zombie = ZombieTemplates.Plain.Instantiate(new Vector2(2f, BattleLayout.RowY(3)), 0f);
         zombie.GetComponent<Zombie>()!.pos_row = 3;
-        Assert.True(host.RunUntil(() => record.damageByKind.ContainsKey("1001"), 60 * 10));
-        Assert.True(record.damageByKind["1001"] >= 20);
+        Assert.True(host.RunUntil(() => record.DamageOf(shooter) > 0, 60 * 10));
+        Assert.True(record.DamageOf(shooter) >= 20);
     }
 }

@@ -45,6 +45,22 @@ public class CrowdStrikeTests
     }
 
     [Fact]
+    public void The_cannons_bomb_and_its_blast_are_credited_to_the_cannon()
+    {
+        using var host = PlantFixture.Host();
+        var credit = PlantFixture.RecordCredit();
+        var cannon = Planted(CornCritCannon.Kind, 1, new Vector2(-6f, 0f));
+        var target = PlantFixture.Zombie(new Vector2(0f, 0f));
+        var beside = PlantFixture.Zombie(new Vector2(1f, 0f));
+        host.RunFrames(1);
+        cannon.GetComponent<BulletGenerator>()!.SpawnBulletAtMostCrowdedZombie();
+        host.RunSeconds(2.5f);
+        int dealt = PlantFixture.DamageTaken(target) + PlantFixture.DamageTaken(beside);
+        Assert.True(PlantFixture.DamageTaken(beside) > 0, "the blast reaches the zombie beside");
+        Assert.Equal(dealt, credit.GetValueOrDefault(cannon.GetComponent<Plantsx>()!));
+    }
+
+    [Fact]
     public void With_every_zombie_alone_the_first_found_is_the_target()
     {
         using var host = PlantFixture.Host();

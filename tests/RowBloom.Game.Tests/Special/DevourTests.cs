@@ -57,6 +57,21 @@ public class DevourTests
     }
 
     [Fact]
+    public void A_meal_credits_the_devourer_with_the_health_and_armour_it_swallowed()
+    {
+        using var host = PlantFixture.Host();
+        var credit = PlantFixture.RecordCredit();
+        var devour = Devourer(30);
+        var (zombie, _) = Armoured(new Vector2(0.6f, 0f), durability: 70);
+        var health = zombie.GetComponent<ZombieHealth>()!;
+        host.RunFrames(1);
+        health.currentHealth = 150;
+        devour.GetComponent<PlantAttack>()!.detectedTargetHealth = health;
+        devour.Attack();
+        Assert.Equal(220, credit[devour.GetComponent<Plantsx>()!]);
+    }
+
+    [Fact]
     public void Chews_count_as_attacks_for_items_and_for_the_special_attack()
     {
         using var host = PlantFixture.Host();

@@ -54,6 +54,23 @@ public class MagnetTests
     }
 
     [Fact]
+    public void Each_grind_credits_the_magnet_with_what_it_took_off_the_part()
+    {
+        using var host = PlantFixture.Host();
+        var credit = PlantFixture.RecordCredit();
+        var magnet = Magnet(attackPower: 10);
+        Armoured(new Vector2(3f, 0f), durability: 100);
+        host.RunFrames(2);
+        PullAndHold(host, magnet);
+        var record = magnet.GetComponent<Plantsx>()!;
+        magnet.Xishou();
+        Assert.Equal(40, credit[record]);
+        magnet.Xishou();
+        magnet.Xishou();
+        Assert.Equal(100, credit[record]);
+    }
+
+    [Fact]
     public void Only_zombies_within_the_radius_are_searched_and_each_part_found_is_logged()
     {
         using var host = PlantFixture.Host();

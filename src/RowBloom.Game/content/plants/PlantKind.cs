@@ -1,3 +1,5 @@
+using RowBloom.Game.Plants;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -40,4 +42,7 @@ public sealed class PlantKind
 
     public int HealthAt(int star) => Health[Math.Clamp(star, 1, 3) - 1];
     public int AttackAt(int star) => Attack[Math.Clamp(star, 1, 3) - 1];
+
+    /// <summary>The own figures of a plant of this kind at a star: what its template starts with, before any source.</summary>
+    public BaseFigures FiguresAt(int star) => new(HealthAt(star), AttackAt(star), 1f, CriticalRate, CriticalDamageMultiplier);
 }

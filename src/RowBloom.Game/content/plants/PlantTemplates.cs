@@ -109,10 +109,7 @@ public static class PlantTemplates
         record.plantCode = kind.Code;
         record.plantIndex = kind.Index;
         record.bonds = new List<string>(kind.Bonds);
-        record.health = kind.HealthAt(star);
-        record.attackPower = kind.AttackAt(star);
-        record.criticalRate = kind.CriticalRate;
-        record.criticalDamageMultiplier = kind.CriticalDamageMultiplier;
+        record.SetBaseFigures(kind.FiguresAt(star));
 
         root.AddComponent<Plant>();
         var health = root.AddComponent<PlantHealth>();
@@ -120,9 +117,10 @@ public static class PlantTemplates
         var equipment = root.AddComponent<EquipmentManager>();
         root.AddComponent<Animator>().Controller = ControllerOf(kind);
 
-        Child(root, "EquipmentSlot1", new Vector2(-0.3f, 0.72f));
-        Child(root, "EquipmentSlot2", new Vector2(0f, 0.8f));
-        Child(root, "EquipmentSlot3", new Vector2(0.3f, 0.72f));
+        // A column down the left of the plant's own cell, so an item never reads as the plant's above.
+        Child(root, "EquipmentSlot1", new Vector2(-0.38f, 0.36f));
+        Child(root, "EquipmentSlot2", new Vector2(-0.38f, 0f));
+        Child(root, "EquipmentSlot3", new Vector2(-0.38f, -0.36f));
         var firePoint = Child(root, "FirePoint", FirePointPosition);
         var rayOrigin = Child(root, "RayOrigin", RayOriginPosition);
 

@@ -47,6 +47,7 @@ public static class BattleScene
         var losePanel = PanelBuilder.BuildLosePanel(panels.Transform, restart);
         var loseLine = LawnBuilder.BuildLoseLine(losePanel);
         PanelBuilder.BindLosePanel(losePanel, loseLine);
+        loseLine.watchingBanner = PanelBuilder.BuildWatchingBanner(panels.Transform, restart);
 
         spawner.waveNumberText = hud.WaveCounter;
         spawner.waveStartHint = hud.StartHint;

@@ -50,6 +50,7 @@ public static class ZombieTemplates
         animator.Controller = ZombieAnimations.For(kind);
 
         var zombie = root.AddComponent<Zombie>();
+        zombie.spawnLineX = BattleLayout.SpawnX;
         var audio = root.AddComponent<AudioSource>();
         zombie.audioSource = audio;
         zombie.Sounds.Add(GameSounds.Retch);

@@ -171,7 +171,10 @@ public class Clg : Behaviour
             return;
         }
         int power = plantsxScript.Exists() ? plantsxScript!.attackPower : 0;
-        zombieArmor.durability -= power * GrindPerAttackPower;
+        int grind = power * GrindPerAttackPower;
+        // What the grind takes off the part is the magnet's damage.
+        PlantLinks.ReportDamage(plantsxScript, Math.Min(grind, Math.Max(0, zombieArmor.durability)));
+        zombieArmor.durability -= grind;
         zombieArmor.UpdateArmorSprite();
         zombieArmor.PlayDamageSound();
         if (zombieArmor.durability > 0) return;

@@ -26,10 +26,8 @@ public class Dxgjb : Behaviour
     // there must not open the plant, and one removed without a leave event must not keep it shut.
     [NonSerialized] private readonly List<Collider2D> touching = new();
 
-    // The record's bonus as this sensor left it; any other value means another bonus was assigned
-    // over it and this sensor's share went with it.
-    [NonSerialized] private float addSpeedAsLeft;
-    [NonSerialized] private bool hasShare;
+    /// <summary>How the plant's stats panel names the sensor's share of the attack speed.</summary>
+    public const string RangeLabel = "射程";
 
     public bool IsZombieInRange => isZombieInRange;
     public float LastAddedAttackSpeed => lastAddedAttackSpeed;
@@ -78,23 +76,9 @@ public class Dxgjb : Behaviour
     public void CheckForNearbyZombies()
     {
         if (!plantsxScript.Exists()) return;
-        var record = plantsxScript!;
-        if (hasShare && record.addSpeed != addSpeedAsLeft) lastAddedAttackSpeed = 0f;
-
         var origin = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
         var hit = Physics2D.Raycast(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
-        if (hit is { } h)
-        {
-            float bonus = Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit;
-            record.addSpeed += bonus - lastAddedAttackSpeed;
-            lastAddedAttackSpeed = bonus;
-        }
-        else
-        {
-            record.addSpeed -= lastAddedAttackSpeed;
-            lastAddedAttackSpeed = 0f;
-        }
-        addSpeedAsLeft = record.addSpeed;
-        hasShare = true;
+        lastAddedAttackSpeed = hit is { } h ? Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit : 0f;
+        plantsxScript!.Figures.Give(this, RangeLabel, PlantFigure.AddSpeed, lastAddedAttackSpeed);
     }
 }

@@ -35,7 +35,7 @@ public class Dzuih : Behaviour
         if (!plantAttack.Exists()) plantAttack = GetComponent<PlantAttack>();
         if (!plantsx.Exists()) plantsx = GetComponent<Plantsx>();
         plant = GetComponent<Plant>();
-        if (plantsx.Exists()) plantsx!.attackPower += Zwjc.Instance.addPower;
+        Grow(Zwjc.Instance.addPower);
     }
 
     // Runs after the plant's own speed upkeep, before the animator moves on: the chews follow "JSpeed".
@@ -64,6 +64,8 @@ public class Dzuih : Behaviour
             return;
         }
         storedHealth = currentTargetHealth!.currentHealth;
+        // The meal is the plant's damage: all the health (and armour) it swallowed.
+        PlantLinks.ReportDamage(plantsx, SwallowedHealth(currentTargetHealth));
         currentTargetHealth.Diesj();
         currentTargetHealth = null; // swallowed and gone: held on to, it would stay reachable for ever
         if (animator.Exists()) animator!.SetBool(ChewingParameter, true);
@@ -103,7 +105,24 @@ public class Dzuih : Behaviour
     public void AddPower()
     {
         Zwjc.Instance.IncreaseAddPower();
-        if (plantsx.Exists()) plantsx!.attackPower += 1;
+        Grow(1);
+    }
+
+    /// <summary>How the plant's stats panel names the attack power gained by eating.</summary>
+    public const string DevourLabel = "吞噬";
+
+    /// <summary>Adds to the attack power this plant has gained by eating (its own part of its figures).</summary>
+    private void Grow(int power)
+    {
+        if (!plantsx.Exists()) return;
+        var figures = plantsx!.Figures;
+        figures.Give(this, DevourLabel, PlantFigure.AttackPower, figures.Given(this, PlantFigure.AttackPower) + power);
+    }
+
+    private static int SwallowedHealth(ZombieHealth health)
+    {
+        int armour = health.headArmor.Exists() ? Math.Max(0, health.headArmor!.durability) : 0;
+        return Math.Max(0, health.currentHealth) + armour;
     }
 
     private int AttackPower => plantsx.Exists() ? plantsx!.attackPower : 0;

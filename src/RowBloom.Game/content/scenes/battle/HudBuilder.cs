@@ -24,7 +24,8 @@ public static class HudBuilder
         UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -50), new Vector2(500, 44), 34f, UiPalette.Gold);
         hint.SetActive(false);
 
-        var start = UiBuilder.Button(root, "StartButton", "开始战斗", UiBuilder.Centre, new Vector2(0, -40), new Vector2(360, 110), UiPalette.ButtonWarm, 48f);
+        // On the street where the zombies will come from, so the lawn stays free to plant on before the start.
+        var start = UiBuilder.Button(root, "StartButton", "开始战斗", new Vector2(1f, 0.5f), new Vector2(-215, 0), new Vector2(360, 110), UiPalette.ButtonWarm, 48f);
         var control = start.GameObject.AddComponent<BattleStartControl>();
         control.spawner = spawner;
         control.autostart = autostart;
