@@ -27,8 +27,15 @@ public static class Log
     /// <summary>Console output is on for the desktop program and off in tests and benchmarks.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
-    /// <summary>The lowest level that reaches the console; the file and the in-memory list take every level.</summary>
+    /// <summary>The lowest level that reaches the console; the file and the in-memory list take every level from <see cref="MinimumLevel"/> up.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>The lowest level the log keeps anywhere; lines below it are dropped. Every level by default.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Whether a line of <paramref name="level"/> is kept. Code that would build a text for every
+    /// shot or hit asks first, so a log set to warnings costs the battle nothing for them.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
     public static event Action<LogEntry>? Written;
 
@@ -44,6 +51,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel) return;
         var entry = new LogEntry(level, message);
         lock (Gate)
         {
