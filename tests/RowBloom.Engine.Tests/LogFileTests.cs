@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace RowBloom.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private const string Sounds = "Reached maximum concurrent sounds.";

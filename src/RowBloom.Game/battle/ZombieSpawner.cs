@@ -54,6 +54,13 @@ public class ZombieSpawner : Behaviour
     /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
     public event Action? OnAllWavesCompleted;
 
+    /// <summary>
+    /// Raised when a wave begins, as its name goes up on the counter: the shop and the enhancement
+    /// choice of the wave before are over and nothing of this wave has spawned yet (the run keeper
+    /// writes its checkpoint here).
+    /// </summary>
+    public event Action? OnWaveBegun;
+
     /// <summary>Raised for every zombie the spawner puts on the lawn (the battle record counts kills from it).</summary>
     public event Action<GameObject>? OnZombieSpawned;
 
@@ -115,7 +122,8 @@ public class ZombieSpawner : Behaviour
 
     public IEnumerator SpawnWave()
     {
-        int endlessCounter = 1;
+        // A battle resumed inside endless mode goes on with the counter it had reached.
+        int endlessCounter = Math.Max(1, currentWaveIndex - waves.Count + 1);
         while (true)
         {
             WaveData wave;
@@ -148,6 +156,7 @@ public class ZombieSpawner : Behaviour
 
             if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
             isWaveAnnounced = true;
+            Raise(OnWaveBegun, nameof(OnWaveBegun));
 
             if (waveStartHint.Exists())
             {
@@ -234,14 +243,20 @@ public class ZombieSpawner : Behaviour
     }
 
     /// <summary>Raises the wave-start event; a failing subscriber is logged and the rest still hear it.</summary>
-    private void RaiseWaveStart()
+    private void RaiseWaveStart() => Raise(OnWaveStart, nameof(OnWaveStart));
+
+    /// <summary>A failing subscriber is logged and the others still hear it; the wave loop never stops for one.</summary>
+    private static void Raise(Delegate? handlers, string name)
     {
-        var handlers = OnWaveStart;
         if (handlers is null) return;
         foreach (var d in handlers.GetInvocationList())
         {
-            try { ((WaveStartEventHandler)d)(); }
-            catch (Exception ex) { Log.Exception(ex, "OnWaveStart subscriber " + d.Method.Name); }
+            try
+            {
+                if (d is WaveStartEventHandler waveStart) waveStart();
+                else ((Action)d)();
+            }
+            catch (Exception ex) { Log.Exception(ex, name + " subscriber " + d.Method.Name); }
         }
     }
 

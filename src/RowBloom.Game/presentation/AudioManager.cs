@@ -21,8 +21,9 @@ public class AudioManager : Behaviour
     public const float RefusalReportInterval = 1f;
 
     private static readonly SingletonSlot<AudioManager> Slot = new();
-    // The world whose program is closing; a later world starts with sound again.
-    private static World? closingWorld;
+    // Set in the world whose program is closing; a later world starts with sound again.
+    private static readonly WorldEntry<object> closing = new();
+    private static readonly object ClosingMark = new();
 
     public AudioSource? musicSource;
     public AudioSource? soundSource;
@@ -66,10 +67,10 @@ public class AudioManager : Behaviour
     public float SoundVolume => soundSource.Exists() ? soundSource!.Volume : 1f;
 
     /// <summary>True once the program running the current world has said it is closing.</summary>
-    public static bool IsQuitting => closingWorld is not null && World.HasCurrent && closingWorld == World.Current;
+    public static bool IsQuitting => closing.Value is not null;
 
     /// <summary>The program is closing: no manager is made any more and no music or effect starts.</summary>
-    public static void NotifyQuitting() => closingWorld = World.HasCurrent ? World.Current : null;
+    public static void NotifyQuitting() => closing.Value = ClosingMark;
 
     protected override void Awake()
     {

@@ -74,17 +74,17 @@ public static class BondSceneBuilder
     private static Template? bondItem, levelUpMark;
 
     /// <summary>A bond icon that floats up over a plant when its bond steps up.</summary>
-    public static Template LevelUpMark => levelUpMark ??= new Template("BondLevelUp", () =>
+    public static Template LevelUpMark => LazyInitializer.EnsureInitialized(ref levelUpMark, () => new Template("BondLevelUp", () =>
     {
         var go = new GameObject("BondLevelUp");
         go.Transform.LocalScale = new Vector2(0.55f, 0.55f);
         go.AddComponent<SpriteRenderer>().SortingLayerName = "Sun";
         go.AddComponent<RisingMark>();
         return go;
-    });
+    }));
 
     /// <summary>One list item: plate, icon, name and the level towards the next step.</summary>
-    public static Template BondItem => bondItem ??= new Template("BondItem", () =>
+    public static Template BondItem => LazyInitializer.EnsureInitialized(ref bondItem, () => new Template("BondItem", () =>
     {
         var go = new GameObject("BondItem");
         var rect = go.AddComponent<RectTransform>();
@@ -111,7 +111,7 @@ public static class BondSceneBuilder
         item.plate = plate;
         item.toggleUIButton = button;
         return go;
-    });
+    }));
 
     private static Jbuimanager BuildDetailsPanel(Transform canvas)
     {

@@ -1,5 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Presentation;
+using RowBloom.Game.Runs;
 
 namespace RowBloom.Game.Content;
 
@@ -22,6 +23,7 @@ public static class BattleScene
     {
         GameLayers.Define();
         Time.TimeScale = 1f;
+        RunChoice.SeedTheBattle();
 
         LawnBuilder.BuildGround();
         LawnBuilder.BuildRows();
@@ -64,5 +66,7 @@ public static class BattleScene
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
+
+        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, losePanel);
     }
 }

@@ -13,7 +13,7 @@ public static class MenuLooks
     private static Sprite? backdrop, shield, appIcon;
 
     /// <summary>A 16:9 garden: sky, sun, two lines of hills, a lawn in rows and a fence.</summary>
-    public static Sprite Backdrop => backdrop ??= new Sprite("菜单背景", new Vector2(17.78f, 10f), (p, _) =>
+    public static Sprite Backdrop => LazyInitializer.EnsureInitialized(ref backdrop, () => new Sprite("菜单背景", new Vector2(17.78f, 10f), (p, _) =>
     {
         p.GradientRect(new Vector2(-8.9f, -1f), new Vector2(8.9f, 5f), SkyLow, SkyTop);
         p.Push(new Vector2(5.6f, 3.2f));
@@ -52,10 +52,10 @@ public static class MenuLooks
             }
             p.Circle(c, 0.06f, new Color(0.95f, 0.6f, 0.1f));
         }
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>A leafy shield, the mark of the health advice.</summary>
-    public static Sprite Shield => shield ??= new Sprite("护盾", new Vector2(2f, 2.2f), (p, _) =>
+    public static Sprite Shield => LazyInitializer.EnsureInitialized(ref shield, () => new Sprite("护盾", new Vector2(2f, 2.2f), (p, _) =>
     {
         Span<Vector2> outline = stackalloc Vector2[] { new(-0.9f, 0.9f), new(0f, 1.05f), new(0.9f, 0.9f), new(0.8f, -0.2f), new(0f, -1.05f), new(-0.8f, -0.2f) };
         Ink.Polygon(p, outline, new Color(0.3f, 0.66f, 0.24f), 0.05f);
@@ -63,13 +63,13 @@ public static class MenuLooks
         p.Polygon(inner, new Color(0.45f, 0.8f, 0.35f));
         p.Line(new Vector2(-0.35f, 0f), new Vector2(-0.05f, -0.3f), 0.14f, Color.White);
         p.Line(new Vector2(-0.05f, -0.3f), new Vector2(0.45f, 0.4f), 0.14f, Color.White);
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>
     /// The program's icon: a smiling bloom on a lawn tile. Drawn bold and with few parts, so it still
     /// reads at 16 pixels in a task bar.
     /// </summary>
-    public static Sprite AppIcon => appIcon ??= new Sprite("图标", new Vector2(2f, 2f), (p, _) =>
+    public static Sprite AppIcon => LazyInitializer.EnsureInitialized(ref appIcon, () => new Sprite("图标", new Vector2(2f, 2f), (p, _) =>
     {
         p.RoundedRect(new Vector2(-1f, -1f), new Vector2(1f, 1f), 0.42f, new Color(0.16f, 0.4f, 0.14f));
         p.RoundedRect(new Vector2(-0.92f, -0.92f), new Vector2(0.92f, 0.92f), 0.36f, SkyTop);
@@ -91,5 +91,5 @@ public static class MenuLooks
         p.Circle(head, 0.28f, new Color(0.8f, 0.5f, 0.18f));
         PlantLookKit.Eyes(p, head + new Vector2(-0.02f, 0.06f), 0.08f);
         PlantLookKit.Mouth(p, head + new Vector2(0.02f, -0.1f), 0.22f);
-    }, cacheable: true);
+    }, cacheable: true));
 }

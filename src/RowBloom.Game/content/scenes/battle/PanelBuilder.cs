@@ -16,7 +16,7 @@ public static class PanelBuilder
     {
         var root = UiBuilder.Fill(canvas, "PauseMenu");
         UiBuilder.Dimmer(root.Transform, "Dim");
-        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 620), UiPalette.PanelSolid, 28f).Transform;
+        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 680), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(panel, "Title", "暂停", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
 
         var resume = UiBuilder.Button(panel, "ResumeButton", "继续游戏", UiBuilder.Top, new Vector2(0, -160), new Vector2(360, 80), UiPalette.Button);
@@ -104,7 +104,7 @@ public static class PanelBuilder
     }
 
     /// <summary>The taco that appears after every "-4" wave; tapping it opens the shop.</summary>
-    public static Template Taco => taco ??= new Template("Taco", () =>
+    public static Template Taco => LazyInitializer.EnsureInitialized(ref taco, () => new Template("Taco", () =>
     {
         var go = new GameObject("Taco");
         var rect = go.AddComponent<RectTransform>();
@@ -119,5 +119,5 @@ public static class PanelBuilder
         UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, 28), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
         go.AddComponent<Sound>().soundClip = GameSounds.ShopChime;
         return go;
-    });
+    }));
 }
