@@ -25,6 +25,7 @@ public static class MenuScene
 
         UiBuilder.Label(canvas, "Title", "RowBloom", UiBuilder.TopLeft, new Vector2(560, -170), new Vector2(900, 170), 150f, UiPalette.Gold);
         UiBuilder.Label(canvas, "Subtitle", "守住花园，让每一行都开满花", UiBuilder.TopLeft, new Vector2(560, -290), new Vector2(900, 70), 48f, UiPalette.Text);
+        UiBuilder.Label(canvas, "Version", VersionText, UiBuilder.BottomRight, new Vector2(-210, 30), new Vector2(380, 40), 28f, UiPalette.Text, TextAnchor.MiddleRight);
         Decorate(canvas);
 
         var controls = canvasObject.GameObject;
@@ -70,6 +71,9 @@ public static class MenuScene
 
         BestiaryPanel.Attach(canvas, bestiaryButton);
     }
+
+    /// <summary>The build the player runs, shown small in the corner so a report can name it.</summary>
+    public static string VersionText => "版本 " + BuildVersion.Of(typeof(MenuScene).Assembly).Label;
 
     private static Button MenuButton(Transform column, string name, string caption, int place, Color color) =>
         UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -58 - place * 91), new Vector2(420, 80), color, 40f);
