@@ -1,6 +1,7 @@
 namespace RowBloom.Engine.Tests;
 
 /// <summary>The physics keeps one grid per collision layer: queries and trigger pairs must follow an object that changes layer.</summary>
+[Collection(ProcessWide.Name)]
 public class LayerGridTests
 {
     private sealed class ContactLog : Behaviour

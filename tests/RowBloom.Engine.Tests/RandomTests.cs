@@ -48,4 +48,21 @@ public class RandomTests
         int hits = Enumerable.Range(0, 40_000).Count(_ => r.Chance(0.25f));
         Assert.InRange(hits, 9_500, 10_500);
     }
+
+    [Fact]
+    public void A_restored_state_gives_the_same_numbers_from_there_on_and_an_all_zero_state_is_refused()
+    {
+        var a = new RandomSource(7);
+        for (int i = 0; i < 13; i++) a.NextUInt();
+        var saved = a.SaveState();
+        var next = Enumerable.Range(0, 20).Select(_ => a.NextUInt()).ToArray();
+
+        var b = new RandomSource(99);
+        Assert.True(b.RestoreState(saved));
+        Assert.Equal(next, Enumerable.Range(0, 20).Select(_ => b.NextUInt()));
+        Assert.Equal(99, b.Seed);
+
+        Assert.False(b.RestoreState(new RandomState(0, 0, 0, 0)));
+        Assert.NotEqual(0u, b.NextUInt() | b.NextUInt());
+    }
 }

@@ -1,5 +1,6 @@
 namespace RowBloom.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public class RenderingTests
 {
     private static readonly Sprite Dot = new("dot", Vector2.One, (_, _) => { });

@@ -54,7 +54,7 @@ public class SceneTests
 
     private sealed class Counter : Behaviour
     {
-        public static int Awakes;
+        [ThreadStatic] public static int Awakes;
         public GameObject? Buddy;
         public List<GameObject> Friends = new();
         protected override void Awake() => Awakes++;

@@ -14,12 +14,16 @@ public static class SortingLayers
     {
         var list = orderedNames.Distinct().ToList();
         if (!list.Contains("Default")) list.Insert(0, "Default");
+        // The same list again changes nothing, so renderers of worlds running meanwhile keep their places.
+        if (list.SequenceEqual(names)) return;
         names = list.ToArray();
-        Version++;
+        Interlocked.Increment(ref version);
     }
 
+    private static int version;
+
     /// <summary>Grows with every new list, so renderers know their cached place is stale.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version => Volatile.Read(ref version);
 
     public static IReadOnlyList<string> Names => names;
 

@@ -8,13 +8,16 @@ namespace RowBloom.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    // Numbers for objects made while no world runs; a world numbers its own objects.
     private static int nextId;
 
-    /// <summary>Creation order; draw order and update order fall back on it.</summary>
-    public int InstanceId { get; private set; } = Interlocked.Increment(ref nextId);
+    /// <summary>Creation order within the object's world; draw order and update order fall back on it.</summary>
+    public int InstanceId { get; private set; } = NextId();
 
     /// <summary>An object kept for reuse is numbered again, as the newest object.</summary>
-    internal void RenewInstanceId() => InstanceId = Interlocked.Increment(ref nextId);
+    internal void RenewInstanceId() => InstanceId = NextId();
+
+    private static int NextId() => World.CurrentOrNull?.NextInstanceId() ?? Interlocked.Increment(ref nextId);
 
     public bool IsDestroyed { get; internal set; }
 

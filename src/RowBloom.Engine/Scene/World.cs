@@ -25,6 +25,27 @@ public sealed class World
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The world of the calling thread, or null when none runs there.</summary>
+    public static World? CurrentOrNull => current;
+
+    // Every WorldEntry declared in the process has its index here; each world keeps its own values.
+    private static int entryCount;
+    private object?[] entries = Array.Empty<object?>();
+
+    private int lastInstanceId;
+
+    internal int NextInstanceId() => ++lastInstanceId;
+
+    internal static int AllocateEntry() => Interlocked.Increment(ref entryCount) - 1;
+
+    internal object? GetEntry(int index) => index < entries.Length ? entries[index] : null;
+
+    internal void SetEntry(int index, object? value)
+    {
+        if (index >= entries.Length) Array.Resize(ref entries, Math.Max(index + 1, Math.Max(16, entries.Length * 2)));
+        entries[index] = value;
+    }
+
     private readonly List<GameObject> objects = new();
     // Behaviours by the hooks they override, in creation order; destroyed ones are skipped and
     // swept out at the end of the frame.

@@ -11,12 +11,27 @@ public sealed class RandomSource
 
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>The seed given last (at creation or by <see cref="Reseed"/>).</summary>
+    public int Seed { get; private set; }
+
     public void Reseed(int seed)
     {
+        Seed = seed;
         // splitmix32 spreads the seed over the four words so nearby seeds differ well.
         uint x = (uint)seed;
         s0 = SplitMix(ref x); s1 = SplitMix(ref x); s2 = SplitMix(ref x); s3 = SplitMix(ref x);
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+    }
+
+    /// <summary>Where the sequence stands: restoring it later gives the same numbers from there on.</summary>
+    public RandomState SaveState() => new(s0, s1, s2, s3);
+
+    /// <summary>Goes back to a saved point of the sequence; an all-zero state (which would stay zero) is refused.</summary>
+    public bool RestoreState(RandomState state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) return false;
+        (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+        return true;
     }
 
     private static uint SplitMix(ref uint x)

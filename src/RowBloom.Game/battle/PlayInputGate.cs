@@ -3,9 +3,10 @@ using RowBloom.Game.Core;
 namespace RowBloom.Game.Battle;
 
 /// <summary>
-/// Holds the player's board input back while any panel of the planting lock beside it is open
-/// (<see cref="PlayInput"/>), and greys out the board's own buttons (deal, level-up, lock) meanwhile,
-/// so nothing behind a pause, lose, shop or enhancement panel reacts to the player.
+/// Holds the player's board input back while any panel of the planting lock beside it is open, and
+/// for good once the battle is lost (<see cref="PlayInput"/>), and greys out the board's own buttons
+/// (deal, level-up, lock) meanwhile, so nothing behind a pause, lose, shop or enhancement panel, and
+/// nothing of a lost battle being watched, reacts to the player.
 /// </summary>
 public class PlayInputGate : Behaviour
 {
@@ -16,7 +17,7 @@ public class PlayInputGate : Behaviour
 
     protected override void Awake()
     {
-        test = IsAnyPanelOpen;
+        test = IsPlayHeldBack;
         PlayInput.BlockedTest = test;
     }
 
@@ -27,12 +28,15 @@ public class PlayInputGate : Behaviour
 
     protected override void Update()
     {
-        bool blocked = IsAnyPanelOpen();
+        bool blocked = IsPlayHeldBack();
         if (blocked == shownBlocked) return;
         shownBlocked = blocked;
         for (int i = 0; i < playControls.Count; i++)
             if (playControls[i].Exists()) playControls[i].Interactable = !blocked;
     }
+
+    /// <summary>Whether the board takes no input now: a panel is open or the battle is lost.</summary>
+    public bool IsPlayHeldBack() => Gameover.IsBattleLost || IsAnyPanelOpen();
 
     /// <summary>A panel counts as open by its own active flag, as for the planting lock.</summary>
     public bool IsAnyPanelOpen()

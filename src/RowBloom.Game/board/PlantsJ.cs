@@ -132,12 +132,23 @@ public class PlantsJ : Behaviour
 
     public void GeneratePrefabsOnStart()
     {
+        for (int i = 0; i < SlotCount; i++) PlaceCard(i, GetRandomPrefab());
+    }
+
+    /// <summary>Replaces the hand with the given cards by slot (null leaves a slot empty): a resumed run's hand.</summary>
+    public void ShowHand(IReadOnlyList<Template?> cards)
+    {
         for (int i = 0; i < SlotCount; i++)
         {
-            var template = GetRandomPrefab();
-            var slot = uiPositions[i];
-            spawnedPrefabs[i] = template is not null && slot.Exists() ? Instantiate(template, slot!.Transform.Position, 0f) : null;
+            if (spawnedPrefabs[i].Exists()) Destroy(spawnedPrefabs[i]);
+            PlaceCard(i, i < cards.Count ? cards[i] : null);
         }
+    }
+
+    private void PlaceCard(int slotIndex, Template? template)
+    {
+        var slot = uiPositions[slotIndex];
+        spawnedPrefabs[slotIndex] = template is not null && slot.Exists() ? Instantiate(template, slot!.Transform.Position, 0f) : null;
     }
 
     public void DestroyAndGenerateNewPrefabs()

@@ -63,6 +63,21 @@ public class BondJg : Behaviour
 
     public int GetGeneratedPrefabCount() => generatedPrefabCount;
 
+    /// <summary>Puts the counters of a resumed run back: kills counted, the target reached, rewards given, the final target.</summary>
+    public void Restore(int kills, int targetIndex, int rewards, bool finalTargetSet)
+    {
+        counter = kills;
+        generatedPrefabCount = rewards;
+        if (finalTargetSet && !isNewTargetSet)
+        {
+            prefabList.Add(new CountPrefabPair(FinalTarget, null));
+            isNewTargetSet = true;
+        }
+        currentTargetIndex = Math.Clamp(targetIndex, 0, prefabList.Count);
+        if (dangQian.Exists()) dangQian!.Content = counter.ToString(CultureInfo.InvariantCulture);
+        ShowNextTarget();
+    }
+
     /// <summary>The kill multiplier at a gold-light level.</summary>
     public static int MultiplierFor(int level) => level >= 9 ? 10 : level >= 6 ? 4 : level >= 4 ? 2 : level >= 2 ? 1 : 0;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RowBloom.Game.Core;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace RowBloom.Game.Core;
 /// </summary>
 public static class AdComplianceService
 {
-    /// <summary>Number of requests made since start-up, for diagnostics and tests.</summary>
-    public static int RequestCount { get; private set; }
+    // Counted per world, so a world on another thread does not add to this one's.
+    private static readonly WorldEntry<StrongBox<int>> requests = new();
+
+    /// <summary>Number of requests made in the running world, for diagnostics and tests.</summary>
+    public static int RequestCount => requests.Value?.Value ?? 0;
 
     public static void ShowInterstitialAd() => Request("ShowInterstitialAd()");
     public static void PrivacyPolicy() => Request("PrivacyPolicy()");
@@ -19,7 +24,9 @@ public static class AdComplianceService
 
     private static void Request(string call)
     {
-        RequestCount++;
+        var count = requests.Value;
+        if (count is null && World.HasCurrent) requests.Value = count = new StrongBox<int>();
+        if (count is not null) count.Value++;
         Log.Info("Ad service request: " + call);
     }
 }

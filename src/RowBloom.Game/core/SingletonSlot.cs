@@ -1,26 +1,22 @@
 namespace RowBloom.Game.Core;
 
 /// <summary>
-/// Holds a manager's static instance together with the world it lives in. An instance that was
-/// destroyed, or that belongs to a world that is no longer running, reads as absent.
+/// Holds a manager's static instance in the world it lives in (each world has its own, so two
+/// worlds on two threads each reach their own manager). An instance that was destroyed reads as
+/// absent, and so does any instance while no world runs on the calling thread.
 /// </summary>
 public sealed class SingletonSlot<T> where T : Component
 {
-    private T? value;
-    private World? world;
+    private readonly WorldEntry<T> entry = new();
 
     public T? Value
     {
         get
         {
-            if (!value.Exists() || !World.HasCurrent || world != World.Current) return null;
-            return value;
+            var value = entry.Value;
+            return value.Exists() ? value : null;
         }
-        set
-        {
-            this.value = value;
-            world = value is null ? null : World.Current;
-        }
+        set => entry.Value = value;
     }
 
     public bool IsSet => Value is not null;

@@ -1,22 +1,22 @@
 namespace RowBloom.Game.Core;
 
 /// <summary>
-/// A value that belongs to the world it was set in, for hooks a manager installs on a static entry.
-/// Read from any other world (or with no world running) it is absent, so an entry left behind by an
-/// earlier world never acts in a later one.
+/// A hook a manager installs on a static entry, kept in the world it was set in: read from any other
+/// world (or with no world running) it is absent, so an entry left behind by an earlier world never
+/// acts in a later one, and two worlds on two threads each keep their own.
 /// </summary>
 public struct WorldBound<T> where T : class
 {
-    private T? value;
-    private World? world;
+    // Made at the first write; two threads writing first at once agree on one entry.
+    private WorldEntry<T>? entry;
 
     public T? Value
     {
-        readonly get => value is not null && World.HasCurrent && world == World.Current ? value : null;
+        readonly get => entry?.Value;
         set
         {
-            this.value = value;
-            world = value is null || !World.HasCurrent ? null : World.Current;
+            if (entry is null) Interlocked.CompareExchange(ref entry, new WorldEntry<T>(), null);
+            entry!.Value = value;
         }
     }
 }

@@ -14,10 +14,16 @@ public class AudioManager : Behaviour
 {
     public const int maxConcurrentSounds = 15;
     public const float minIntervalForDecay = 0.05f;
+    public const string RefusedText = "Reached maximum concurrent sounds.";
+
+    /// <summary>A battle full of hits is refused sounds every frame: they are said once, then counted
+    /// and the count said at most once in this many real seconds.</summary>
+    public const float RefusalReportInterval = 1f;
 
     private static readonly SingletonSlot<AudioManager> Slot = new();
-    // The world whose program is closing; a later world starts with sound again.
-    private static World? closingWorld;
+    // Set in the world whose program is closing; a later world starts with sound again.
+    private static readonly WorldEntry<object> closing = new();
+    private static readonly object ClosingMark = new();
 
     public AudioSource? musicSource;
     public AudioSource? soundSource;
@@ -27,6 +33,8 @@ public class AudioManager : Behaviour
     private bool isMusicPaused;
     // Only the latest start time is ever consulted, so only the latest is kept.
     private readonly List<float> lastPlayTimes = new(1);
+    private int unreportedRefusals;
+    private float refusalWindowEnd = float.NegativeInfinity;
 
     /// <summary>The manager; made on first use when the scene has none.</summary>
     public static AudioManager? Instance
@@ -59,10 +67,10 @@ public class AudioManager : Behaviour
     public float SoundVolume => soundSource.Exists() ? soundSource!.Volume : 1f;
 
     /// <summary>True once the program running the current world has said it is closing.</summary>
-    public static bool IsQuitting => closingWorld is not null && World.HasCurrent && closingWorld == World.Current;
+    public static bool IsQuitting => closing.Value is not null;
 
     /// <summary>The program is closing: no manager is made any more and no music or effect starts.</summary>
-    public static void NotifyQuitting() => closingWorld = World.HasCurrent ? World.Current : null;
+    public static void NotifyQuitting() => closing.Value = ClosingMark;
 
     protected override void Awake()
     {
@@ -140,7 +148,7 @@ public class AudioManager : Behaviour
         if (IsQuitting) return;
         if (soundingChannels.Count >= maxConcurrentSounds)
         {
-            Log.Info("Reached maximum concurrent sounds.");
+            RefuseSound();
             return;
         }
         float now = Time.GameTime;
@@ -159,6 +167,31 @@ public class AudioManager : Behaviour
 
         lastPlayTimes.Clear();
         lastPlayTimes.Add(now);
+    }
+
+    /// <summary>Says the count of sounds refused in the second that has just ended.</summary>
+    protected override void Update()
+    {
+        if (unreportedRefusals > 0 && Time.RealTime >= refusalWindowEnd) ReportRefusals();
+    }
+
+    /// <summary>The first refusal after a quiet second is said at once, in full; later ones are counted.</summary>
+    private void RefuseSound()
+    {
+        if (Time.RealTime < refusalWindowEnd)
+        {
+            unreportedRefusals++;
+            return;
+        }
+        Log.Info(RefusedText);
+        refusalWindowEnd = Time.RealTime + RefusalReportInterval;
+    }
+
+    private void ReportRefusals()
+    {
+        Log.Info(RefusedText + " (" + unreportedRefusals + " more in the last second)");
+        unreportedRefusals = 0;
+        refusalWindowEnd = Time.RealTime + RefusalReportInterval;
     }
 
     public float AdjustVolumeForCrowdedSounds(float baseVolume) => MathF.Pow(0.8f, soundingChannels.Count) * baseVolume;

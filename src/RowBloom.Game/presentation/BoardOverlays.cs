@@ -20,7 +20,8 @@ public class BoardOverlays : Behaviour
     public Sprite[] starBadges = Array.Empty<Sprite>();
     public Sprite? healthBar;
     public float badgeHeight = -0.53f;
-    public float plantBarHeight = 0.78f;
+    /// <summary>Inside the top of the plant's own cell (a row is 1.2 high), never over the row above.</summary>
+    public float plantBarHeight = 0.5f;
     public float zombieBarHeight = 1.2f;
     public Color plantBarColor = new(0.35f, 0.9f, 0.3f);
     public Color zombieBarColor = new(0.95f, 0.3f, 0.2f);

@@ -5,6 +5,8 @@ public class AttackBoostEnhancement : EnhancementEffect
 {
     public float share = 0.1f;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply()
     {
         var boosts = PlantBoosts.Current;

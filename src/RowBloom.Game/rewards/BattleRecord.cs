@@ -84,6 +84,15 @@ public class BattleRecord : Behaviour
         damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
     }
 
+    /// <summary>Each plant's kind and damage so far, in the order the plants first hit.</summary>
+    public IEnumerable<(string Code, long Damage)> PlantDamages => damageByPlant.Values;
+
+    /// <summary>
+    /// Carries a plant's damage from before a resume: the plants are built anew then, so the entry is
+    /// kept under a key of its own (below zero, where no record id lies).
+    /// </summary>
+    public void CarryPlantDamage(string code, long damage) => damageByPlant[-1 - damageByPlant.Count] = (code, damage);
+
     /// <summary>What one plant dealt in this battle.</summary>
     public long DamageOf(Plantsx plant) => damageByPlant.TryGetValue(plant.InstanceId, out var sum) ? sum.Damage : 0;
 

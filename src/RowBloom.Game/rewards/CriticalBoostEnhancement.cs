@@ -5,6 +5,8 @@ public class CriticalBoostEnhancement : EnhancementEffect
 {
     public float rate = 0.05f;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply()
     {
         var boosts = PlantBoosts.Current;

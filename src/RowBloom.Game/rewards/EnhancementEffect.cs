@@ -9,4 +9,10 @@ public abstract class EnhancementEffect : Behaviour
 {
     /// <summary>Applies the card's effect once.</summary>
     public abstract void Apply();
+
+    /// <summary>
+    /// True for an effect that changes the rest of the battle (a boost, a rule) rather than giving
+    /// something once: a resumed run applies these again, while what a one-off gave is already in its figures.
+    /// </summary>
+    public virtual bool LastsTheBattle => false;
 }

@@ -5,6 +5,8 @@ public class HealthBoostEnhancement : EnhancementEffect
 {
     public float share = 0.3f;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply()
     {
         var boosts = PlantBoosts.Current;

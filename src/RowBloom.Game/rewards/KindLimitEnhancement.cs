@@ -7,6 +7,8 @@ public class KindLimitEnhancement : EnhancementEffect
 {
     public int extraKinds = 1;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply()
     {
         var planting = PlantingSystem.Instance;

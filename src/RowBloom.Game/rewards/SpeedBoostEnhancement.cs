@@ -5,6 +5,8 @@ public class SpeedBoostEnhancement : EnhancementEffect
 {
     public float share = 0.15f;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply()
     {
         var boosts = PlantBoosts.Current;

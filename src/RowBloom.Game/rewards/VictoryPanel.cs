@@ -61,6 +61,12 @@ public class VictoryPanel : Behaviour
             yield return null;
         }
         while (losePanel.Exists() && losePanel!.ActiveSelf) yield return null;
+        // A battle lost on the way is not won by outlasting the last wave while watching.
+        if (Gameover.IsBattleLost)
+        {
+            Log.Info("The last wave is over, but the battle was lost: no victory panel.");
+            yield break;
+        }
         Show();
     }
 

@@ -5,5 +5,7 @@ public class WaveSunEnhancement : EnhancementEffect
 {
     public int sunPerWave = 5;
 
+    public override bool LastsTheBattle => true;
+
     public override void Apply() => WaveSunBonus.Add(sunPerWave);
 }

@@ -199,6 +199,8 @@ public class BattleSceneTests
         host.RunFrames(2);
         host.Click(spawner.tacoInstance!.GetComponent<RectTransform>()!.Rect.Center);
         Assert.True(spawner.shopUI!.ActiveSelf);
+        // Collecting waits for the offers to stand.
+        host.RunSeconds(0.6f);
         ClickUi(host, "PanelCanvas/ShopPanel/Shouxia");
         Assert.False(spawner.shopUI.ActiveSelf);
         Assert.True(host.RunUntil(() => spawner.waveNumberText!.Content == "阶段: 2-1", 60 * 20));

@@ -65,6 +65,7 @@ public class BondBalanceTests
         var killed = new HashSet<ZombieHealth>();
         int damage = 0, lost = 0, breaches = 0, lastWave = spawner.currentWaveIndex;
         bool loseShown = false;
+        string? bondsAtLoss = null;
         while (spawner.currentWaveIndex < waves && Time.GameTime < 225f * waves)
         {
             host.RunFrames(10);
@@ -83,6 +84,8 @@ public class BondBalanceTests
 
             var lose = GameObject.Find("LosePanel");
             bool shown = lose is not null && lose.ActiveSelf;
+            // The build as it stood when the battle was lost (its plants may die while it is watched).
+            if (shown && breaches == 0) bondsAtLoss = ShownBonds();
             if (shown && !loseShown) breaches++;
             loseShown = shown;
             if (shown) host.Click(UiCentre("CloseButton"));
@@ -100,15 +103,19 @@ public class BondBalanceTests
             }
         }
 
-        string shownBonds = BondDisplaySystem.Instance is { } display
-            ? string.Join(" ", display.displayedBonds.Select(b => b.Key + b.Value.level))
-            : "";
+        string shownBonds = bondsAtLoss ?? ShownBonds();
         return new Outcome(spawner.currentWaveIndex >= waves, Time.GameTime, killed.Count, breaches, damage, lost, sun.totalValue, shownBonds);
     }
+
+    private static string ShownBonds() => BondDisplaySystem.Instance is { } display
+        ? string.Join(" ", display.displayedBonds.Select(b => b.Key + b.Value.level))
+        : "";
 
     /// <summary>Buys what fits the build, fields it, and buys experience with what is left over.</summary>
     private static void Shop(HeadlessHost host)
     {
+        // A lost battle is only watched: the watching banner lies where the cards were.
+        if (Gameover.IsBattleLost) return;
         var sun = SunValueManager.Instance!;
         for (int round = 0; round < 3; round++)
         {

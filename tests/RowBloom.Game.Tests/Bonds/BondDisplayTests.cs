@@ -37,13 +37,15 @@ public class BondDisplayTests
     {
         using var rig = BondRig.Create();
         rig.Place("9101", "射手", "绿叶");
-        Assert.Equal("Lv. 1", rig.Item("射手")!.levelText!.Content);
+        // The narrow list item writes the level with its next step; the details panel writes "Lv. n".
+        Assert.Equal(1, rig.Item("射手")!.level);
+        Assert.Null(rig.Item("射手")!.levelText);
         Assert.Equal("射手", rig.Item("射手")!.nameText!.Content);
         Assert.Equal("1/2", rig.Item("射手")!.stepText!.Content);
         Assert.Equal(1, rig.Level("绿叶"));
 
         rig.Place("9102", "射手");
-        Assert.Equal("Lv. 2", rig.Item("射手")!.levelText!.Content);
+        Assert.Equal(2, rig.Item("射手")!.level);
         Assert.Equal("2/4", rig.Item("射手")!.stepText!.Content);
         Assert.Equal(1, rig.Level("绿叶"));
         // Items stand in the order their bonds first appeared.
@@ -198,6 +200,25 @@ public class BondDisplayTests
         rig.Place("9101", "无名");
         Assert.Contains("Bond icon not found for bond: 无名", Log.Messages(LogLevel.Error));
         Assert.Empty(rig.Display.displayedBonds);
+    }
+
+    [Theory]
+    [InlineData("template", "The bond item template (bondItemPrefab) is not assigned; bond 射手 is not shown.")]
+    [InlineData("content", "The bond list's content is not assigned; bond 射手 is not shown.")]
+    [InlineData("component", "BondItemUI component is missing on the prefab.")]
+    public void A_bond_list_missing_a_part_says_which_part_and_lists_nothing(string missing, string expected)
+    {
+        using var rig = BondRig.Create();
+        switch (missing)
+        {
+            case "template": rig.Display.bondItemPrefab = null; break;
+            case "content": rig.Display.content = null; break;
+            default: rig.Display.bondItemPrefab = new Template("空条目", () => new GameObject("空条目")); break;
+        }
+        rig.Display.AddOrUpdateBond("射手", "1001");
+        Assert.Equal([expected], Log.Messages(LogLevel.Error));
+        Assert.Empty(rig.Display.displayedBonds);
+        Assert.Empty(rig.Display.bondSources);
     }
 
     [Fact]

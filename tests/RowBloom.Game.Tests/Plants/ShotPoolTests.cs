@@ -200,7 +200,7 @@ public class ShotPoolTests
     }
 
     [Fact]
-    public void A_battle_with_kept_shots_plays_frame_for_frame_as_with_shots_made_new()
+    public async Task A_battle_with_kept_shots_plays_frame_for_frame_as_with_shots_made_new()
     {
         // Forty minutes of endless play: an order that a reused shot got wrong (its body moving before
         // older ones) first showed after 39 of them.
@@ -215,9 +215,10 @@ public class ShotPoolTests
             return battle.EventLog.ToList();
         }
 
-        var made = Play(keep: false);
+        // The two battles are two worlds, each on its own thread, played at once.
+        var plays = await Task.WhenAll(Task.Run(() => Play(keep: false)), Task.Run(() => Play(keep: true)));
+        var (made, kept) = (plays[0], plays[1]);
         Assert.True(made.Count > 600, "a lawn line a second and the player's actions, has " + made.Count);
-        var kept = Play(keep: true);
         int first = Enumerable.Range(0, Math.Min(made.Count, kept.Count)).FirstOrDefault(i => made[i] != kept[i], -1);
         Assert.True(first < 0 && made.Count == kept.Count, first < 0 ? "lengths differ" : "first difference: " + made[first] + " / " + kept[first]);
     }

@@ -10,13 +10,28 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class BoardPositionsBuilder
 {
+    public static string FieldName(int row, int column) => "Field " + row + "-" + column;
+
+    public static string BenchName(int index) => "Bench " + (index + 1);
+
+    /// <summary>Whether a name is one of the planting positions' (a saved run names its plants' places by them).</summary>
+    public static bool IsPositionName(string name)
+    {
+        for (int i = 0; i < BoardLayout.BenchCount; i++)
+            if (name == BenchName(i)) return true;
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+            for (int column = 1; column <= BattleLayout.Columns; column++)
+                if (name == FieldName(row, column)) return true;
+        return false;
+    }
+
     public static Transform[] BuildField()
     {
         var positions = new Transform[BattleLayout.Rows * BattleLayout.Columns];
         int i = 0;
         for (int row = 1; row <= BattleLayout.Rows; row++)
             for (int column = 1; column <= BattleLayout.Columns; column++)
-                positions[i++] = Position("Field " + row + "-" + column, BattleLayout.CellCentre(column, row), BattleLayout.RowName(row),
+                positions[i++] = Position(FieldName(row, column), BattleLayout.CellCentre(column, row), BattleLayout.RowName(row),
                                           BoardLayout.FieldCollider, Vector2.Zero, bench: false);
         return positions;
     }
@@ -32,7 +47,7 @@ public static class BoardPositionsBuilder
 
         var positions = new Transform[BoardLayout.BenchCount];
         for (int i = 0; i < positions.Length; i++)
-            positions[i] = Position("Bench " + (i + 1), BoardLayout.BenchPosition(i), SyncSortingLayers.BenchLayer,
+            positions[i] = Position(BenchName(i), BoardLayout.BenchPosition(i), SyncSortingLayers.BenchLayer,
                                     BoardLayout.BenchCollider, BoardLayout.BenchColliderOffset, bench: true);
         return positions;
     }

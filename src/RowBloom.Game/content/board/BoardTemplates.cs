@@ -5,16 +5,16 @@ public static class BoardTemplates
 {
     private static Template? fieldHint, benchHint, arrow, dirt, shadow;
 
-    public static Template FieldHint => fieldHint ??= new Template("种植提示", () => Sprite("PlantingHint", BoardLooks.FieldHint, "Shadow", 5));
+    public static Template FieldHint => LazyInitializer.EnsureInitialized(ref fieldHint, () => new Template("种植提示", () => Sprite("PlantingHint", BoardLooks.FieldHint, "Shadow", 5)));
 
-    public static Template BenchHint => benchHint ??= new Template("备战提示", () => Sprite("BattleHint", BoardLooks.BenchHint, "Shadow", 5));
+    public static Template BenchHint => LazyInitializer.EnsureInitialized(ref benchHint, () => new Template("备战提示", () => Sprite("BattleHint", BoardLooks.BenchHint, "Shadow", 5)));
 
-    public static Template Arrow => arrow ??= new Template("箭头", () => Sprite("Arrow", BoardLooks.Arrow, "Effect", 20));
+    public static Template Arrow => LazyInitializer.EnsureInitialized(ref arrow, () => new Template("箭头", () => Sprite("Arrow", BoardLooks.Arrow, "Effect", 20)));
 
-    public static Template Shadow => shadow ??= new Template("阴影", () => Sprite("Shadow", BoardLooks.Shadow, "Shadow", 0));
+    public static Template Shadow => LazyInitializer.EnsureInitialized(ref shadow, () => new Template("阴影", () => Sprite("Shadow", BoardLooks.Shadow, "Shadow", 0)));
 
     /// <summary>A puff of earth thrown up where a plant is put down.</summary>
-    public static Template Dirt => dirt ??= new Template("泥土", () =>
+    public static Template Dirt => LazyInitializer.EnsureInitialized(ref dirt, () => new Template("泥土", () =>
     {
         var go = new GameObject("Dirt");
         // The puff rises from the plant's feet, below the position's centre.
@@ -33,7 +33,7 @@ public static class BoardTemplates
         puff.StartColor = new Color(0.5f, 0.34f, 0.16f);
         puff.EndColor = new Color(0.42f, 0.28f, 0.12f, 0f);
         return go;
-    });
+    }));
 
     private static GameObject Sprite(string name, Sprite look, string layer, int order)
     {

@@ -10,10 +10,14 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class BondSceneBuilder
 {
-    /// <summary>One line per item (icon, name, level, next step) so a dozen bonds fit the column at a readable size.</summary>
-    public const float ItemWidth = 254f;
-    public const float ItemHeight = 42f;
-    public const float ListLeft = 8f;
+    /// <summary>
+    /// A narrow item (icon, name, and the level towards the next step as "2/4") so the list keeps to its own
+    /// column at the porch's left edge, clear of the sunflowers beside the rows, and a dozen bonds still fit
+    /// at a readable size. The details panel a tap opens writes the level out ("Lv. 2").
+    /// </summary>
+    public const float ItemWidth = 152f;
+    public const float ItemHeight = 48f;
+    public const float ListLeft = 4f;
     /// <summary>The list starts below the equipment bar and ends above the bench band.</summary>
     public const float ListTop = -184f;
     public const float ListHeight = 650f;
@@ -25,9 +29,13 @@ public static class BondSceneBuilder
     private static readonly Color PanelText = UiPalette.Text;
     private static readonly Color GoldText = UiPalette.Gold;
 
-    /// <summary>The gold-light bar's size and place: under the equipment bar, right of the bond list.</summary>
+    /// <summary>The gold-light bar's size and place (from the bottom-left corner): on the grass under the bench, off the rows.</summary>
     public static readonly Vector2 GoldBarSize = new(710, 48);
-    public static readonly Vector2 GoldBarCentre = new(BesideList + 355, -204);
+    public static readonly Vector2 GoldBarCentre = new(150 + 355, 42);
+
+    /// <summary>The money-bond note sits in the top bar beside the money counter it explains.</summary>
+    public static readonly Vector2 MoneyNoteSize = new(208, 56);
+    public static readonly Vector2 MoneyNoteCentre = new(706, -36);
 
     /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
     public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
@@ -66,17 +74,17 @@ public static class BondSceneBuilder
     private static Template? bondItem, levelUpMark;
 
     /// <summary>A bond icon that floats up over a plant when its bond steps up.</summary>
-    public static Template LevelUpMark => levelUpMark ??= new Template("BondLevelUp", () =>
+    public static Template LevelUpMark => LazyInitializer.EnsureInitialized(ref levelUpMark, () => new Template("BondLevelUp", () =>
     {
         var go = new GameObject("BondLevelUp");
         go.Transform.LocalScale = new Vector2(0.55f, 0.55f);
         go.AddComponent<SpriteRenderer>().SortingLayerName = "Sun";
         go.AddComponent<RisingMark>();
         return go;
-    });
+    }));
 
-    /// <summary>One list item: plate, icon, name, "Lv. n" and the next step.</summary>
-    public static Template BondItem => bondItem ??= new Template("BondItem", () =>
+    /// <summary>One list item: plate, icon, name and the level towards the next step.</summary>
+    public static Template BondItem => LazyInitializer.EnsureInitialized(ref bondItem, () => new Template("BondItem", () =>
     {
         var go = new GameObject("BondItem");
         var rect = go.AddComponent<RectTransform>();
@@ -90,22 +98,20 @@ public static class BondSceneBuilder
 
         var t = go.Transform;
         var left = new Vector2(0f, 0.5f);
-        var icon = UiBuilder.Element(t, "Icon", left, new Vector2(23, 0), new Vector2(34, 34)).AddComponent<Image>();
+        var icon = UiBuilder.Element(t, "Icon", left, new Vector2(19, 0), new Vector2(30, 30)).AddComponent<Image>();
         icon.RaycastTarget = false;
-        var name = UiBuilder.Label(t, "Name", "", left, new Vector2(76, 0), new Vector2(60, 40), Font, PanelText, TextAnchor.MiddleLeft);
-        var level = UiBuilder.Label(t, "Level", "", left, new Vector2(146, 0), new Vector2(76, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
-        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-37, 0), new Vector2(58, 40), SmallFont, PanelText, TextAnchor.MiddleRight);
-        name.RaycastTarget = level.RaycastTarget = step.RaycastTarget = false;
+        var name = UiBuilder.Label(t, "Name", "", left, new Vector2(65, 0), new Vector2(58, 40), Font, PanelText, TextAnchor.MiddleLeft);
+        var step = UiBuilder.Label(t, "Step", "", new Vector2(1f, 0.5f), new Vector2(-31, 0), new Vector2(58, 40), Font, GoldText, TextAnchor.MiddleRight);
+        name.RaycastTarget = step.RaycastTarget = false;
 
         var item = go.AddComponent<BondItemUI>();
         item.icon = icon;
         item.nameText = name;
-        item.levelText = level;
         item.stepText = step;
         item.plate = plate;
         item.toggleUIButton = button;
         return go;
-    });
+    }));
 
     private static Jbuimanager BuildDetailsPanel(Transform canvas)
     {
@@ -136,23 +142,21 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        // Beside the gold-light bar, short enough to end before the next-wave preview; the details panel says the rest.
-        const float width = 380f;
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, GoldBarCentre + new Vector2((GoldBarSize.X + width) / 2f + 10f, 0),
-                                   new Vector2(width, GoldBarSize.Y), UiPalette.Panel, 14f);
+        // Short, beside the money counter; the details panel says the rest.
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, MoneyNoteCentre, MoneyNoteSize, UiPalette.Panel, 14f);
         note.RaycastTarget = false;
-        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(34, 34)).AddComponent<Image>();
+        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(30, 30)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
         icon.RaycastTarget = false;
-        UiBuilder.Label(note.Transform, "Text", "金绒花每波结束铲出钱币", new Vector2(0f, 0.5f), new Vector2(212, 0), new Vector2(320, 40), Font, GoldText);
+        UiBuilder.Label(note.Transform, "Text", "每波铲出钱币", new Vector2(0f, 0.5f), new Vector2(123, 0), new Vector2(166, 40), SmallFont, GoldText);
         note.GameObject.SetActive(false);
         return note.GameObject;
     }
 
     private static BondJg BuildGoldLight(Transform canvas)
     {
-        // One line over the hedge, under the item tray: the counters along the top are full.
-        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.TopLeft, GoldBarCentre, GoldBarSize, UiPalette.Panel, 16f);
+        // One line on the grass under the bench: the counters along the top are full and the rows stay clear.
+        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.BottomLeft, GoldBarCentre, GoldBarSize, UiPalette.Panel, 16f);
         bar.RaycastTarget = false;
         var b = bar.Transform;
         var left = new Vector2(0f, 0.5f);

@@ -14,9 +14,9 @@ public static class SunPickups
 
     private static Template? sun, falling;
 
-    public static Template Sun => sun ??= new Template("阳光", () => Build("Sun"));
+    public static Template Sun => LazyInitializer.EnsureInitialized(ref sun, () => new Template("阳光", () => Build("Sun")));
 
-    public static Template FallingSun => falling ??= new Template("下落阳光", () =>
+    public static Template FallingSun => LazyInitializer.EnsureInitialized(ref falling, () => new Template("下落阳光", () =>
     {
         var go = Build("FallingSun");
         var mover = go.AddComponent<SunScript>();
@@ -24,7 +24,7 @@ public static class SunPickups
         mover.targetYMin = BoardLayout.SunFallMinY;
         mover.targetYMax = BoardLayout.SunFallMaxY;
         return go;
-    });
+    }));
 
     /// <summary>Where pickups fly: the sun counter's icon, as a world point.</summary>
     public static Vector2 CounterWorldPosition => Camera.Main.ScreenToWorldPoint(BoardLayout.SunIconScreen);

@@ -10,14 +10,14 @@ public static class Sunflowers
 {
     private static Template? plain, twin, sparkle;
 
-    public static Template Sunflower => plain ??= new Template("向日葵", () =>
-        Build("Sunflower", SunLooks.Sunflower, new Vector2(0.35f, 0.5f)));
+    public static Template Sunflower => LazyInitializer.EnsureInitialized(ref plain, () => new Template("向日葵", () =>
+        Build("Sunflower", SunLooks.Sunflower, new Vector2(0.35f, 0.5f))));
 
-    public static Template TwinSunflower => twin ??= new Template("双子向日葵", () =>
-        Build("TwinSunflower", SunLooks.TwinSunflower, new Vector2(-0.3f, 0.55f), new Vector2(0.38f, 0.68f)));
+    public static Template TwinSunflower => LazyInitializer.EnsureInitialized(ref twin, () => new Template("双子向日葵", () =>
+        Build("TwinSunflower", SunLooks.TwinSunflower, new Vector2(-0.3f, 0.55f), new Vector2(0.38f, 0.68f))));
 
     /// <summary>A burst of golden sparks.</summary>
-    public static Template Sparkle => sparkle ??= new Template("阳光花特效", () =>
+    public static Template Sparkle => LazyInitializer.EnsureInitialized(ref sparkle, () => new Template("阳光花特效", () =>
     {
         var go = new GameObject("SunflowerSparkle");
         var burst = go.AddComponent<ParticleSystem>();
@@ -29,7 +29,7 @@ public static class Sunflowers
         burst.StartColor = new Color(1f, 0.92f, 0.35f);
         burst.EndColor = new Color(1f, 0.75f, 0.1f, 0f);
         return go;
-    });
+    }));
 
     private static GameObject Build(string name, Sprite look, params Vector2[] dropPoints)
     {

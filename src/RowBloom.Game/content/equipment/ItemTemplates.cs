@@ -66,7 +66,7 @@ public static class ItemTemplates
     }
 
     /// <summary>The whirlwind the wind item drops on every zombie: it throws them into the air.</summary>
-    public static Template Whirlwind => whirlwind ??= new Template("旋风", () =>
+    public static Template Whirlwind => LazyInitializer.EnsureInitialized(ref whirlwind, () => new Template("旋风", () =>
     {
         var go = new GameObject("Whirlwind") { Layer = GameLayers.Projectile };
         var sprite = go.AddComponent<SpriteRenderer>();
@@ -77,10 +77,10 @@ public static class ItemTemplates
         area.IsTrigger = true;
         go.AddComponent<Whirlwind>();
         return go;
-    });
+    }));
 
     /// <summary>The single sun the sun stone digs up now and then: a small pickup worth 1.</summary>
-    public static Template SmallSun => smallSun ??= new Template("一点阳光", () =>
+    public static Template SmallSun => LazyInitializer.EnsureInitialized(ref smallSun, () => new Template("一点阳光", () =>
     {
         var go = SunPickups.Sun.Instantiate();
         go.Name = "SmallSun";
@@ -88,5 +88,5 @@ public static class ItemTemplates
         var pickup = go.GetComponent<SunValue>();
         if (pickup is not null) pickup.value = 1;
         return go;
-    });
+    }));
 }

@@ -117,9 +117,10 @@ public static class PlantTemplates
         var equipment = root.AddComponent<EquipmentManager>();
         root.AddComponent<Animator>().Controller = ControllerOf(kind);
 
-        Child(root, "EquipmentSlot1", new Vector2(-0.3f, 0.72f));
-        Child(root, "EquipmentSlot2", new Vector2(0f, 0.8f));
-        Child(root, "EquipmentSlot3", new Vector2(0.3f, 0.72f));
+        // A column down the left of the plant's own cell, so an item never reads as the plant's above.
+        Child(root, "EquipmentSlot1", new Vector2(-0.38f, 0.36f));
+        Child(root, "EquipmentSlot2", new Vector2(-0.38f, 0f));
+        Child(root, "EquipmentSlot3", new Vector2(-0.38f, -0.36f));
         var firePoint = Child(root, "FirePoint", FirePointPosition);
         var rayOrigin = Child(root, "RayOrigin", RayOriginPosition);
 

@@ -17,7 +17,7 @@ public static class EnhancementCards
     private static readonly Color[] LevelColours = { new(0.35f, 0.62f, 0.3f), new(0.28f, 0.48f, 0.85f), new(0.62f, 0.32f, 0.78f) };
     private static List<EnhancementManager.EnhancementPrefab>? catalogue;
 
-    public static List<EnhancementManager.EnhancementPrefab> Catalogue => new(catalogue ??= Build());
+    public static List<EnhancementManager.EnhancementPrefab> Catalogue => new(LazyInitializer.EnsureInitialized(ref catalogue, Build));
 
     private static List<EnhancementManager.EnhancementPrefab> Build() => new()
     {

@@ -12,12 +12,12 @@ public static class MoneyContent
 
     private static Template? silver, gold, diamond, gift;
 
-    public static Template SilverCoin => silver ??= new Template("银币", () => CoinObject("SilverCoin", RewardLooks.SilverCoin, SilverValue));
-    public static Template GoldCoin => gold ??= new Template("金币", () => CoinObject("GoldCoin", RewardLooks.GoldenCoin, GoldValue));
-    public static Template Diamond => diamond ??= new Template("钻石", () => CoinObject("Diamond", RewardLooks.DiamondGem, DiamondValue));
+    public static Template SilverCoin => LazyInitializer.EnsureInitialized(ref silver, () => new Template("银币", () => CoinObject("SilverCoin", RewardLooks.SilverCoin, SilverValue)));
+    public static Template GoldCoin => LazyInitializer.EnsureInitialized(ref gold, () => new Template("金币", () => CoinObject("GoldCoin", RewardLooks.GoldenCoin, GoldValue)));
+    public static Template Diamond => LazyInitializer.EnsureInitialized(ref diamond, () => new Template("钻石", () => CoinObject("Diamond", RewardLooks.DiamondGem, DiamondValue)));
 
     /// <summary>A gift box: tap it to open it and throw its loot onto the lawn.</summary>
-    public static Template Gift => gift ??= new Template("礼盒", () =>
+    public static Template Gift => LazyInitializer.EnsureInitialized(ref gift, () => new Template("礼盒", () =>
     {
         var go = new GameObject("GiftBox") { Layer = GameLayers.Position };
         // An empty renderer on the root ranks the box with the pickups when the pointer picks what it is over.
@@ -33,7 +33,7 @@ public static class MoneyContent
         box.lootList.AddRange(Loot());
         box.openSound = RewardSounds.GiftOpen;
         return go;
-    });
+    }));
 
     /// <summary>What a gift box may hold, by weight: the items of the equipment catalogue, to drag onto plants.</summary>
     public static List<LootItem> Loot()

@@ -1,5 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Presentation;
+using RowBloom.Game.Runs;
 
 namespace RowBloom.Game.Content;
 
@@ -22,6 +23,7 @@ public static class BattleScene
     {
         GameLayers.Define();
         Time.TimeScale = 1f;
+        RunChoice.SeedTheBattle();
 
         LawnBuilder.BuildGround();
         LawnBuilder.BuildRows();
@@ -47,6 +49,7 @@ public static class BattleScene
         var losePanel = PanelBuilder.BuildLosePanel(panels.Transform, restart);
         var loseLine = LawnBuilder.BuildLoseLine(losePanel);
         PanelBuilder.BindLosePanel(losePanel, loseLine);
+        loseLine.watchingBanner = PanelBuilder.BuildWatchingBanner(panels.Transform, restart);
 
         spawner.waveNumberText = hud.WaveCounter;
         spawner.waveStartHint = hud.StartHint;
@@ -63,5 +66,7 @@ public static class BattleScene
 
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
+
+        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, losePanel);
     }
 }

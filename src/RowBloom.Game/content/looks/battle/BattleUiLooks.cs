@@ -6,7 +6,7 @@ public static class BattleUiLooks
     private static Sprite? taco, ribbon;
 
     /// <summary>A crunchy taco with lettuce and tomato: tap it to open the shop.</summary>
-    public static Sprite Taco => taco ??= new Sprite("玉米卷", new Vector2(2f, 1.3f), (p, _) =>
+    public static Sprite Taco => LazyInitializer.EnsureInitialized(ref taco, () => new Sprite("玉米卷", new Vector2(2f, 1.3f), (p, _) =>
     {
         p.Arc(new Vector2(0f, -0.2f), 0f, 0.95f, 0f, 180f, Ink.Line);
         p.Arc(new Vector2(0f, -0.2f), 0f, 0.9f, 0f, 180f, new Color(0.98f, 0.78f, 0.3f));
@@ -17,10 +17,10 @@ public static class BattleUiLooks
         p.Arc(new Vector2(0f, -0.2f), 0.62f, 0.9f, 0f, 180f, new Color(0.95f, 0.7f, 0.25f));
         for (int i = 0; i < 6; i++)
             p.Circle(new Vector2(-0.65f + i * 0.26f, 0.0f + 0.3f * MathF.Sin(i * 0.5f + 0.3f)), 0.035f, new Color(0.8f, 0.55f, 0.15f));
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>The wave banner: a red ribbon tall enough for the wave's name and the call below it.</summary>
-    public static Sprite Ribbon => ribbon ??= new Sprite("横幅", new Vector2(8f, 2f), (p, _) =>
+    public static Sprite Ribbon => LazyInitializer.EnsureInitialized(ref ribbon, () => new Sprite("横幅", new Vector2(8f, 2f), (p, _) =>
     {
         var red = new Color(0.75f, 0.15f, 0.12f);
         Span<Vector2> left = stackalloc Vector2[] { new(-4f, -0.7f), new(-3.3f, -0.7f), new(-3.3f, 0.7f), new(-4f, 0.7f) };
@@ -29,5 +29,5 @@ public static class BattleUiLooks
         p.Polygon(right, Ink.Shade(red, 0.7f));
         p.RoundedRect(new Vector2(-3.5f, -0.95f), new Vector2(3.5f, 0.95f), 0.18f, Ink.Line);
         p.RoundedRect(new Vector2(-3.45f, -0.9f), new Vector2(3.45f, 0.9f), 0.15f, red);
-    }, cacheable: true);
+    }, cacheable: true));
 }

@@ -13,7 +13,7 @@ public static class LawnLooks
 
     // A little taller than the view, so the soft edge of the picture lies outside it and the lawn
     // can stand in for clearing the window.
-    public static Sprite Background => background ??= new Sprite("草坪", new Vector2(18f, 10.2f), (p, _) =>
+    public static Sprite Background => LazyInitializer.EnsureInitialized(ref background, () => new Sprite("草坪", new Vector2(18f, 10.2f), (p, _) =>
     {
         p.GradientRect(new Vector2(-9f, -5.1f), new Vector2(9f, 5.1f), new Color(0.38f, 0.62f, 0.22f), new Color(0.5f, 0.75f, 0.3f));
         // The house porch on the left.
@@ -29,10 +29,10 @@ public static class LawnLooks
         p.Rect(new Vector2(BattleLayout.LoseLineX, BattleLayout.FieldTop + 0.05f), new Vector2(BattleLayout.FieldRight + 1.25f, BattleLayout.FieldTop + 0.35f), new Color(0.22f, 0.48f, 0.16f));
         for (float x = BattleLayout.LoseLineX + 0.3f; x < BattleLayout.FieldRight + 1.1f; x += 0.6f)
             p.Circle(new Vector2(x, BattleLayout.FieldTop + 0.35f), 0.22f, new Color(0.26f, 0.55f, 0.2f));
-    }, cacheable: true, opaque: true);
+    }, cacheable: true, opaque: true));
 
     /// <summary>The 9×5 field cells in two greens, with the row lines.</summary>
-    public static Sprite Field => fieldSprite ??= new Sprite("田地", new Vector2(11f, 6.2f), (p, _) =>
+    public static Sprite Field => LazyInitializer.EnsureInitialized(ref fieldSprite, () => new Sprite("田地", new Vector2(11f, 6.2f), (p, _) =>
     {
         for (int row = 1; row <= BattleLayout.Rows; row++)
         {
@@ -51,14 +51,14 @@ public static class LawnLooks
             float y = BattleLayout.FieldTop - row * BattleLayout.RowHeight;
             p.Line(new Vector2(BattleLayout.FieldLeft, y), new Vector2(BattleLayout.FieldRight, y), 0.02f, new Color(0.3f, 0.5f, 0.18f, 0.6f));
         }
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>
     /// The garden fence in front of the house: zombies touching it have got through. Its picture is
     /// tall enough for the top picket, so nothing of the drawing falls outside a cached picture (where
     /// it would come back as a stray mark at the bottom edge).
     /// </summary>
-    public static Sprite LoseLine => loseLine ??= new Sprite("防线", new Vector2(0.4f, 7.2f), (p, _) =>
+    public static Sprite LoseLine => LazyInitializer.EnsureInitialized(ref loseLine, () => new Sprite("防线", new Vector2(0.4f, 7.2f), (p, _) =>
     {
         float top = BattleLayout.FieldTop, bottom = BattleLayout.FieldBottom;
         p.Rect(new Vector2(-0.05f, bottom), new Vector2(0.05f, top), new Color(0.95f, 0.95f, 0.9f));
@@ -72,7 +72,7 @@ public static class LawnLooks
             picket[4] = new(-0.09f, y + 0.32f);
             Ink.Polygon(p, picket, new Color(0.97f, 0.96f, 0.92f), 0.02f);
         }
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>A stepping stone with the row's number at the field's left edge.</summary>
     public static Sprite RowStone(int row) => new("行" + row, new Vector2(0.6f, 0.45f), (p, _) =>

@@ -72,9 +72,9 @@ public static class CardLooks
     }
 
     /// <summary>The grey cover of a card the player cannot afford yet.</summary>
-    public static Sprite Cover => cover ??= new Sprite("卡牌遮罩", Size + new Vector2(0.1f), (p, _) =>
+    public static Sprite Cover => LazyInitializer.EnsureInitialized(ref cover, () => new Sprite("卡牌遮罩", Size + new Vector2(0.1f), (p, _) =>
     {
         var half = Size / 2f + new Vector2(0.03f);
         p.RoundedRect(-half, half, 0.14f, new Color(0.1f, 0.1f, 0.12f, 0.55f));
-    }, cacheable: true);
+    }, cacheable: true));
 }

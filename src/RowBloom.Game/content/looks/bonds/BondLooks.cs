@@ -13,7 +13,7 @@ public static class BondLooks
     private static Sprite? pumpkinShield;
 
     /// <summary>A pumpkin shell around the plant's lower half, cracking as it is bitten.</summary>
-    public static Sprite PumpkinShield => pumpkinShield ??= new Sprite("南瓜护盾", new Vector2(1.3f, 1f), DrawPumpkin);
+    public static Sprite PumpkinShield => LazyInitializer.EnsureInitialized(ref pumpkinShield, () => new Sprite("南瓜护盾", new Vector2(1.3f, 1f), DrawPumpkin));
 
     private static void DrawPumpkin(IPainter p, SpriteRenderer? renderer)
     {

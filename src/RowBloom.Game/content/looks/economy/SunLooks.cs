@@ -16,10 +16,10 @@ public static class SunLooks
     private static float Now => World.HasCurrent ? Time.GameTime : 0f;
 
     /// <summary>A round smiling sun with turning rays.</summary>
-    public static Sprite Pickup => pickup ??= new Sprite("阳光", new Vector2(1f, 1f), (p, _) => DrawSun(p, 0.3f, Now * 40f, face: true));
+    public static Sprite Pickup => LazyInitializer.EnsureInitialized(ref pickup, () => new Sprite("阳光", new Vector2(1f, 1f), (p, _) => DrawSun(p, 0.3f, Now * 40f, face: true)));
 
     /// <summary>The counter's sun (still).</summary>
-    public static Sprite Icon => icon ??= new Sprite("阳光图标", new Vector2(1f, 1f), (p, _) => DrawSun(p, 0.3f, 0f, face: false), cacheable: true);
+    public static Sprite Icon => LazyInitializer.EnsureInitialized(ref icon, () => new Sprite("阳光图标", new Vector2(1f, 1f), (p, _) => DrawSun(p, 0.3f, 0f, face: false), cacheable: true));
 
     public static void DrawSun(IPainter p, float radius, float spinDegrees, bool face)
     {
@@ -41,17 +41,17 @@ public static class SunLooks
     }
 
     /// <summary>A sunflower with one smiling head, swaying a little.</summary>
-    public static Sprite Sunflower => sunflower ??= new Sprite("向日葵", new Vector2(1.4f, 1.6f), (p, _) =>
+    public static Sprite Sunflower => LazyInitializer.EnsureInitialized(ref sunflower, () => new Sprite("向日葵", new Vector2(1.4f, 1.6f), (p, _) =>
     {
         float sway = MathF.Sin(Now * 1.6f) * 0.04f;
         PlantLookKit.Shadow(p);
         PlantLookKit.BaseLeaves(p, sway * 10f, PlantLookKit.Leaf);
         PlantLookKit.Stem(p, new Vector2(sway, 0.18f), sway * 10f, 0.09f);
         Head(p, new Vector2(sway, 0.28f), 0.3f, sway * 60f);
-    });
+    }));
 
     /// <summary>The twin: two heads on a forked stem.</summary>
-    public static Sprite TwinSunflower => twin ??= new Sprite("双子向日葵", new Vector2(1.6f, 1.7f), (p, _) =>
+    public static Sprite TwinSunflower => LazyInitializer.EnsureInitialized(ref twin, () => new Sprite("双子向日葵", new Vector2(1.6f, 1.7f), (p, _) =>
     {
         float sway = MathF.Sin(Now * 1.6f) * 0.04f;
         PlantLookKit.Shadow(p);
@@ -62,7 +62,7 @@ public static class SunLooks
         p.Bezier(fork, new Vector2(0.1f, 0.05f), new Vector2(0.25f, 0.2f), new Vector2(0.28f - sway, 0.38f), 0.08f, PlantLookKit.LeafDark);
         Head(p, new Vector2(-0.28f + sway, 0.32f), 0.24f, sway * 60f);
         Head(p, new Vector2(0.28f - sway, 0.42f), 0.24f, -sway * 60f);
-    });
+    }));
 
     private static void Head(IPainter p, Vector2 centre, float radius, float tiltDegrees)
     {

@@ -304,7 +304,7 @@ public static class ItemLooks
     }
 
     /// <summary>The whirlwind a trap wave drops on a zombie: a spinning funnel.</summary>
-    public static Sprite Whirlwind => whirlwind ??= new Sprite("旋风", new Vector2(1.2f, 1.8f), (p, _) =>
+    public static Sprite Whirlwind => LazyInitializer.EnsureInitialized(ref whirlwind, () => new Sprite("旋风", new Vector2(1.2f, 1.8f), (p, _) =>
     {
         float spin = World.HasCurrent ? Time.GameTime * 9f : 0f;
         for (int i = 0; i < 6; i++)
@@ -314,7 +314,7 @@ public static class ItemLooks
             p.Ellipse(new Vector2(sway, y), new Vector2(half + 0.04f, 0.09f), new Color(0.3f, 0.55f, 0.6f, 0.7f));
             p.Ellipse(new Vector2(sway, y), new Vector2(half, 0.06f), new Color(0.75f, 0.96f, 1f, 0.85f));
         }
-    });
+    }));
 
     private static Sprite? whirlwind;
 }

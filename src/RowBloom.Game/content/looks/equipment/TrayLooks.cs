@@ -9,7 +9,7 @@ public static class TrayLooks
 
     private static Sprite? shelf;
 
-    public static Sprite Shelf => shelf ??= new Sprite("装备栏", new Vector2(EquipmentLayout.TrayWidth, 0.9f), (p, _) =>
+    public static Sprite Shelf => LazyInitializer.EnsureInitialized(ref shelf, () => new Sprite("装备栏", new Vector2(EquipmentLayout.TrayWidth, 0.9f), (p, _) =>
     {
         float half = EquipmentLayout.TrayWidth / 2f;
         p.RoundedRect(new Vector2(-half - 0.03f, -0.4f), new Vector2(half + 0.03f, 0.4f), 0.16f, Ink.Line);
@@ -19,5 +19,5 @@ public static class TrayLooks
         for (int i = 0; i < EquipmentLayout.TraySlots; i++)
             p.Ellipse(new Vector2(first + i * EquipmentLayout.TraySpacing, -0.02f), new Vector2(0.3f, 0.3f), Place);
         p.Text("装备", new Vector2(-half + 0.3f, 0f), WorldText.Smallest, UiPalette.Text);
-    }, cacheable: true);
+    }, cacheable: true));
 }

@@ -11,16 +11,16 @@ public static class RewardLooks
     private static Sprite? silver, gold, diamond, giftClosed, giftOpen;
     private static readonly Dictionary<string, Sprite> Badges = new();
 
-    public static Sprite SilverCoin => silver ??= CoinSprite("银币", Silver);
-    public static Sprite GoldenCoin => gold ??= CoinSprite("金币", GoldCoin);
+    public static Sprite SilverCoin => LazyInitializer.EnsureInitialized(ref silver, () => CoinSprite("银币", Silver));
+    public static Sprite GoldenCoin => LazyInitializer.EnsureInitialized(ref gold, () => CoinSprite("金币", GoldCoin));
 
-    public static Sprite DiamondGem => diamond ??= new Sprite("钻石", new Vector2(0.8f, 0.8f), (p, _) =>
+    public static Sprite DiamondGem => LazyInitializer.EnsureInitialized(ref diamond, () => new Sprite("钻石", new Vector2(0.8f, 0.8f), (p, _) =>
     {
         Span<Vector2> gem = stackalloc Vector2[] { new(-0.3f, 0.12f), new(-0.15f, 0.3f), new(0.15f, 0.3f), new(0.3f, 0.12f), new(0f, -0.32f) };
         Ink.Polygon(p, gem, Diamond, 0.03f);
         p.Triangle(new Vector2(-0.15f, 0.3f), new Vector2(0f, 0.12f), new Vector2(0.15f, 0.3f), Color.Lerp(Diamond, Color.White, 0.5f));
         p.Line(new Vector2(-0.3f, 0.12f), new Vector2(0.3f, 0.12f), 0.025f, Ink.Shade(Diamond, 0.7f));
-    }, cacheable: true);
+    }, cacheable: true));
 
     private static Sprite CoinSprite(string name, Color colour) => new(name, new Vector2(0.7f, 0.7f), (p, _) =>
     {
@@ -31,7 +31,7 @@ public static class RewardLooks
     }, cacheable: true);
 
     /// <summary>A wrapped present with a bow.</summary>
-    public static Sprite GiftClosed => giftClosed ??= new Sprite("礼盒", new Vector2(1.2f, 1.3f), (p, _) =>
+    public static Sprite GiftClosed => LazyInitializer.EnsureInitialized(ref giftClosed, () => new Sprite("礼盒", new Vector2(1.2f, 1.3f), (p, _) =>
     {
         p.Ellipse(new Vector2(0f, -0.5f), new Vector2(0.5f, 0.1f), new Color(0f, 0f, 0f, 0.25f));
         p.RoundedRect(new Vector2(-0.45f, -0.5f), new Vector2(0.45f, 0.2f), 0.05f, Ink.Line);
@@ -42,10 +42,10 @@ public static class RewardLooks
         p.Ellipse(new Vector2(-0.16f, 0.46f), new Vector2(0.16f, 0.1f), Ribbon);
         p.Ellipse(new Vector2(0.16f, 0.46f), new Vector2(0.16f, 0.1f), Ribbon);
         p.Circle(new Vector2(0f, 0.42f), 0.07f, Ink.Shade(Ribbon, 0.8f));
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>The same present with its lid thrown off and sparkles rising.</summary>
-    public static Sprite GiftOpen => giftOpen ??= new Sprite("打开的礼盒", new Vector2(1.4f, 1.6f), (p, _) =>
+    public static Sprite GiftOpen => LazyInitializer.EnsureInitialized(ref giftOpen, () => new Sprite("打开的礼盒", new Vector2(1.4f, 1.6f), (p, _) =>
     {
         p.Ellipse(new Vector2(0f, -0.5f), new Vector2(0.5f, 0.1f), new Color(0f, 0f, 0f, 0.25f));
         p.RoundedRect(new Vector2(-0.45f, -0.5f), new Vector2(0.45f, 0.2f), 0.05f, Ink.Line);
@@ -56,7 +56,7 @@ public static class RewardLooks
         p.Pop();
         for (int i = 0; i < 6; i++)
             p.Circle(new Vector2(-0.3f + i * 0.12f, 0.3f + 0.12f * MathF.Sin(i * 2f) + 0.1f * (i % 2)), 0.05f, new Color(1f, 0.95f, 0.5f));
-    }, cacheable: true);
+    }, cacheable: true));
 
     /// <summary>An enhancement card's badge: a round seal with one letter.</summary>
     public static Sprite Badge(string letter, Color colour)

@@ -34,10 +34,11 @@ public static class FiguresBuilder
 
     private static void BuildPreview(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -140), new Vector2(370, 120), UiPalette.Panel, 16f);
+        // Its lower edge stays above the hedge: nothing of the interface lies over row 1.
+        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -135), new Vector2(370, 110), UiPalette.Panel, 16f);
         panel.RaycastTarget = false;
-        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -22), new Vector2(350, 38), 28f, UiPalette.Gold);
-        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -76), new Vector2(350, 70), SmallFont, UiPalette.Text);
+        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -20), new Vector2(350, 36), 28f, UiPalette.Gold);
+        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -71), new Vector2(350, 66), SmallFont, UiPalette.Text);
         title.RaycastTarget = body.RaycastTarget = false;
         // Over the lawn between rows 2 and 3, where the start button stood: the strip under the top bar
         // holds the gold-light bar and the money-bond note.

@@ -1,5 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Presentation;
+using RowBloom.Game.Startup;
 
 namespace RowBloom.Game.Content;
 
@@ -15,7 +16,7 @@ public static class PanelBuilder
     {
         var root = UiBuilder.Fill(canvas, "PauseMenu");
         UiBuilder.Dimmer(root.Transform, "Dim");
-        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 620), UiPalette.PanelSolid, 28f).Transform;
+        var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(620, 680), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(panel, "Title", "暂停", UiBuilder.Top, new Vector2(0, -60), new Vector2(400, 80), 56f, UiPalette.Gold);
 
         var resume = UiBuilder.Button(panel, "ResumeButton", "继续游戏", UiBuilder.Top, new Vector2(0, -160), new Vector2(360, 80), UiPalette.Button);
@@ -55,6 +56,23 @@ public static class PanelBuilder
         return root;
     }
 
+    /// <summary>
+    /// The banner of a lost battle being watched: laid over the card shop (nothing is bought any more),
+    /// off the lawn, with the two ways on. Shown by the lose line when the lose panel is closed.
+    /// </summary>
+    public static GameObject BuildWatchingBanner(Transform canvas, Kaishi restart)
+    {
+        var banner = UiBuilder.Panel(canvas, "WatchingBanner", UiBuilder.BottomLeft, new Vector2(1455, 124), new Vector2(880, 224), UiPalette.PanelSolid, 22f);
+        var b = banner.Transform;
+        UiBuilder.Label(b, "Title", "战斗失败 · 观战中", UiBuilder.Top, new Vector2(0, -50), new Vector2(820, 64), 42f, new Color(1f, 0.45f, 0.35f));
+        UiBuilder.Button(b, "RestartButton", "重新开始", UiBuilder.Bottom, new Vector2(-170, 62), new Vector2(300, 80), UiPalette.ButtonWarm, 36f)
+            .OnClick.AddListener(restart.ReloadScene);
+        UiBuilder.Button(b, "MenuButton", "返回菜单", UiBuilder.Bottom, new Vector2(170, 62), new Vector2(300, 80), UiPalette.Button, 36f)
+            .OnClick.AddListener(MainMenu.BackToMenu);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
+    }
+
     /// <summary>Binds the lose panel's close control to the lose line.</summary>
     public static void BindLosePanel(GameObject losePanel, Gameover loseLine)
     {
@@ -86,7 +104,7 @@ public static class PanelBuilder
     }
 
     /// <summary>The taco that appears after every "-4" wave; tapping it opens the shop.</summary>
-    public static Template Taco => taco ??= new Template("Taco", () =>
+    public static Template Taco => LazyInitializer.EnsureInitialized(ref taco, () => new Template("Taco", () =>
     {
         var go = new GameObject("Taco");
         var rect = go.AddComponent<RectTransform>();
@@ -101,5 +119,5 @@ public static class PanelBuilder
         UiBuilder.Label(go.Transform, "Hint", "点我开店", UiBuilder.Bottom, new Vector2(0, 28), new Vector2(260, 44), 30f, UiPalette.Gold).RaycastTarget = false;
         go.AddComponent<Sound>().soundClip = GameSounds.ShopChime;
         return go;
-    });
+    }));
 }

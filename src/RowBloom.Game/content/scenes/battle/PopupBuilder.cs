@@ -18,7 +18,7 @@ public static class PopupBuilder
     }
 
     /// <summary>A bold number that rises a little and fades.</summary>
-    public static Template Popup => popup ??= new Template("DamagePopup", () =>
+    public static Template Popup => LazyInitializer.EnsureInitialized(ref popup, () => new Template("DamagePopup", () =>
     {
         var go = new GameObject("DamagePopup");
         var rect = go.AddComponent<RectTransform>();
@@ -31,5 +31,5 @@ public static class PopupBuilder
         damage.textComponent = text;
         go.AddComponent<DamagePopupRise>().text = text;
         return go;
-    });
+    }));
 }

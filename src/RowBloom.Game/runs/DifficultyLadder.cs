@@ -1,0 +1,40 @@
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// The difficulty ladder (难度). Each step adds one stated modifier to the one below; winning the
+/// campaign at a step unlocks the next. The modifiers are stated in the ladder panel before the
+/// run starts and the step is shown in the battle's top bar.
+/// </summary>
+public static class DifficultyLadder
+{
+    public static readonly IReadOnlyList<DifficultyStep> Steps = new DifficultyStep[]
+    {
+        new(0, "萌芽", "标准规则"),
+        new(1, "新叶", "僵尸生命 +15%") { ZombieHealth = 0.15f },
+        new(2, "繁花", "僵尸移动速度 +10%") { ZombiePace = 0.10f },
+        new(3, "烈日", "开局阳光 -10") { StartingSunLess = 10 },
+        new(4, "狂风", "僵尸啃咬伤害 +30%") { ZombieBite = 0.30f },
+        new(5, "暗夜", "僵尸生命再 +20%") { ZombieHealth = 0.20f },
+        new(6, "寒霜", "每清一波少得 1 点经验") { WaveExperienceLess = 1 },
+    };
+
+    public static int Top => Steps.Count - 1;
+
+    public static DifficultyStep Step(int level) => Steps[Math.Clamp(level, 0, Top)];
+
+    /// <summary>What a step means in play: its modifier and every one below it, summed.</summary>
+    public static DifficultyRules RulesOf(int level)
+    {
+        var rules = default(DifficultyRules);
+        for (int i = 1; i <= Math.Clamp(level, 0, Top); i++)
+        {
+            var s = Steps[i];
+            rules = new DifficultyRules(rules.ZombieHealth + s.ZombieHealth, rules.ZombiePace + s.ZombiePace, rules.ZombieBite + s.ZombieBite,
+                                        rules.WaveExperienceLess + s.WaveExperienceLess, rules.StartingSunLess + s.StartingSunLess);
+        }
+        return rules;
+    }
+
+    /// <summary>The top-bar label of a step, e.g. "难度3·烈日".</summary>
+    public static string Label(int level) => "难度" + Step(level).Level + "·" + Step(level).Name;
+}

@@ -1,0 +1,46 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// Puts a difficulty step into play: every zombie the spawner puts on the lawn gets the step's
+/// health, pace and bite before its first frame, and cleared waves grant less experience.
+/// </summary>
+public class DifficultyModifiers : Behaviour
+{
+    public ZombieSpawner? spawner;
+    public DifficultyRules rules;
+
+    private bool subscribed;
+
+    public void Apply(int level, ZombieSpawner? target)
+    {
+        rules = DifficultyLadder.RulesOf(level);
+        var sun = SunValueManager.Instance;
+        if (sun is not null) sun.waveExperienceLess = rules.WaveExperienceLess;
+        if (subscribed || target is null || rules.IsPlain) return;
+        spawner = target;
+        target.OnZombieSpawned += OnZombieSpawned;
+        subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed && spawner is not null) spawner.OnZombieSpawned -= OnZombieSpawned;
+    }
+
+    /// <summary>The zombie has not initialised its health from its template yet, so its full health rises.</summary>
+    public void OnZombieSpawned(GameObject zombie)
+    {
+        var health = zombie.GetComponent<ZombieHealth>();
+        if (health is not null && rules.ZombieHealth > 0f)
+            health.initialHealth = (int)MathF.Round(health.initialHealth * (1f + rules.ZombieHealth), MidpointRounding.ToEven);
+        var walker = zombie.GetComponent<Zombie>();
+        if (walker is not null) walker.walkPace *= 1f + rules.ZombiePace;
+        var bite = zombie.GetComponent<ZombieAttack>();
+        if (bite is not null && rules.ZombieBite > 0f)
+            bite.attackDamage = (int)MathF.Round(bite.attackDamage * (1f + rules.ZombieBite), MidpointRounding.ToEven);
+    }
+}

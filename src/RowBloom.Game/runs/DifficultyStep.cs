@@ -1,0 +1,19 @@
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// One step of the difficulty ladder: its number (0 is the plain game), name, the one modifier it
+/// adds to the steps below it (as the player reads it), and that modifier's figures.
+/// </summary>
+public sealed record DifficultyStep(int Level, string Name, string Modifier)
+{
+    /// <summary>Added share of every zombie's health (0.15 = +15 %).</summary>
+    public float ZombieHealth { get; init; }
+    /// <summary>Added share of every zombie's walking pace.</summary>
+    public float ZombiePace { get; init; }
+    /// <summary>Added share of every zombie's bite.</summary>
+    public float ZombieBite { get; init; }
+    /// <summary>Experience less for every cleared wave.</summary>
+    public int WaveExperienceLess { get; init; }
+    /// <summary>Sun less at the start of the run.</summary>
+    public int StartingSunLess { get; init; }
+}

@@ -1,0 +1,177 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Rewards;
+
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// Reads a run's checkpoint off the battle as it stands. Taken when a wave begins, so the lawn holds
+/// no zombie of that wave; sun still falling and unopened gifts are kept as what they will give.
+/// </summary>
+public static class RunCapture
+{
+    public static RunCheckpoint Take(ZombieSpawner spawner, int seed, int difficulty, string startedUtc, float gameSeconds)
+    {
+        var random = World.Current.Random.SaveState();
+        var checkpoint = new RunCheckpoint
+        {
+            Seed = seed,
+            Endless = spawner.isEndless,
+            Difficulty = difficulty,
+            StartedUtc = startedUtc,
+            GameSeconds = gameSeconds,
+            WaveIndex = spawner.currentWaveIndex,
+            WaveName = WaveName(spawner),
+            EndlessRaised = spawner.healthIncreaseCount,
+            OrderOffset = spawner.currentWaveOrderOffset,
+            Random = new[] { random.S0, random.S1, random.S2, random.S3 },
+        };
+        TakeEconomy(checkpoint);
+        TakeBoard(checkpoint, spawner);
+        TakeRewards(checkpoint, spawner);
+        checkpoint.Tally = TakeTally();
+        return checkpoint;
+    }
+
+    /// <summary>The wave's name as the counter shows it ("阶段: 2-1" gives "2-1").</summary>
+    public static string WaveName(ZombieSpawner spawner)
+    {
+        var text = spawner.waveNumberText?.Content ?? "";
+        int colon = text.IndexOf(':');
+        return (colon >= 0 ? text[(colon + 1)..] : text).Trim();
+    }
+
+    private static void TakeEconomy(RunCheckpoint c)
+    {
+        var sun = SunValueManager.Instance;
+        if (sun is not null)
+        {
+            c.Sun = sun.totalValue;
+            c.Level = sun.currentLevel;
+            c.Experience = sun.currentExperience;
+            c.SunflowerMode = (int)sun.upgradeMode;
+        }
+        // Sun on the lawn is the player's as soon as it is clicked or collects itself.
+        foreach (var pickup in GameObject.FindObjectsOfType<SunValue>())
+            if (!pickup.collected) c.Sun += pickup.value;
+        c.Money = MoneyManager.Find()?.money ?? 0;
+        foreach (var coin in GameObject.FindObjectsOfType<Coin>()) c.Money += (int)coin.value;
+        foreach (var box in GameObject.FindObjectsOfType<GiftBox>())
+            if (!box.hasBeenClicked) c.GiftBoxes++;
+    }
+
+    private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner)
+    {
+        var planting = PlantingSystem.Instance;
+        var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
+        if (shop is not null) c.ShopLuck = shop.luckLevel;
+
+        if (planting is not null)
+        {
+            foreach (var position in planting.GetAllPlantingPositions())
+            {
+                var plant = PlantingSystem.PlantOn(position);
+                if (plant is null && planting.HeldPlantOrigin == position) plant = planting.HeldPlant;
+                var record = plant?.GetComponent<Plantsx>();
+                if (record is null) continue;
+                var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
+                foreach (var name in DragAndDropSystem.SlotNames)
+                {
+                    var slot = plant!.Transform.Find(name);
+                    var item = slot is not null && slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<Item>() : null;
+                    if (item is not null) saved.Items.Add(item.itemID);
+                }
+                c.Plants.Add(saved);
+            }
+        }
+
+        // Every item that is not on a plant and not an offer still in the shop goes back to the tray.
+        var offers = new HashSet<GameObject>();
+        if (shop is not null)
+        {
+            foreach (var offer in shop.currentEquipments) if (!shop.collectedEquipments.Contains(offer)) offers.Add(offer);
+            foreach (var offer in shop.currentPlants) if (!shop.collectedPlants.Contains(offer)) offers.Add(offer);
+        }
+        foreach (var item in GameObject.FindObjectsOfType<Item>())
+            if (!offers.Contains(item.GameObject) && !IsOnAPlant(item) && ItemCatalog.ById(item.itemID) is not null) c.Tray.Add(item.itemID);
+
+        var hand = GameObject.FindObjectOfType<PlantsJ>();
+        var dealt = new HashSet<GameObject>();
+        if (hand is not null)
+        {
+            c.HandLocked = hand.isToggleOn;
+            foreach (var card in hand.SpawnedPrefabs)
+            {
+                var kind = card.Exists() ? PlantCatalog.ByIndex(card!.GetComponent<SuijiCard>()?.plantIndex ?? -1) : null;
+                c.Hand.Add(kind?.Code ?? "");
+                if (card.Exists()) dealt.Add(card!);
+            }
+        }
+        foreach (var card in GameObject.FindObjectsOfType<SuijiCard>())
+        {
+            if (dealt.Contains(card.GameObject) || offers.Contains(card.GameObject)) continue;
+            var kind = PlantCatalog.ByIndex(card.plantIndex);
+            if (kind is null) continue;
+            var at = card.Transform.Position;
+            c.LawnCards.Add(new SavedCard { Code = kind.Code, X = at.X, Y = at.Y });
+        }
+    }
+
+    private static bool IsOnAPlant(Item item)
+    {
+        for (var t = item.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Plantsx>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>The star from the record's name suffix ("_1" … "_3").</summary>
+    public static int StarOf(Plantsx record)
+    {
+        var name = record.plantname;
+        return name.Length >= 2 && name[^2] == '_' && name[^1] is >= '1' and <= '3' ? name[^1] - '0' : 1;
+    }
+
+    /// <summary>The enhancement manager, which sits on the end-of-wave panel and so is asleep until the panel first opens.</summary>
+    public static EnhancementManager? EnhancementsOf(ZombieSpawner spawner) =>
+        EnhancementManager.Instance ?? spawner.endOfWaveUI?.GetComponentInChildren<EnhancementManager>(true);
+
+    private static void TakeRewards(RunCheckpoint c, ZombieSpawner spawner)
+    {
+        var enhancements = EnhancementsOf(spawner);
+        if (enhancements is not null)
+        {
+            c.Enhancements.AddRange(enhancements.takenCodes);
+            c.UsedUpEnhancements.AddRange(enhancements.destroyedCodes);
+            c.UsedUpEnhancements.Sort(StringComparer.Ordinal);
+        }
+        var gold = BondJg.Instance;
+        if (gold is not null)
+        {
+            c.GoldLightKills = gold.counter;
+            c.GoldLightTarget = gold.currentTargetIndex;
+            c.GoldLightRewards = gold.generatedPrefabCount;
+            c.GoldLightFinalTarget = gold.isNewTargetSet;
+        }
+        var devour = GameObject.FindObjectOfType<Zwjc>();
+        if (devour is not null) c.DevourPower = devour.addPower;
+    }
+
+    private static RunTally TakeTally()
+    {
+        var tally = new RunTally();
+        var record = GameObject.FindObjectOfType<BattleRecord>();
+        if (record is not null)
+        {
+            tally.WavesCleared = record.wavesCleared;
+            tally.Kills = record.zombiesKilled;
+            tally.SunEarned = record.sunEarned;
+            foreach (var (code, damage) in record.PlantDamages) tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage });
+        }
+        return tally;
+    }
+}

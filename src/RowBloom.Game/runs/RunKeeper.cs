@@ -1,0 +1,194 @@
+using System.Globalization;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Rewards;
+
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// Keeps the battle's run: at its first frame it continues the chosen checkpoint or begins a new run
+/// (recording a checkpoint left behind as abandoned), puts the difficulty step into play and shows
+/// the step and the seed; at every wave start it writes the checkpoint; a won or lost run goes into
+/// the record and takes its checkpoint with it. Built last in the battle scene, so it starts after
+/// every manager it reads.
+/// </summary>
+public class RunKeeper : Behaviour
+{
+    public ZombieSpawner? spawner;
+    public GameObject? losePanel;
+    public Text? difficultyText;
+    public Text? seedText;
+    public DifficultyModifiers? modifiers;
+
+    public int seed;
+    public int difficulty;
+    public bool finished;
+
+    private string startedUtc = "";
+    private float secondsBefore;
+    private float startedAt;
+    private bool loseShown;
+    private CheckpointStore? store;
+    private readonly Dictionary<string, int> bondTops = new();
+
+    /// <summary>The checkpoint written last in this battle (kept in memory as well, for comparisons).</summary>
+    public RunCheckpoint? LastCheckpoint { get; private set; }
+
+    /// <summary>The battle's keeper, or null.</summary>
+    public static RunKeeper? Find() => GameObject.FindObjectOfType<RunKeeper>();
+
+    protected override void Start()
+    {
+        spawner = spawner.Exists() ? spawner : ZombieSpawner.Instance;
+        if (spawner is null)
+        {
+            Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
+            return;
+        }
+        store = CheckpointStore.ForWorld();
+        var choice = RunChoice.Current;
+        startedAt = Time.GameTime;
+        if (choice?.resume is { } checkpoint)
+        {
+            choice.resume = null;
+            Continue(checkpoint);
+        }
+        else
+        {
+            Begin(choice?.seed ?? World.Current.Random.Seed, choice?.difficulty ?? 0);
+        }
+        modifiers ??= GetComponent<DifficultyModifiers>() ?? GameObject.AddComponent<DifficultyModifiers>();
+        modifiers.Apply(difficulty, spawner);
+        if (difficultyText.Exists()) difficultyText!.Content = DifficultyLadder.Label(difficulty);
+        if (seedText.Exists()) seedText!.Content = "种子：" + RunSeeds.Show(seed);
+        spawner.OnWaveBegun += OnWaveBegun;
+        spawner.OnAllWavesCompleted += OnAllWavesCompleted;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (spawner is null) return;
+        spawner.OnWaveBegun -= OnWaveBegun;
+        spawner.OnAllWavesCompleted -= OnAllWavesCompleted;
+    }
+
+    private void Begin(int runSeed, int step)
+    {
+        seed = runSeed;
+        difficulty = Math.Clamp(step, 0, DifficultyLadder.Top);
+        startedUtc = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        // A run left behind by this new one ends here, as given up.
+        var left = store?.Read().Checkpoint;
+        if (left is not null)
+        {
+            AddToRecord(EntryOf(left, RunEntry.Abandoned, left.GameSeconds, left.Tally));
+            store!.Delete();
+        }
+        int sunLess = DifficultyLadder.RulesOf(difficulty).StartingSunLess;
+        var sun = SunValueManager.Instance;
+        if (sun is not null && sunLess > 0) sun.SetScore(Math.Max(0, sun.totalValue - sunLess));
+        Log.Info("A new run: seed " + seed + ", " + DifficultyLadder.Label(difficulty));
+    }
+
+    private void Continue(RunCheckpoint checkpoint)
+    {
+        seed = checkpoint.Seed;
+        difficulty = checkpoint.Difficulty;
+        startedUtc = checkpoint.StartedUtc;
+        secondsBefore = checkpoint.GameSeconds;
+        foreach (var (bond, level) in checkpoint.Tally.BondTops) bondTops[bond] = level;
+        RunRestore.Apply(checkpoint, spawner!);
+        LastCheckpoint = checkpoint;
+    }
+
+    /// <summary>Scaled seconds the run has lasted, over all its sittings.</summary>
+    public float RunSeconds => secondsBefore + Time.GameTime - startedAt;
+
+    protected override void Update()
+    {
+        if (finished || loseShown || !losePanel.Exists() || !losePanel!.ActiveSelf) return;
+        loseShown = true;
+        Finish(RunEntry.Lost);
+    }
+
+    /// <summary>A wave begins: the checkpoint of this moment is written.</summary>
+    public void OnWaveBegun()
+    {
+        if (finished || spawner is null) return;
+        NoteBonds();
+        var checkpoint = RunCapture.Take(spawner, seed, difficulty, startedUtc, RunSeconds);
+        foreach (var (bond, level) in bondTops) checkpoint.Tally.BondTops[bond] = level;
+        LastCheckpoint = checkpoint;
+        if (store is not null && store.Write(checkpoint)) Log.Info("Checkpoint written at wave " + checkpoint.WaveName);
+    }
+
+    public void OnAllWavesCompleted()
+    {
+        // Going on into endless mode after the victory is play after the run's end.
+        if (!finished && spawner is not null && !spawner.isEndless) Finish(RunEntry.Won);
+    }
+
+    private void Finish(string result)
+    {
+        finished = true;
+        NoteBonds();
+        var tally = spawner is not null ? RunCapture.Take(spawner, seed, difficulty, startedUtc, RunSeconds).Tally : new RunTally();
+        foreach (var (bond, level) in bondTops) tally.BondTops[bond] = level;
+        var entry = new RunEntry
+        {
+            Date = DateTime.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            Endless = spawner?.isEndless ?? false,
+            Difficulty = difficulty,
+            Result = result,
+            Wave = spawner is not null ? RunCapture.WaveName(spawner) : "",
+            WavesReached = (spawner?.currentWaveIndex ?? 0) + (result == RunEntry.Won ? 0 : 1),
+            GameSeconds = RunSeconds,
+            BestPlant = BestOf(tally.DamageByPlant),
+            Bonds = new Dictionary<string, int>(tally.BondTops),
+            Seed = seed,
+        };
+        AddToRecord(entry);
+        store?.Delete();
+        Log.Info("The run is over (" + result + ") at wave " + entry.Wave);
+    }
+
+    /// <summary>The record entry of a run that ends at its checkpoint.</summary>
+    public static RunEntry EntryOf(RunCheckpoint c, string result, float seconds, RunTally tally) => new()
+    {
+        Date = DateTime.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+        Endless = c.Endless,
+        Difficulty = c.Difficulty,
+        Result = result,
+        Wave = c.WaveName,
+        WavesReached = c.WaveIndex + 1,
+        GameSeconds = seconds,
+        BestPlant = BestOf(tally.DamageByPlant),
+        Bonds = new Dictionary<string, int>(tally.BondTops),
+        Seed = c.Seed,
+    };
+
+    private static string BestOf(List<PlantDamage> damage)
+    {
+        string best = "";
+        long most = 0;
+        foreach (var plant in damage)
+            if (plant.Damage > most || (plant.Damage == most && string.CompareOrdinal(plant.Code, best) < 0 && most > 0)) (best, most) = (plant.Code, plant.Damage);
+        return best;
+    }
+
+    /// <summary>The bonds' levels now on the field raise their highest levels of the run.</summary>
+    private void NoteBonds()
+    {
+        var display = BondDisplaySystem.Instance;
+        if (display is null) return;
+        foreach (var (bond, item) in display.displayedBonds)
+        {
+            if (!item.Exists() || item.level <= 0) continue;
+            if (!bondTops.TryGetValue(bond, out int top) || item.level > top) bondTops[bond] = item.level;
+        }
+    }
+
+    private static void AddToRecord(RunEntry entry) => RunHistoryStore.ForWorld()?.Add(entry);
+}

@@ -1,0 +1,157 @@
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
+using RowBloom.Game.Content;
+using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Rewards;
+
+namespace RowBloom.Game.Runs;
+
+/// <summary>
+/// Builds a checkpoint's moment again in a fresh battle, through the game's own paths: plants are
+/// made from their kind's template of their star and put on their places as a drop would, items are
+/// equipped as a drag would, enhancements that last the battle are applied again (one-off gifts are
+/// already in the figures), and the random source goes on from the saved state last of all.
+/// Runs after every manager of the scene has started.
+/// </summary>
+public static class RunRestore
+{
+    public static void Apply(RunCheckpoint c, ZombieSpawner spawner)
+    {
+        spawner.currentWaveIndex = c.WaveIndex;
+        spawner.healthIncreaseCount = c.EndlessRaised;
+        spawner.currentWaveOrderOffset = c.OrderOffset;
+        spawner.isEndless = c.Endless;
+
+        RestoreEconomy(c);
+        // The counters first: bond effects read them as the plants take their places.
+        RestoreRewards(c, spawner);
+        RestoreEnhancements(c, spawner);
+        RestorePlants(c);
+        RestoreTray(c);
+        RestoreCards(c);
+        RestoreTally(c.Tally);
+
+        BondDisplayLinks.ReapplyAllBonds?.Invoke();
+        GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
+        World.Current.Random.RestoreState(new RandomState(c.Random[0], c.Random[1], c.Random[2], c.Random[3]));
+        Log.Info("Resumed the run of seed " + c.Seed + " at wave " + c.WaveName);
+    }
+
+    private static void RestoreEconomy(RunCheckpoint c)
+    {
+        var sun = SunValueManager.Instance;
+        if (sun is not null)
+        {
+            sun.upgradeMode = (SunValueManager.UpgradeMode)c.SunflowerMode;
+            sun.currentLevel = c.Level;
+            sun.currentExperience = c.Experience;
+            sun.AddExperience(0);
+            sun.totalValue = c.Sun;
+            sun.SetScore(c.Sun);
+        }
+        var money = MoneyManager.Find();
+        if (money is not null)
+        {
+            money.money = c.Money;
+            money.UpdateMoneyDisplay();
+            for (int i = 0; i < c.GiftBoxes; i++) money.GenerateRandomPrefab();
+        }
+    }
+
+    private static void RestoreEnhancements(RunCheckpoint c, ZombieSpawner spawner)
+    {
+        var manager = RunCapture.EnhancementsOf(spawner);
+        if (manager is null) return;
+        manager.takenCodes = new List<string>(c.Enhancements);
+        manager.destroyedCodes = new HashSet<string>(c.UsedUpEnhancements);
+        foreach (var code in c.Enhancements)
+        {
+            var entry = manager.enhancementPrefabs.Find(e => e.code == code);
+            if (entry.prefab is null) continue;
+            var card = GameObject.Instantiate(entry.prefab, Vector2.Zero, 0f);
+            var effect = card.GetComponent<EnhancementEffect>();
+            if (effect is not null && effect.LastsTheBattle) effect.Apply();
+            GameObject.Destroy(card);
+        }
+    }
+
+    private static void RestorePlants(RunCheckpoint c)
+    {
+        var planting = PlantingSystem.Instance;
+        if (planting is null) return;
+        var places = new Dictionary<string, Transform>();
+        foreach (var position in planting.GetAllPlantingPositions()) places[position.Name] = position;
+        var drag = DragAndDropSystem.Instance;
+        foreach (var saved in c.Plants)
+        {
+            var kind = PlantCatalog.ByCode(saved.Code);
+            if (kind is null || !places.TryGetValue(saved.Position, out var position)) continue;
+            var plant = SjplantManager.PlaceOnPosition(PlantTemplates.For(kind, saved.Star), position);
+            if (!planting.IsBattlePosition(position))
+            {
+                planting.NotifyPlantPlaced(plant, position);
+                planting.SpawnShadow(plant, position);
+            }
+            foreach (int id in saved.Items)
+            {
+                var template = ItemTemplates.For(id);
+                if (template is null || drag is null) continue;
+                drag.EquipToPlant(plant, GameObject.Instantiate(template, position.Position, 0f));
+            }
+        }
+        planting.UpdateUIWithCurrentPlantCount();
+    }
+
+    private static void RestoreTray(RunCheckpoint c)
+    {
+        var drag = DragAndDropSystem.Instance;
+        if (drag is null) return;
+        foreach (int id in c.Tray)
+        {
+            var template = ItemTemplates.For(id);
+            if (template is not null) drag.PlaceInFallbackPosition(GameObject.Instantiate(template, Vector2.Zero, 0f));
+        }
+    }
+
+    private static void RestoreCards(RunCheckpoint c)
+    {
+        var hand = GameObject.FindObjectOfType<PlantsJ>();
+        if (hand is not null)
+        {
+            var cards = new List<Template?>();
+            foreach (var code in c.Hand) cards.Add(PlantCatalog.ByCode(code) is { } kind ? PlantCards.For(kind) : null);
+            hand.ShowHand(cards);
+            hand.isToggleOn = c.HandLocked;
+            if (hand.toggle is not null) hand.toggle.IsOn = c.HandLocked;
+        }
+        foreach (var saved in c.LawnCards)
+        {
+            var kind = PlantCatalog.ByCode(saved.Code);
+            if (kind is null) continue;
+            var card = GameObject.Instantiate(PlantCards.For(kind), new Vector2(saved.X, saved.Y), 0f);
+            // Drawn where collected shop offers are drawn.
+            foreach (var r in card.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = RefreshHandler.CollectedLayer;
+        }
+    }
+
+    private static void RestoreRewards(RunCheckpoint c, ZombieSpawner spawner)
+    {
+        var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
+        if (shop is not null) shop.luckLevel = c.ShopLuck;
+        BondJg.Instance?.Restore(c.GoldLightKills, c.GoldLightTarget, c.GoldLightRewards, c.GoldLightFinalTarget);
+        if (c.DevourPower > 0) Zwjc.Instance.addPower = c.DevourPower;
+    }
+
+    private static void RestoreTally(RunTally tally)
+    {
+        var record = GameObject.FindObjectOfType<BattleRecord>();
+        if (record is null) return;
+        record.wavesCleared = tally.WavesCleared;
+        record.zombiesKilled = tally.Kills;
+        record.sunEarned = tally.SunEarned;
+        foreach (var plant in tally.DamageByPlant) record.CarryPlantDamage(plant.Code, plant.Damage);
+    }
+}

@@ -1,0 +1,11 @@
+namespace RowBloom.Game.Runs;
+
+/// <summary>A plant of a checkpoint: where it stands (a bench or field position by name), its kind, its star and its items.</summary>
+public sealed class SavedPlant
+{
+    public string Position { get; set; } = "";
+    public string Code { get; set; } = "";
+    public int Star { get; set; } = 1;
+    /// <summary>Item ids by slot order.</summary>
+    public List<int> Items { get; set; } = new();
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using RowBloom.Desktop.Text;
+using RowBloom.Engine;
+using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
+using RowBloom.Game.Content;
+using RowBloom.Game.Zombies;
+
+namespace RowBloom.Desktop.Tests;
+
+/// <summary>
+/// Nothing of the battle's interface lies over a lawn cell or a sunflower slot, in any window size the
+/// display settings offer: before the start, in a late battle with every bond listed and every bar
+/// shown, and while a lost battle is watched. The wave banner, which crosses the lawn briefly and
+/// fades, is the one exception.
+/// </summary>
+public class LawnReadabilityTests
+{
+    private const float CanvasPerWorld = Letterbox.CanvasHeight / Letterbox.WorldHeight;
+
+    /// <summary>Shown for a moment at each wave's start, then hidden.</summary>
+    private static readonly HashSet<string> Passing = new() { "WaveStartHint" };
+
+    private readonly record struct Area(string Name, Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Area other) =>
+            Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
+    }
+
+    public static TheoryData<int, int> Sizes => new() { { 1600, 900 }, { 1024, 600 }, { 1920, 1080 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void No_interface_rectangle_covers_a_lawn_cell_or_a_sunflower_slot(int width, int height)
+    {
+        Log.WriteToConsole = false;
+        using var host = new HeadlessHost(3);
+        GameBoot.Register(host.World, autostart: false);
+        host.World.Scenes.LoadNow(BattleScene.Index);
+        host.RunFrames(2);
+        var box = new Letterbox(width, height);
+        var lawn = LawnAreas(box);
+
+        var found = new List<string>();
+        Walk(box, lawn, "before the start", found);
+
+        PlantingSystem.Instance!.gmJiar = 30;
+        FillTheFieldWithEveryKind(host);
+        foreach (var name in new[] { "GoldLightBar", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        host.RunFrames(2);
+        Assert.True(Find("BondList").Transform.Children.Count >= 12, "a late battle lists a dozen bonds");
+        Walk(box, lawn, "in a late battle", found);
+
+        ZombieTemplates.Plain.Instantiate(new Vector2(BattleLayout.LoseLineX + 0.5f, BattleLayout.RowY(3)), 0f);
+        Assert.True(host.RunUntil(() => Gameover.IsBattleLost, 60 * 10));
+        Gameover.Instance!.CloseLoseUI();
+        host.RunFrames(1);
+        Assert.True(Find("WatchingBanner").ActiveSelf);
+        Walk(box, lawn, "while watching", found);
+
+        Assert.Empty(found);
+    }
+
+    private static GameObject Find(string name) => World.Current.Objects.First(o => !o.IsDestroyed && o.Name == name);
+
+    private static void FillTheFieldWithEveryKind(HeadlessHost host)
+    {
+        var planting = PlantingSystem.Instance!;
+        int n = 0;
+        foreach (var kind in PlantCatalog.Available)
+        {
+            if (n == planting.plantingPositions.Length) break;
+            var cell = planting.plantingPositions[n++];
+            var plant = SjplantManager.PlaceOnPosition(PlantTemplates.For(kind, 1), cell);
+            planting.NotifyPlantPlaced(plant, cell);
+        }
+        host.RunFrames(1);
+    }
+
+    /// <summary>Every field cell, and each sunflower slot as the flower standing on it, in window pixels.</summary>
+    private static List<Area> LawnAreas(Letterbox box)
+    {
+        var areas = new List<Area>();
+        var cellHalf = new Vector2(BattleLayout.CellWidth, BattleLayout.RowHeight) / 2f;
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+        {
+            for (int column = 1; column <= BattleLayout.Columns; column++)
+            {
+                var centre = BattleLayout.CellCentre(column, row);
+                areas.Add(InWindow(box, $"cell {row}-{column}", centre - cellHalf, centre + cellHalf));
+            }
+            var slot = BoardLayout.SunflowerSlot(row);
+            areas.Add(InWindow(box, $"sunflower slot {row}", slot - new Vector2(0.5f, 0.6f), slot + new Vector2(0.5f, 0.7f)));
+        }
+        return areas;
+    }
+
+    private static Area InWindow(Letterbox box, string name, Vector2 min, Vector2 max)
+    {
+        var a = box.WorldToWindow(min);
+        var b = box.WorldToWindow(max);
+        return new Area(name, Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Each drawn interface element (canvas units, y up) in window pixels, against every lawn area.</summary>
+    private static void Walk(Letterbox box, List<Area> lawn, string when, List<string> found)
+    {
+        foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
+        {
+            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f || IsPassing(graphic.Transform)) continue;
+            var rect = graphic.RectTransform.Rect;
+            if (rect.Size.X <= 0f || rect.Size.Y <= 0f) continue;
+            var a = box.CanvasToWindow(new Vector2(rect.Min.X, Letterbox.CanvasHeight - rect.Min.Y));
+            var b = box.CanvasToWindow(new Vector2(rect.Max.X, Letterbox.CanvasHeight - rect.Max.Y));
+            var ui = new Area(graphic.GameObject.Name, Vector2.Min(a, b), Vector2.Max(a, b));
+            foreach (var area in lawn)
+                if (ui.Overlaps(area)) found.Add($"{when}: {Path(graphic.Transform)} covers {area.Name}");
+        }
+    }
+
+    private static bool IsPassing(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            if (Passing.Contains(t.GameObject.Name)) return true;
+        return false;
+    }
+
+    private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+}
