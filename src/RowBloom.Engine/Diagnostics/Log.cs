@@ -117,6 +117,12 @@ public static class Log
         }
     }
 
+    /// <summary>The open log file's path, or null while none is open.</summary>
+    public static string? FilePath
+    {
+        get { lock (Gate) return file?.FilePath; }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)

@@ -44,6 +44,9 @@ public sealed class LogFile : IDisposable
     /// <summary>Opens (appends to) the file, first setting aside one already past the limit.</summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    /// <summary>The file written to (its rotated copy is this path with ".old").</summary>
+    public string FilePath => path;
+
     public static LogFile Open(string path, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
