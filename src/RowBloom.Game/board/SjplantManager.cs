@@ -33,6 +33,19 @@ public class SjplantManager : Behaviour
 
     public static SjplantManager? Instance => Slot.Value;
 
+    [NonSerialized] private int cardPressFrame = -1;
+
+    /// <summary>
+    /// One press buys at most one card: the first card under the pointer takes this frame's press,
+    /// and any other card the press also covers lets it be.
+    /// </summary>
+    public bool TakeCardPress()
+    {
+        if (cardPressFrame == Time.FrameCount) return false;
+        cardPressFrame = Time.FrameCount;
+        return true;
+    }
+
     public Transform[] PlantPositions => plantPositions;
     public IReadOnlyList<Template?> OneStarPlantPrefabs => oneStarPlantPrefabs;
     public IReadOnlyList<Template?> TwoStarPlantPrefabs => twoStarPlantPrefabs;

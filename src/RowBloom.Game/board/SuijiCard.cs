@@ -87,7 +87,9 @@ public class SuijiCard : Behaviour
         // A switched-off collider (a shop offer not yet collected) takes no clicks.
         if (!collider.IsActiveAndEnabled) return;
         var point = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
-        if (collider.Bounds.Contains(point)) OnMouseDownLogic();
+        if (!collider.Bounds.Contains(point)) return;
+        if (plantManager.Exists() && !plantManager!.TakeCardPress()) return;
+        OnMouseDownLogic();
     }
 
     public void OnMouseDownLogic()
