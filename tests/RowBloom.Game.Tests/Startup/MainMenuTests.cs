@@ -123,6 +123,9 @@ public class MainMenuTests
         Assert.Equal(endless, BattleModeChoice.Current!.endless);
         Assert.Equal(endless, ZombieSpawner.Instance!.isEndless);
         Assert.Equal(1f, Time.TimeScale);
+        // Endless mode says so from the first wave's banner on.
+        var call = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "WaveCall").GetComponent<Text>()!;
+        Assert.Equal(endless ? "无尽模式 · 僵尸来袭！" : "僵尸来袭！", call.Content);
     }
 
     [Fact]
