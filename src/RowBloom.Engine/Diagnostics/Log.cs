@@ -135,6 +135,12 @@ public static class Log
         }
     }
 
+    /// <summary>The open log file's path, or null while none is open.</summary>
+    public static string? FilePath
+    {
+        get { lock (Gate) return file?.FilePath; }
+    }
+
     /// <summary>Writes the repeat counts the file still gathers.</summary>
     public static void Flush()
     {

@@ -47,6 +47,9 @@ public sealed class LogFile : IDisposable
         WriteHeader(clock.GetLocalNow());
     }
 
+    /// <summary>The file written to (its rotated copy is this path with ".old").</summary>
+    public string FilePath => path;
+
     /// <summary>Opens (appends to) the file, first setting aside one already past the limit.</summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>

@@ -282,6 +282,7 @@ public class SunValueManager : Behaviour
     /// <summary>Adds experience and levels up as far as it reaches; the level stops at the table's length.</summary>
     public void AddExperience(int amount)
     {
+        int levelBefore = currentLevel;
         currentExperience += amount;
         while (true)
         {
@@ -294,6 +295,7 @@ public class SunValueManager : Behaviour
         }
         UpdateExperienceText();
         if (levelText.Exists()) levelText!.Content = currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (currentLevel > levelBefore) FeelEffects.Instance?.Play(FeelMoment.LevelUp);
     }
 
     public int GetExperienceRequiredForNextLevel()
