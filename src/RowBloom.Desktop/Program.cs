@@ -1,4 +1,5 @@
 using RowBloom.Desktop.Audio;
+using RowBloom.Desktop.Diagnostics;
 using RowBloom.Desktop.Hosting;
 using RowBloom.Desktop.Showcase;
 using RowBloom.Engine;
@@ -63,6 +64,7 @@ public static class Program
     {
         ShowcaseScene.Register(world);
         RowBloom.Game.Content.GameBoot.Register(world, options.Autostart);
+        MeasuringScenes.Register(world);
     }
 
     private static bool FolderExists(string file)

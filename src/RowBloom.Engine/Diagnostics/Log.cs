@@ -50,7 +50,15 @@ public static class Log
         Write(LogLevel.Error, text);
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, console: true);
+
+    /// <summary>
+    /// An entry the game expects in normal play, such as a refusal the player was already shown: kept at
+    /// its level in the file and the list, never printed on the console.
+    /// </summary>
+    public static void Quiet(LogLevel level, string message) => Write(level, message, console: false);
+
+    private static void Write(LogLevel level, string message, bool console)
     {
         var entry = new LogEntry(level, message);
         var memory = Recent;
@@ -58,7 +66,7 @@ public static class Log
         memory.Enqueue(entry);
         lock (Gate)
         {
-            if (WriteToConsole && level >= ConsoleLevel)
+            if (console && WriteToConsole && level >= ConsoleLevel)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Prefix(level) + message);

@@ -145,6 +145,18 @@ public sealed class AutoBattle : IDisposable
         return Math.Max(0, (Watch.Lost ? Watch.LostAtWaveIndex : spawner.currentWaveIndex) - authored);
     }
 
+    /// <summary>What the victory is still waiting for: the zombies of the wave that are left, with tag and place.</summary>
+    public static string ZombiesLeft()
+    {
+        var spawner = ZombieSpawner.Instance;
+        if (spawner is null) return "no wave spawner";
+        var left = new List<string>();
+        foreach (var zombie in spawner.spawnedPrefabs)
+            if (zombie.Exists())
+                left.Add(string.Create(CultureInfo.InvariantCulture, $"{zombie.Name} {zombie.Tag} at ({zombie.Transform.Position.X:F1}, {zombie.Transform.Position.Y:F1})"));
+        return left.Count + " zombies left" + (left.Count > 0 ? ": " + string.Join("; ", left.Take(5)) : "");
+    }
+
     /// <summary>Runs the frames to the player's next look, then lets it look.</summary>
     public void Look()
     {
