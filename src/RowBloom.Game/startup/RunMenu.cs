@@ -15,7 +15,7 @@ public class RunMenu : Behaviour
 {
     /// <summary>The preference that remembers the step last chosen.</summary>
     public const string StepKey = "RunDifficulty";
-    public const int ShownRuns = 8;
+    public const int ShownRuns = 7;
 
     public Button? continueButton;
     public Text? continueDetail;
@@ -157,7 +157,7 @@ public class RunMenu : Behaviour
     {
         var text = new StringBuilder("各难度胜场：");
         for (int i = 0; i < DifficultyLadder.Steps.Count; i++)
-            text.Append(i == 0 ? "" : "  ").Append("难度").Append(i).Append(' ').Append(history.WinsAt(i).ToString(CultureInfo.InvariantCulture));
+            text.Append(i == 0 ? "" : "  ").Append("难度").Append(i).Append(' ').Append(history.WinsAt(i).ToString(CultureInfo.InvariantCulture)).Append('场');
         text.Append("\n无尽最佳：").Append(history.BestEndlessWaves > 0 ? "第 " + history.BestEndlessWaves + " 波（" + history.BestEndlessWave + "）" : "—");
         return text.ToString();
     }

@@ -102,7 +102,7 @@ public class RunMenuTests : IDisposable
         using var host = Open(MenuScene.Index, folder.Preferences());
         Click(host, "MenuCanvas/Buttons/RecordButton");
 
-        Assert.Equal("各难度胜场：难度0 1  难度1 0  难度2 0  难度3 0  难度4 0  难度5 0  难度6 0\n无尽最佳：第 27 波（无尽-3）",
+        Assert.Equal("各难度胜场：难度0 1场  难度1 0场  难度2 0场  难度3 0场  难度4 0场  难度5 0场  难度6 0场\n无尽最佳：第 27 波（无尽-3）",
                      TextOf("MenuCanvas/RecordPanel/Box/Bests").Content);
         Assert.Equal(
             "2026-12-31 09:02  无尽  难度1·新叶  <color=#FF8A70>失败</color>  波次 无尽-3  用时 1:15\n" +
