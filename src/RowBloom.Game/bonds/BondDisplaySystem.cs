@@ -217,7 +217,9 @@ public class BondDisplaySystem : Behaviour
         }
         if (bondItemPrefab is null || !content.Exists())
         {
-            Log.Error("BondItemUI component is missing on the prefab.");
+            Log.Error(bondItemPrefab is null
+                ? "The bond item template (bondItemPrefab) is not assigned; bond " + bond + " is not shown."
+                : "The bond list's content is not assigned; bond " + bond + " is not shown.");
             return;
         }
         var copy = Instantiate(bondItemPrefab, content);

@@ -104,7 +104,7 @@ public class LineProjectile : Behaviour, IKeptShot
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            Log.Info(HitText(hitDamage, damage, critical));
+            if (Log.IsEnabled(LogLevel.Info)) Log.Info(HitText(hitDamage, damage, critical));
         }
         hits.Clear(); // lent for this attack only
     }

@@ -62,6 +62,22 @@ public class TooltipTests
     }
 
     [Fact]
+    public void No_tooltip_shows_while_an_item_is_carried()
+    {
+        using var rig = EquipmentRig.Create();
+        var carried = rig.InTray(205, 1);
+        // Pressed before its second is up: the wait ends with the press.
+        Hover(rig, carried.Transform.Position, 0.5f);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        Assert.Same(carried, rig.Drag.draggingObject);
+        rig.Host.MovePointerToWorld(new Vector2(0f, -1f));
+        rig.Host.RunSeconds(1.5f);
+        Assert.Same(carried, rig.Drag.draggingObject);
+        Assert.False(rig.Ui.IsShown);
+    }
+
+    [Fact]
     public void An_item_without_a_special_effect_shows_an_empty_line()
     {
         using var rig = EquipmentRig.Create();

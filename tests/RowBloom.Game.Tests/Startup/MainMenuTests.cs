@@ -23,6 +23,29 @@ public class MainMenuTests
         Assert.Equal(7, preferences.GetInt(FirstLaunchAnnouncement.Key));
     }
 
+    [Fact]
+    public void The_menu_corner_shows_the_version_from_the_version_file_and_the_commit()
+    {
+        using var host = Open(MenuScene.Index);
+        var label = Find("MenuCanvas/Version").GetComponent<Text>()!;
+        var version = BuildVersion.Of(typeof(MenuScene).Assembly);
+
+        Assert.Equal(RepositoryVersion(), version.Number);
+        Assert.Equal("版本 " + version.Label, label.Content);
+        Assert.Equal(UiBuilder.BottomRight, label.GetComponent<RectTransform>()!.AnchorMin);
+    }
+
+    /// <summary>The number in the repository's VERSION file, found above the test's folder.</summary>
+    private static string RepositoryVersion()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var file = Path.Combine(dir.FullName, "VERSION");
+            if (File.Exists(file)) return File.ReadAllText(file).Trim();
+        }
+        throw new FileNotFoundException("VERSION is not above " + AppContext.BaseDirectory);
+    }
+
     [Theory]
     [InlineData("PrivacyButton", "Ad service request: PrivacyPolicy()")]
     [InlineData("ContactButton", "Ad service request: ContactCustomerService()")]

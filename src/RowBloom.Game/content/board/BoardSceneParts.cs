@@ -50,6 +50,7 @@ public static class BoardSceneParts
             if (blocker is not null) planningLock.uiElements.Add(blocker);
 
         var (cardShop, deal, lockToggle) = CardShopBuilder.Build(canvas, sun);
+        CardShopBuilder.BuildSeller(canvas, planting, sun);
         var gate = planting.GameObject.AddComponent<PlayInputGate>();
         gate.panels = planningLock;
         gate.playControls.AddRange(new Selectable[] { hud.ExperienceButton, deal, lockToggle });

@@ -25,21 +25,38 @@ public static class MenuScene
 
         UiBuilder.Label(canvas, "Title", "RowBloom", UiBuilder.TopLeft, new Vector2(560, -170), new Vector2(900, 170), 150f, UiPalette.Gold);
         UiBuilder.Label(canvas, "Subtitle", "守住花园，让每一行都开满花", UiBuilder.TopLeft, new Vector2(560, -290), new Vector2(900, 70), 48f, UiPalette.Text);
+        UiBuilder.Label(canvas, "Version", VersionText, UiBuilder.BottomRight, new Vector2(-210, 30), new Vector2(380, 40), 28f, UiPalette.Text, TextAnchor.MiddleRight);
         Decorate(canvas);
 
         var controls = canvasObject.GameObject;
         controls.AddComponent<GameScene>();
         controls.AddComponent<FirstLaunchAnnouncement>();
-        var menu = controls.AddComponent<MainMenu>();
+        controls.AddComponent<MainMenu>();
         var account = controls.AddComponent<Btn3>();
         var exit = controls.AddComponent<Tuichu>();
 
-        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 660), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
-        MenuButton(column, "CampaignButton", "开始冒险", 0, UiPalette.ButtonWarm).OnClick.AddListener(menu.StartCampaign);
-        MenuButton(column, "EndlessButton", "无尽模式", 1, UiPalette.Button).OnClick.AddListener(menu.StartEndless);
-        var bestiaryButton = MenuButton(column, "BestiaryButton", "图鉴", 2, UiPalette.Button);
-        var settingsButton = MenuButton(column, "SettingsButton", "设置", 3, UiPalette.Button);
-        MenuButton(column, "QuitButton", "退出游戏", 4, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
+        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
+        var continueButton = MenuButton(column, "ContinueButton", "继续冒险", 0, UiPalette.ButtonWarm);
+        var campaignButton = MenuButton(column, "CampaignButton", "开始冒险", 1, UiPalette.ButtonWarm);
+        var endlessButton = MenuButton(column, "EndlessButton", "无尽模式", 2, UiPalette.Button);
+        var dailyButton = MenuButton(column, "DailyButton", "今日挑战", 3, UiPalette.Button);
+        var ladderButton = MenuButton(column, "LadderButton", "难度与种子", 4, UiPalette.Button);
+        var recordButton = MenuButton(column, "RecordButton", "战绩", 5, UiPalette.Button);
+        var bestiaryButton = MenuButton(column, "BestiaryButton", "图鉴", 6, UiPalette.Button);
+        var settingsButton = MenuButton(column, "SettingsButton", "设置", 7, UiPalette.Button);
+        MenuButton(column, "QuitButton", "退出游戏", 8, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
+
+        // The run panels lie over the buttons.
+        var runs = RunMenuBuilder.Build(canvas, controls);
+        runs.continueButton = continueButton;
+        runs.continueDetail = RunMenuBuilder.Detail(continueButton);
+        runs.campaignDetail = RunMenuBuilder.Detail(campaignButton);
+        continueButton.OnClick.AddListener(runs.Continue);
+        campaignButton.OnClick.AddListener(runs.StartCampaign);
+        endlessButton.OnClick.AddListener(runs.StartEndless);
+        dailyButton.OnClick.AddListener(runs.StartDaily);
+        ladderButton.OnClick.AddListener(runs.OpenLadder);
+        recordButton.OnClick.AddListener(runs.OpenRecord);
 
         var strip = UiBuilder.Element(canvas, "AccountButtons", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(1200, 60)).Transform;
         SmallButton(strip, "PrivacyButton", "隐私政策", 0).OnClick.AddListener(account.privacyButton);
@@ -55,8 +72,11 @@ public static class MenuScene
         BestiaryPanel.Attach(canvas, bestiaryButton);
     }
 
+    /// <summary>The build the player runs, shown small in the corner so a report can name it.</summary>
+    public static string VersionText => "版本 " + BuildVersion.Of(typeof(MenuScene).Assembly).Label;
+
     private static Button MenuButton(Transform column, string name, string caption, int place, Color color) =>
-        UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -90 - place * 120), new Vector2(420, 96), color, 48f);
+        UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -58 - place * 91), new Vector2(420, 80), color, 40f);
 
     private static Button SmallButton(Transform strip, string name, string caption, int place) =>
         UiBuilder.Button(strip, name, caption, UiBuilder.Centre, new Vector2(-450 + place * 300, 0), new Vector2(240, 56), new Color(0.3f, 0.3f, 0.28f, 0.85f), 28f);
