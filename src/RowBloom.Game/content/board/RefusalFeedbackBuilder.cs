@@ -1,3 +1,4 @@
+using RowBloom.Game.Hud;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;

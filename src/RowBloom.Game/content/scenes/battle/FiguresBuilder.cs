@@ -1,3 +1,4 @@
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
