@@ -3,7 +3,6 @@ using System.Globalization;
 using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Board;
 

@@ -1,5 +1,4 @@
 using RowBloom.Game.Core;
-using RowBloom.Game.Battle;
 using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Rewards;

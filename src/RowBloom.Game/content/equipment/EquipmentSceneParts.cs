@@ -1,7 +1,5 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Hud;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 

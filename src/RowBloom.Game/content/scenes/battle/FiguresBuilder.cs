@@ -1,6 +1,5 @@
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
