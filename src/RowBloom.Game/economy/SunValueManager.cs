@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 

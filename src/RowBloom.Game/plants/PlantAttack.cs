@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Zombies;

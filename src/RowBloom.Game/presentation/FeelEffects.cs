@@ -1,4 +1,3 @@
-using RowBloom.Game.Battle;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Presentation;
@@ -51,7 +50,7 @@ public class FeelEffects : Behaviour
         int i = (int)moment;
         if (i < 0 || i >= bursts.Length) return;
         // A lost battle is watched, not celebrated.
-        if (moment == FeelMoment.WaveCleared && Gameover.IsBattleLost) return;
+        if (moment == FeelMoment.WaveCleared && BattleOutcome.IsLost) return;
         Shown[i]++;
         if (bursts[i] is { } burst) Destroy(Instantiate(burst, at, 0f), BurstSeconds);
         if (i < sounds.Length && sounds[i] is { } clip) AudioManager.Instance?.PlaySound(clip, 1f);

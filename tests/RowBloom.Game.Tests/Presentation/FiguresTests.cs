@@ -3,6 +3,7 @@ using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 using RowBloom.Game.Zombies;

@@ -1,4 +1,3 @@
-using RowBloom.Game.Plants;
 using static RowBloom.Game.Content.SoundCache;
 
 namespace RowBloom.Game.Content;

@@ -1,6 +1,6 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 

@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
