@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using RowBloom.Desktop.Audio;
+using RowBloom.Desktop.Diagnostics;
 using RowBloom.Desktop.Hosting;
 using RowBloom.Desktop.Showcase;
 using RowBloom.Engine;
@@ -80,6 +81,7 @@ public static class Program
     {
         ShowcaseScene.Register(world);
         RowBloom.Game.Content.GameBoot.Register(world, options.Autostart);
+        MeasuringScenes.Register(world);
     }
 
     private static bool FolderExists(string file)

@@ -104,7 +104,7 @@ internal sealed class DesktopHost : GameHost
             double workEnd = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing(); // finishes the picture and shows it (with vsync, at the display's turn)
             double presented = clock.Elapsed.TotalSeconds;
-            stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
+            if (frame >= options.Warmup) stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
             WaitForNextFrame(start + 1.0 / TargetFps - presented);
             if (last) break;
         }

@@ -5,7 +5,7 @@ namespace RowBloom.Desktop.Hosting;
 /// <summary>
 /// The command line of the desktop program, for players and for automation:
 /// <c>--scene NAME|INDEX</c>, <c>--frames N</c>, <c>--screenshot FILE.png</c>, <c>--seed N</c>,
-/// <c>--stats</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c>, <c>--version</c>,
+/// <c>--stats</c>, <c>--warmup N</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c>, <c>--version</c>,
 /// <c>--write-icon FILE</c> and <c>--help</c>. Values may follow the
 /// option or be joined to it with "=". Parsing only reads the arguments; whether the scene exists
 /// and the screenshot's folder is writable is checked by the program.
@@ -22,6 +22,7 @@ public sealed record DesktopOptions
         "  --screenshot FILE    save the last frame as a PNG file\n" +
         "  --seed N             seed of the game's random numbers\n" +
         "  --stats              print the mean and 99th-percentile frame time at exit\n" +
+        "  --warmup N           leave the first N frames out of --stats\n" +
         "  --verbose            print every log line on the console (by default only warnings and errors)\n" +
         "  --autostart          let the game start on its own, without waiting for a click\n" +
         "  --size WxH           window size in pixels (default 1600x900)\n" +
@@ -34,6 +35,7 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public bool Stats { get; init; }
+    public int Warmup { get; init; }
     public bool Verbose { get; init; }
     public bool Autostart { get; init; }
     public int Width { get; init; } = DefaultWidth;
@@ -121,6 +123,14 @@ public sealed record DesktopOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--warmup":
+                    if (!TryWhole(value, out int warmup) || warmup < 0)
+                    {
+                        error = $"--warmup needs a whole number of at least 0, got \"{value}\"";
+                        return false;
+                    }
+                    options = options with { Warmup = warmup };
+                    break;
                 case "--seed":
                     if (!TryWhole(value, out int seed))
                     {
@@ -164,7 +174,7 @@ public sealed record DesktopOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size"
+        name is "--scene" or "--frames" or "--warmup" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size"
             or "--version" or "--write-icon" or "--help";
 
     private static bool TryWhole(string text, out int value) =>

@@ -31,16 +31,32 @@ public static class MenuScene
         var controls = canvasObject.GameObject;
         controls.AddComponent<GameScene>();
         controls.AddComponent<FirstLaunchAnnouncement>();
-        var menu = controls.AddComponent<MainMenu>();
+        controls.AddComponent<MainMenu>();
         var account = controls.AddComponent<Btn3>();
         var exit = controls.AddComponent<Tuichu>();
 
-        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 660), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
-        MenuButton(column, "CampaignButton", "开始冒险", 0, UiPalette.ButtonWarm).OnClick.AddListener(menu.StartCampaign);
-        MenuButton(column, "EndlessButton", "无尽模式", 1, UiPalette.Button).OnClick.AddListener(menu.StartEndless);
-        var bestiaryButton = MenuButton(column, "BestiaryButton", "图鉴", 2, UiPalette.Button);
-        var settingsButton = MenuButton(column, "SettingsButton", "设置", 3, UiPalette.Button);
-        MenuButton(column, "QuitButton", "退出游戏", 4, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
+        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
+        var continueButton = MenuButton(column, "ContinueButton", "继续冒险", 0, UiPalette.ButtonWarm);
+        var campaignButton = MenuButton(column, "CampaignButton", "开始冒险", 1, UiPalette.ButtonWarm);
+        var endlessButton = MenuButton(column, "EndlessButton", "无尽模式", 2, UiPalette.Button);
+        var dailyButton = MenuButton(column, "DailyButton", "今日挑战", 3, UiPalette.Button);
+        var ladderButton = MenuButton(column, "LadderButton", "难度与种子", 4, UiPalette.Button);
+        var recordButton = MenuButton(column, "RecordButton", "战绩", 5, UiPalette.Button);
+        var bestiaryButton = MenuButton(column, "BestiaryButton", "图鉴", 6, UiPalette.Button);
+        var settingsButton = MenuButton(column, "SettingsButton", "设置", 7, UiPalette.Button);
+        MenuButton(column, "QuitButton", "退出游戏", 8, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
+
+        // The run panels lie over the buttons.
+        var runs = RunMenuBuilder.Build(canvas, controls);
+        runs.continueButton = continueButton;
+        runs.continueDetail = RunMenuBuilder.Detail(continueButton);
+        runs.campaignDetail = RunMenuBuilder.Detail(campaignButton);
+        continueButton.OnClick.AddListener(runs.Continue);
+        campaignButton.OnClick.AddListener(runs.StartCampaign);
+        endlessButton.OnClick.AddListener(runs.StartEndless);
+        dailyButton.OnClick.AddListener(runs.StartDaily);
+        ladderButton.OnClick.AddListener(runs.OpenLadder);
+        recordButton.OnClick.AddListener(runs.OpenRecord);
 
         var strip = UiBuilder.Element(canvas, "AccountButtons", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(1200, 60)).Transform;
         SmallButton(strip, "PrivacyButton", "隐私政策", 0).OnClick.AddListener(account.privacyButton);
@@ -60,7 +76,7 @@ public static class MenuScene
     public static string VersionText => "版本 " + BuildVersion.Of(typeof(MenuScene).Assembly).Label;
 
     private static Button MenuButton(Transform column, string name, string caption, int place, Color color) =>
-        UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -90 - place * 120), new Vector2(420, 96), color, 48f);
+        UiBuilder.Button(column, name, caption, UiBuilder.Top, new Vector2(0, -58 - place * 91), new Vector2(420, 80), color, 40f);
 
     private static Button SmallButton(Transform strip, string name, string caption, int place) =>
         UiBuilder.Button(strip, name, caption, UiBuilder.Centre, new Vector2(-450 + place * 300, 0), new Vector2(240, 56), new Color(0.3f, 0.3f, 0.28f, 0.85f), 28f);
