@@ -1,6 +1,4 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Content;
-using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Simulation;
 
@@ -27,14 +25,17 @@ public static class HeavyBattle
     public static ZombieCrowd Build(HeadlessHost host, int zombies)
     {
         GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.Register(HeavySceneIndex, "heavy", () =>
-        {
-            ProvingGroundScene.Build(Field());
-            var crowd = new GameObject("ZombieCrowd").AddComponent<ZombieCrowd>();
-            crowd.target = zombies;
-        });
+        host.World.Scenes.Register(HeavySceneIndex, "heavy", () => BuildScene(zombies));
         host.World.Scenes.LoadNow(HeavySceneIndex);
         return GameObject.FindObjectOfType<ZombieCrowd>()!;
+    }
+
+    /// <summary>The heavy battle's scene in the world being built: the full field and a crowd held at <paramref name="zombies"/>.</summary>
+    public static void BuildScene(int zombies)
+    {
+        ProvingGroundScene.Build(Field());
+        var crowd = new GameObject("ZombieCrowd").AddComponent<ZombieCrowd>();
+        crowd.target = zombies;
     }
 
     private const int HeavySceneIndex = 40;
