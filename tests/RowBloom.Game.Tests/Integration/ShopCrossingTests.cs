@@ -122,9 +122,11 @@ public class ShopCrossingTests
         var bar = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightBar");
         var barArea = InWorld(bar.GetComponent<RectTransform>()!.Rect);
         var covered = new List<string>();
+        // The first battle's hints pass in its first seconds, long before the first shop has cards to keep.
+        var hints = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "FirstBattleHint").Transform;
         foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
         {
-            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f) continue;
+            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f || graphic.Transform.IsChildOf(hints)) continue;
             var rect = graphic.RectTransform.Rect;
             if (rect.Size.X <= 0f || rect.Size.Y <= 0f) continue;
             var ui = InWorld(rect);
