@@ -15,7 +15,7 @@ namespace RowBloom.Game.Runs;
 public class RunKeeper : Behaviour
 {
     public ZombieSpawner? spawner;
-    public GameObject? losePanel;
+    public Gameover? loseLine;
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
@@ -27,7 +27,6 @@ public class RunKeeper : Behaviour
     private string startedUtc = "";
     private float secondsBefore;
     private float startedAt;
-    private bool loseShown;
     private CheckpointStore? store;
     private readonly Dictionary<string, int> bondTops = new();
 
@@ -63,10 +62,14 @@ public class RunKeeper : Behaviour
         if (seedText.Exists()) seedText!.Content = "种子：" + RunSeeds.Show(seed);
         spawner.OnWaveBegun += OnWaveBegun;
         spawner.OnAllWavesCompleted += OnAllWavesCompleted;
+        loseLine = loseLine.Exists() ? loseLine : Gameover.Instance;
+        if (loseLine is not null) loseLine.Lost += OnBattleLost;
+        else Log.Warning("RunKeeper found no lose line; a lost run is not recorded.");
     }
 
     protected override void OnDestroy()
     {
+        if (loseLine is not null) loseLine.Lost -= OnBattleLost;
         if (spawner is null) return;
         spawner.OnWaveBegun -= OnWaveBegun;
         spawner.OnAllWavesCompleted -= OnAllWavesCompleted;
@@ -104,11 +107,10 @@ public class RunKeeper : Behaviour
     /// <summary>Scaled seconds the run has lasted, over all its sittings.</summary>
     public float RunSeconds => secondsBefore + Time.GameTime - startedAt;
 
-    protected override void Update()
+    /// <summary>The first zombie at the house: the run is lost (watching it on afterwards is not play).</summary>
+    public void OnBattleLost()
     {
-        if (finished || loseShown || !losePanel.Exists() || !losePanel!.ActiveSelf) return;
-        loseShown = true;
-        Finish(RunEntry.Lost);
+        if (!finished) Finish(RunEntry.Lost);
     }
 
     /// <summary>A wave begins: the checkpoint of this moment is written.</summary>

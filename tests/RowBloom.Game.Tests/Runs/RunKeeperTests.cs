@@ -27,8 +27,13 @@ public class RunKeeperTests : IDisposable
     public void A_lost_run_is_recorded_as_lost_at_its_wave_and_its_checkpoint_is_removed()
     {
         using var battle = StartedRun(55);
-        GameObject.Find("PanelCanvas")!.Transform.Find("LosePanel")!.GameObject.SetActive(true);
-        battle.Host.RunFrames(2);
+        // The first zombie of the wave is carried to the house.
+        battle.Host.RunUntil(() => ZombieSpawner.Instance!.spawnedPrefabs.Count > 0);
+        var zombie = ZombieSpawner.Instance!.spawnedPrefabs[0];
+        var house = Gameover.Instance!.Transform.Position;
+        zombie.Transform.Position = new Vector2(house.X, zombie.Transform.Position.Y);
+        Assert.True(battle.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+        battle.Host.RunFrames(1);
 
         var entry = Assert.Single(Record().Runs);
         Assert.Equal((RunEntry.Lost, "1-1", 1, 55, 0, false), (entry.Result, entry.Wave, entry.WavesReached, entry.Seed, entry.Difficulty, entry.Endless));

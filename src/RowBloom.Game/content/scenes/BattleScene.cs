@@ -69,6 +69,6 @@ public static class BattleScene
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
 
-        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, losePanel);
+        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, loseLine);
     }
 }
