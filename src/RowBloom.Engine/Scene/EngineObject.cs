@@ -24,6 +24,9 @@ public abstract class EngineObject
     /// <summary>Set once a destroy of this object has been asked for (it happens at the end of the frame or after its delay).</summary>
     internal bool DestroyScheduled;
 
+    /// <summary>In the world's queue of destroys for the end of this frame (so it is queued once).</summary>
+    internal bool QueuedForDestroy;
+
     public virtual string Name { get; set; } = "";
 
     /// <summary>Destroys at the end of the frame (or after a delay of scaled time).</summary>
