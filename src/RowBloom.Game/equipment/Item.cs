@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Equipment;
@@ -7,7 +6,8 @@ namespace RowBloom.Game.Equipment;
 /// <summary>
 /// An equipment item: the bonuses it adds to the plant it is dropped on, the bond it may bring and
 /// the special effect it fires on every attack of its plant. Resting the pointer on it for
-/// <see cref="showDelay"/> seconds shows its tooltip; pressing it starts a drag.
+/// <see cref="showDelay"/> seconds shows its tooltip; pressing it starts a drag, and no tooltip
+/// shows while an item is carried.
 /// </summary>
 public class Item : Behaviour
 {
@@ -51,7 +51,9 @@ public class Item : Behaviour
     {
         // Behind a panel that stops play items stay where they are, as plants do.
         if (PlayInput.IsBlocked) return;
-        // The delay keeps running: a tooltip still due shows up during the drag.
+        // A press ends the wait as well: a tooltip that came up in the drag would cover the plants.
+        if (tooltipDelay is not null) StopCoroutine(tooltipDelay);
+        tooltipDelay = null;
         UIManager.Instance?.HideTooltip();
         DragAndDropSystem.Instance?.StartDragging(GameObject);
     }

@@ -3,6 +3,7 @@ using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Runs;
 using RowBloom.Game.Startup;
 using RowBloom.Game.Zombies;
 
@@ -35,6 +36,12 @@ public sealed class AutoBattle : IDisposable
         Host = new HeadlessHost(setup.Seed, preferences: preferences);
         GameBoot.Register(Host.World, autostart: true);
         BattleModeChoice.Choose(setup.Endless);
+        if (setup.Difficulty != 0 || setup.RunSeed is not null)
+        {
+            var run = RunChoice.Get();
+            run.seed = setup.RunSeed;
+            run.difficulty = setup.Difficulty;
+        }
         chooseRun?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Watch = new GameObject(nameof(BattleEndWatch)).AddComponent<BattleEndWatch>();
@@ -136,6 +143,18 @@ public sealed class AutoBattle : IDisposable
         while (!Watch.Lost && Time.GameTime < maxGameSeconds && spawner.currentWaveIndex - authored < maxWaves) Look();
         // The wave being fought when the house fell was not survived.
         return Math.Max(0, (Watch.Lost ? Watch.LostAtWaveIndex : spawner.currentWaveIndex) - authored);
+    }
+
+    /// <summary>What the victory is still waiting for: the zombies of the wave that are left, with tag and place.</summary>
+    public static string ZombiesLeft()
+    {
+        var spawner = ZombieSpawner.Instance;
+        if (spawner is null) return "no wave spawner";
+        var left = new List<string>();
+        foreach (var zombie in spawner.spawnedPrefabs)
+            if (zombie.Exists())
+                left.Add(string.Create(CultureInfo.InvariantCulture, $"{zombie.Name} {zombie.Tag} at ({zombie.Transform.Position.X:F1}, {zombie.Transform.Position.Y:F1})"));
+        return left.Count + " zombies left" + (left.Count > 0 ? ": " + string.Join("; ", left.Take(5)) : "");
     }
 
     /// <summary>Runs the frames to the player's next look, then lets it look.</summary>

@@ -290,8 +290,9 @@ public sealed class AutoPlayer
 
     private static bool SharesABondWithOwned(PlantKind kind)
     {
+        var owned = OwnedCodes();
         foreach (var bond in kind.Bonds)
-            foreach (var code in OwnedCodes())
+            foreach (var code in owned)
                 if (Array.IndexOf(PlantCatalog.ByCode(code)?.Bonds ?? Array.Empty<string>(), bond) >= 0) return true;
         return false;
     }
@@ -556,20 +557,22 @@ public sealed class AutoPlayer
                 EquipItems();
                 return;
             default:
-                if (dice.Next(10) == 0 && RandomFieldPlant(planting) is { } plant) Dig(plant);
+                if (dice.Next(50) == 0 && RandomFieldPlant(planting) is { } plant) Dig(plant);
                 return;
         }
     }
 
     private void PlantAtRandom(PlantingSystem planting, SjplantManager bench)
     {
-        var place = bench.plantPositions[dice!.Next(bench.plantPositions.Length)];
-        var record = PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>();
-        if (record is null || bench.IsMerging(record.GameObject) || UnderACard(place.Position)) return;
+        var waiting = bench.plantPositions.Where(p => PlantingSystem.PlantOn(p) is not null && !UnderACard(p.Position)).ToList();
+        var free = planting.plantingPositions.Where(p => p.ChildCount == 0).ToList();
+        if (waiting.Count == 0 || free.Count == 0) return;
+        var place = waiting[dice!.Next(waiting.Count)];
+        var record = PlantingSystem.PlantOn(place)!.GetComponent<Plantsx>();
+        if (record is null || bench.IsMerging(record.GameObject)) return;
         bool kindOnField = planting.plantedPlantTypes.TryGetValue(record.plantCode, out int onField);
         if ((!kindOnField && planting.plantedPlantTypes.Count >= planting.KindLimit) || onField >= PlantingSystem.MaxPlantsPerKind) return;
-        var cell = planting.plantingPositions[dice.Next(planting.plantingPositions.Length)];
-        if (cell.ChildCount > 0) return;
+        var cell = free[dice.Next(free.Count)];
         hands.Drag(place.Position, cell.Position);
         Note("plants " + record.plantname + " at " + cell.Name);
     }

@@ -34,7 +34,7 @@ public class BattleEndWatch : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Lost || !losePanel.Exists() || !losePanel!.ActiveSelf) return;
+        if (Lost || !(Gameover.IsBattleLost || (losePanel.Exists() && losePanel!.ActiveSelf))) return;
         LostAtWave = AutoBattle.CurrentWaveName;
         LostAtFrame = Time.FrameCount;
         LostAtWaveIndex = ZombieSpawner.Instance?.currentWaveIndex ?? -1;

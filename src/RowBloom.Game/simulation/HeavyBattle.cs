@@ -1,6 +1,4 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Content;
-using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Simulation;
 

@@ -2,10 +2,11 @@ using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Runs;
 
 namespace RowBloom.Game.Tests;
 
-/// <summary>The shop pause meeting the items it offers and the kind limit.</summary>
+/// <summary>The shop pause meeting the items it offers, the kind limit and a resumed run.</summary>
 public class ShopCrossingTests
 {
     private static RefreshHandler OpenShopOfCrowns(BattleRig rig)
@@ -55,5 +56,47 @@ public class ShopCrossingTests
         rig.Settle();
         Assert.Equal(allowance + 3, rig.Planting.gmJiar);
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>Opens the shop through its taco, waits for the offers and collects them.</summary>
+    private static RefreshHandler CollectAShop(BattleRig rig)
+    {
+        var spawner = ZombieSpawner.Instance!;
+        var shop = spawner.shopUI!.GetComponent<RefreshHandler>()!;
+        spawner.SpawnTaco();
+        rig.Host.Click(spawner.tacoInstance!.GetComponent<RectTransform>()!.Rect.Center);
+        rig.Host.RunSeconds(RefreshHandler.RefreshSeconds + 0.2f);
+        rig.Host.Click(shop.Transform.Find("Shouxia")!.GetComponent<RectTransform>()!.Rect.Center);
+        rig.Host.RunSeconds(1f);
+        return shop;
+    }
+
+    [Fact]
+    public void Cards_kept_from_a_shop_wait_in_their_places_again_after_a_resume_and_the_next_shop_puts_none_on_them()
+    {
+        RunCheckpoint saved;
+        using (var rig = new BattleRig())
+        {
+            var shop = CollectAShop(rig);
+            Assert.Equal(5, Enumerable.Range(0, BoardLayout.KeptCardCount).Count(i => shop.KeptCardAt(i) is not null));
+            saved = RunCapture.Take(ZombieSpawner.Instance!, 1, 0, "", 0f);
+        }
+        Assert.Equal(5, saved.LawnCards.Count);
+
+        using (var rig = new BattleRig())
+        {
+            RunRestore.Apply(saved, ZombieSpawner.Instance!);
+            rig.Host.RunFrames(1);
+            var shop = CollectAShop(rig);
+            var places = BoardLayout.KeptCardPlaces();
+            for (int i = 0; i < 10; i++)
+            {
+                var card = shop.KeptCardAt(i);
+                Assert.NotNull(card);
+                Assert.Equal(places[i], card!.Transform.Position);
+                Assert.Equal(Vector2.One * BoardLayout.KeptCardScale, card.Transform.LocalScale);
+            }
+            Assert.Empty(rig.Errors);
+        }
     }
 }

@@ -33,9 +33,9 @@ public static class BondSceneBuilder
     public static readonly Vector2 GoldBarSize = new(710, 48);
     public static readonly Vector2 GoldBarCentre = new(150 + 355, 42);
 
-    /// <summary>The money-bond note sits in the top bar beside the money counter it explains.</summary>
-    public static readonly Vector2 MoneyNoteSize = new(208, 56);
-    public static readonly Vector2 MoneyNoteCentre = new(706, -36);
+    /// <summary>The money-bond note stands beside the gold-light bar, between the bench and the card shop.</summary>
+    public static readonly Vector2 MoneyNoteSize = new(146, 48);
+    public static readonly Vector2 MoneyNoteCentre = new(GoldBarCentre.X + GoldBarSize.X / 2f + 6f + 73f, GoldBarCentre.Y);
 
     /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
     public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
@@ -142,13 +142,13 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        // Short, beside the money counter; the details panel says the rest.
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, MoneyNoteCentre, MoneyNoteSize, UiPalette.Panel, 14f);
+        // Short, off the rows; the details panel says the rest.
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.BottomLeft, MoneyNoteCentre, MoneyNoteSize, UiPalette.Panel, 14f);
         note.RaycastTarget = false;
-        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(30, 30)).AddComponent<Image>();
+        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(28, 28)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
         icon.RaycastTarget = false;
-        UiBuilder.Label(note.Transform, "Text", "每波铲出钱币", new Vector2(0f, 0.5f), new Vector2(123, 0), new Vector2(166, 40), SmallFont, GoldText);
+        UiBuilder.Label(note.Transform, "Text", "每波出钱", new Vector2(0f, 0.5f), new Vector2(88, 0), new Vector2(110, 40), SmallFont, GoldText);
         note.GameObject.SetActive(false);
         return note.GameObject;
     }

@@ -1,4 +1,4 @@
-using RowBloom.Game.Board;
+using System.Globalization;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;
@@ -28,6 +28,27 @@ public static class ZombieTemplates
         {
             if (!Cache.TryGetValue(key, out var template))
                 Cache[key] = template = new Template(kind.Name, () => Build(kind, dropsLoot));
+            return template;
+        }
+    }
+
+    /// <summary>
+    /// The kind's template with its body health and its armour scaled (rounded to whole points); the
+    /// kind's own template when both factors are 1. It keeps the kind's name, loot and looks.
+    /// </summary>
+    public static Template Toughened(ZombieKind kind, float healthFactor, float armourFactor)
+    {
+        if (healthFactor == 1f && armourFactor == 1f) return For(kind);
+        var key = string.Create(CultureInfo.InvariantCulture, $"{kind.Name}/health {healthFactor}/armour {armourFactor}");
+        var tough = kind with
+        {
+            Health = (int)MathF.Round(kind.Health * healthFactor),
+            Armor = kind.Armor is { } armor ? armor with { Durability = (int)MathF.Round(armor.Durability * armourFactor) } : null,
+        };
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(key, out var template))
+                Cache[key] = template = new Template(kind.Name, () => Build(tough));
             return template;
         }
     }

@@ -16,7 +16,8 @@ public static class RunHudBuilder
         var step = UiBuilder.Label(back.Transform, "DifficultyLabel", "", UiBuilder.Centre, Vector2.Zero, new Vector2(190, 64), 30f, UiPalette.Text);
 
         var panel = pauseMenu.Transform.Find("Panel") ?? pauseMenu.Transform;
-        var seed = UiBuilder.Label(panel, "SeedLabel", "", UiBuilder.Bottom, new Vector2(0, 36), new Vector2(560, 44), 28f, UiPalette.Text);
+        // Between the damage-number switch and the way back to the menu at the panel's foot.
+        var seed = UiBuilder.Label(panel, "SeedLabel", "", UiBuilder.Bottom, new Vector2(0, 116), new Vector2(560, 44), 30f, UiPalette.Text);
 
         var keeper = new GameObject("RunKeeper").AddComponent<RunKeeper>();
         keeper.spawner = spawner;
