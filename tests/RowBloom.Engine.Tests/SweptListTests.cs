@@ -2,55 +2,65 @@ namespace RowBloom.Engine.Tests;
 
 public class SweptListTests
 {
-    private static List<string> Read(SweptList<string> list)
+    private static List<string> Read(SweptList<GameObject> list)
     {
         var read = new List<string>();
-        foreach (var s in list) read.Add(s);
+        foreach (var go in list) read.Add(go.Name);
         return read;
+    }
+
+    private static SweptList<GameObject> Filled(out GameObject[] things, int n)
+    {
+        // A list of a kind no world list uses for these objects, so only this list sets their places.
+        var list = new SweptList<GameObject>(SweptSlot.LateUpdate);
+        things = Enumerable.Range(0, n).Select(i => new GameObject("n" + i)).ToArray();
+        foreach (var go in things) list.Add(go);
+        return list;
     }
 
     [Fact]
     public void Leaving_empties_a_place_and_the_places_close_up_only_when_half_are_empty()
     {
-        var list = new SweptList<string>();
-        // Literals: the list tells things apart by reference, as it holds components and objects.
-        var names = new[] { "n0", "n1", "n2", "n3", "n4", "n5", "n6", "n7", "n8", "n9" };
-        foreach (var n in names) list.Add(n);
+        using var host = new HeadlessHost();
+        var list = Filled(out var n, 10);
 
-        Assert.True(list.Remove("n3"));
-        Assert.False(list.Remove("n3"));
+        Assert.True(list.Remove(n[3]));
+        Assert.False(list.Remove(n[3]));
         Assert.Null(list[3]);
         list.Sweep();
         Assert.Equal(10, list.Count); // one empty place in ten: left for later
         Assert.Equal(9, list.LiveCount);
 
-        foreach (var n in new[] { "n0", "n5", "n6", "n9" }) list.Remove(n);
+        foreach (var i in new[] { 0, 5, 6, 9 }) list.Remove(n[i]);
         list.Sweep();
         Assert.Equal(5, list.Count);
         Assert.Equal(new[] { "n1", "n2", "n4", "n7", "n8" }, Read(list));
-        Assert.Equal("n4", list[2]);
+        Assert.Same(n[4], list[2]);
 
         // After closing up, a leaver is still found at its new place.
-        Assert.True(list.Remove("n7"));
+        Assert.True(list.Remove(n[7]));
+        Assert.False(list.Contains(n[7]));
+        Assert.True(list.Contains(n[8]));
         Assert.Equal(new[] { "n1", "n2", "n4", "n8" }, Read(list));
     }
 
     [Fact]
     public void Joining_again_goes_to_the_end_and_a_reader_by_index_sees_no_shift_while_it_walks()
     {
-        var list = new SweptList<string>();
-        foreach (var n in new[] { "a", "b", "c" }) list.Add(n);
+        using var host = new HeadlessHost();
+        var list = Filled(out var n, 3);
         int count = list.Count;
         var seen = new List<string?>();
         for (int i = 0; i < count; i++)
         {
-            seen.Add(list[i]);
-            if (i == 0) list.Add("a"); // "a" joins again while the walk is under way
+            seen.Add(list[i]?.Name);
+            if (i == 0) list.Add(n[0]); // it joins again while the walk is under way
         }
-        Assert.Equal(new[] { "a", "b", "c" }, seen);
-        Assert.Equal(new[] { "b", "c", "a" }, Read(list));
+        Assert.Equal(new[] { "n0", "n1", "n2" }, seen);
+        Assert.Equal(new[] { "n1", "n2", "n0" }, Read(list));
         list.Sweep(now: true);
         Assert.Equal(3, list.Count);
+        Assert.Same(n[0], list[2]);
     }
 
     [Fact]

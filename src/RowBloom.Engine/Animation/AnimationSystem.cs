@@ -3,7 +3,7 @@ namespace RowBloom.Engine;
 /// <summary>Advances every animator of the world once per frame.</summary>
 public sealed class AnimationSystem
 {
-    private readonly SweptList<Animator> animators = new();
+    private readonly SweptList<Animator> animators = new(SweptSlot.NameOrSystem);
 
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);

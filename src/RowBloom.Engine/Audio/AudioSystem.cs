@@ -3,7 +3,7 @@ namespace RowBloom.Engine;
 /// <summary>The world's audio: its device, master volume and the sources that play on it.</summary>
 public sealed class AudioSystem
 {
-    private readonly SweptList<AudioSource> sources = new();
+    private readonly SweptList<AudioSource> sources = new(SweptSlot.NameOrSystem);
     private float masterVolume = 1f;
 
     internal AudioSystem(IAudioDevice device) => Device = device;

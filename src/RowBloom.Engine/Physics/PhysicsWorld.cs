@@ -25,9 +25,9 @@ public sealed class PhysicsWorld
     private readonly ulong[]?[] layerRows = new ulong[]?[32];
     private readonly int[] layerCounts = new int[32];
     private int presentLayers; // layers with at least one collider in their grid
-    private readonly SweptList<Collider2D> colliders = new();
+    private readonly SweptList<Collider2D> colliders = new(SweptSlot.NameOrSystem);
     private readonly List<Collider2D> dirty = new();
-    private readonly SweptList<Rigidbody2D> bodies = new();
+    private readonly SweptList<Rigidbody2D> bodies = new(SweptSlot.NameOrSystem);
     private readonly List<Collider2D> scratch = new();
     // Made for a busy lawn's contacts at once: grown step by step they reallocate all the way up.
     private const int ContactCapacity = 1024;

@@ -3,8 +3,8 @@ namespace RowBloom.Engine;
 /// <summary>The renderers of a world and the draw order the hosts use.</summary>
 public sealed class RenderWorld
 {
-    private readonly SweptList<SpriteRenderer> renderers = new();
-    private readonly SweptList<ParticleSystem> particles = new();
+    private readonly SweptList<SpriteRenderer> renderers = new(SweptSlot.NameOrSystem);
+    private readonly SweptList<ParticleSystem> particles = new(SweptSlot.NameOrSystem);
 
     public Camera MainCamera { get; } = new();
 

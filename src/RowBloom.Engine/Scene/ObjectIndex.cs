@@ -1,7 +1,7 @@
 namespace RowBloom.Engine;
 
 /// <summary>Objects grouped by a string key (names, tags), so look-ups do not scan every object.</summary>
-internal sealed class ObjectIndex
+internal sealed class ObjectIndex(SweptSlot slot)
 {
     // Many objects share a name ("Body" on every zombie): leaving one costs O(1) (see SweptList).
     private readonly Dictionary<string, SweptList<GameObject>> byKey = new();
@@ -9,7 +9,7 @@ internal sealed class ObjectIndex
 
     public void Add(GameObject go, string key)
     {
-        if (!byKey.TryGetValue(key, out var list)) byKey[key] = list = new SweptList<GameObject>();
+        if (!byKey.TryGetValue(key, out var list)) byKey[key] = list = new SweptList<GameObject>(slot);
         list.Add(go);
     }
 

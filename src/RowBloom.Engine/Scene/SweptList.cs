@@ -5,12 +5,13 @@ namespace RowBloom.Engine;
 /// reads null) and the places are closed up only once the empty ones are half the list, so k leavers
 /// cost O(k) however long the list is. Readers by index skip nulls; <c>foreach</c> does that itself.
 /// Closing up never happens on its own while a reader walks the list: the owner calls
-/// <see cref="Sweep"/> between passes (the world does at the end of a frame).
+/// <see cref="Sweep"/> between passes (the world does at the end of a frame). Each thing keeps its
+/// place itself (<see cref="EngineObject.PlaceIn"/>, in the field of the list's kind), so joining and
+/// leaving allocate nothing beyond the list's own growth.
 /// </summary>
-internal sealed class SweptList<T> where T : class
+internal sealed class SweptList<T>(SweptSlot slot) where T : EngineObject
 {
     private T?[] items = new T?[16];
-    private readonly Dictionary<T, int> places = new(ReferenceEqualityComparer.Instance);
     private int count, empty;
 
     /// <summary>Places, empty ones included: the bound for reading by index.</summary>
@@ -22,7 +23,11 @@ internal sealed class SweptList<T> where T : class
     /// <summary>The thing at a place, or null where one left.</summary>
     public T? this[int index] => items[index];
 
-    public bool Contains(T item) => places.ContainsKey(item);
+    public bool Contains(T item)
+    {
+        int at = item.PlaceIn(slot) - 1;
+        return at >= 0 && at < count && ReferenceEquals(items[at], item);
+    }
 
     /// <summary>Whether some places are empty (a sweep may close them up).</summary>
     public bool HasEmptyPlaces => empty > 0;
@@ -32,14 +37,15 @@ internal sealed class SweptList<T> where T : class
     {
         Remove(item);
         if (count == items.Length) Array.Resize(ref items, count * 2);
-        places[item] = count;
         items[count++] = item;
+        item.PlaceIn(slot) = count;
     }
 
     public bool Remove(T item)
     {
-        if (!places.Remove(item, out int at)) return false;
-        items[at] = null;
+        if (!Contains(item)) return false;
+        items[item.PlaceIn(slot) - 1] = null;
+        item.PlaceIn(slot) = 0;
         empty++;
         return true;
     }
@@ -53,8 +59,8 @@ internal sealed class SweptList<T> where T : class
         {
             var item = items[i];
             if (item is null) continue;
-            items[kept] = item;
-            places[item] = kept++;
+            items[kept++] = item;
+            item.PlaceIn(slot) = kept;
         }
         Array.Clear(items, kept, count - kept);
         count = kept;
@@ -73,8 +79,9 @@ internal sealed class SweptList<T> where T : class
 
     public void Clear()
     {
+        for (int i = 0; i < count; i++)
+            if (items[i] is { } item) item.PlaceIn(slot) = 0;
         Array.Clear(items, 0, count);
-        places.Clear();
         count = empty = 0;
     }
 
@@ -102,4 +109,19 @@ internal sealed class SweptList<T> where T : class
         foreach (var item in this) copy.Add(item);
         return copy;
     }
+}
+
+/// <summary>
+/// The kinds of swept list, each with its own place field on an engine object: an object is in the
+/// world's object list, one name list and one tag list; a component in its type's list, the one
+/// system that keeps it (renderers, colliders, bodies, animators, sound sources) and, as a behaviour,
+/// the update, fixed-update and late-update lists.
+/// </summary>
+internal enum SweptSlot
+{
+    ObjectsOrType,
+    NameOrSystem,
+    TagOrUpdate,
+    FixedUpdate,
+    LateUpdate,
 }

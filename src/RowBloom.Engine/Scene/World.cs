@@ -46,12 +46,12 @@ public sealed class World
         entries[index] = value;
     }
 
-    private readonly SweptList<GameObject> objects = new();
+    private readonly SweptList<GameObject> objects = new(SweptSlot.ObjectsOrType);
     // Behaviours by the hooks they override, in creation order; destroyed ones are skipped and
     // swept out at the end of the frame.
-    private readonly SweptList<Behaviour> updateList = new();
-    private readonly SweptList<Behaviour> fixedList = new();
-    private readonly SweptList<Behaviour> lateList = new();
+    private readonly SweptList<Behaviour> updateList = new(SweptSlot.TagOrUpdate);
+    private readonly SweptList<Behaviour> fixedList = new(SweptSlot.FixedUpdate);
+    private readonly SweptList<Behaviour> lateList = new(SweptSlot.LateUpdate);
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -62,8 +62,8 @@ public sealed class World
     private int constructionDepth;
     private bool listsNeedCompaction;
 
-    internal readonly ObjectIndex Names = new();
-    internal readonly ObjectIndex Tags = new();
+    internal readonly ObjectIndex Names = new(SweptSlot.NameOrSystem);
+    internal readonly ObjectIndex Tags = new(SweptSlot.TagOrUpdate);
 
     public WorldClock Clock { get; } = new();
     public RandomSource Random { get; }
@@ -325,7 +325,7 @@ public sealed class World
 
     private void AttachComponent(Component c)
     {
-        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new SweptList<Component>();
+        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new SweptList<Component>(SweptSlot.ObjectsOrType);
         list.Add(c);
         if (c is Behaviour b)
         {
