@@ -58,6 +58,12 @@ public class ShopCrossingTests
         Assert.Empty(rig.Errors);
     }
 
+    private static Bounds2D InWorld(Bounds2D screen)
+    {
+        Vector2 a = Camera.Main.ScreenToWorldPoint(screen.Min), b = Camera.Main.ScreenToWorldPoint(screen.Max);
+        return new Bounds2D(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Opens the shop through its taco, waits for the offers and collects them.</summary>
     private static RefreshHandler CollectAShop(BattleRig rig)
     {
@@ -98,5 +104,44 @@ public class ShopCrossingTests
             }
             Assert.Empty(rig.Errors);
         }
+    }
+
+    [Fact]
+    public void The_kept_card_places_lie_under_no_interface_even_with_every_bar_shown()
+    {
+        using var rig = new BattleRig();
+        // Two gold-light kinds on the field bring up the gold-light bar.
+        rig.OnField(CornBombardier.Kind, 1, 1);
+        rig.OnField(FiveRidgeFruit.Kind, 1, 2);
+        foreach (var name in new[] { "MoneyBondNote", "NextWave" })
+            World.Current.Objects.First(o => !o.IsDestroyed && o.Name == name).SetActive(true);
+        rig.Host.RunFrames(2);
+        Assert.True(World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightBar").ActiveInHierarchy);
+
+        var half = CardLooks.Size * BoardLayout.KeptCardScale / 2f;
+        var bar = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightBar");
+        var barArea = InWorld(bar.GetComponent<RectTransform>()!.Rect);
+        var covered = new List<string>();
+        // The first battle's hints pass in its first seconds, long before the first shop has cards to keep.
+        var hints = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "FirstBattleHint").Transform;
+        foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
+        {
+            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f || graphic.Transform.IsChildOf(hints)) continue;
+            var rect = graphic.RectTransform.Rect;
+            if (rect.Size.X <= 0f || rect.Size.Y <= 0f) continue;
+            var ui = InWorld(rect);
+            foreach (var place in BoardLayout.KeptCardPlaces())
+                if (ui.Intersects(new Bounds2D(place - half, place + half))) covered.Add(graphic.GameObject.Name + " covers the place at " + place);
+            if (!graphic.Transform.IsChildOf(bar.Transform) && ui.Intersects(barArea)) covered.Add(graphic.GameObject.Name + " meets the gold-light bar");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+        // The bar runs under the card shop's cards, as they are drawn.
+        foreach (var card in GameObject.FindObjectOfType<PlantsJ>()!.SpawnedPrefabs)
+        {
+            var sprite = card!.GetComponent<SpriteRenderer>()!;
+            float bottom = card.Transform.Position.Y - sprite.Sprite!.Size.Y * MathF.Abs(card.Transform.LossyScale.Y) / 2f;
+            Assert.True(barArea.Max.Y <= bottom, "the bar " + barArea + " reaches into the card shop, whose cards end at " + bottom);
+        }
+        Assert.True(barArea.Min.X >= BoardLayout.CardFirstX - CardLooks.Size.X / 2f, "the bar " + barArea + " reaches under the bench");
     }
 }

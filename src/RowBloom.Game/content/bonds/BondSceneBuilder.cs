@@ -29,9 +29,16 @@ public static class BondSceneBuilder
     private static readonly Color PanelText = UiPalette.Text;
     private static readonly Color GoldText = UiPalette.Gold;
 
-    /// <summary>The gold-light bar's size and place (from the bottom-left corner): on the grass under the bench, off the rows.</summary>
-    public static readonly Vector2 GoldBarSize = new(710, 48);
-    public static readonly Vector2 GoldBarCentre = new(150 + 355, 42);
+    /// <summary>
+    /// The gold-light bar's size and place (from the bottom-left corner): one slim line along the
+    /// bottom edge under the card shop, off the rows; the grass under the bench holds the cards kept
+    /// from the shop.
+    /// </summary>
+    public static readonly Vector2 GoldBarSize = new(710, 26);
+    public static readonly Vector2 GoldBarCentre = new(1030 + 355, 13);
+    private const float GoldBarLine = 27f;
+    /// <summary>The bar's line stands a little above its middle, clear of the window's bottom edge.</summary>
+    private const float GoldBarLift = 1.5f;
 
     /// <summary>The money-bond note stands beside the gold-light bar, between the bench and the card shop.</summary>
     public static readonly Vector2 MoneyNoteSize = new(146, 48);
@@ -155,20 +162,20 @@ public static class BondSceneBuilder
 
     private static BondJg BuildGoldLight(Transform canvas)
     {
-        // One line on the grass under the bench: the counters along the top are full and the rows stay clear.
+        // One line along the bottom edge: the counters along the top are full and the rows stay clear.
         var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.BottomLeft, GoldBarCentre, GoldBarSize, UiPalette.Panel, 16f);
         bar.RaycastTarget = false;
         var b = bar.Transform;
         var left = new Vector2(0f, 0.5f);
-        var icon = UiBuilder.Element(b, "Icon", left, new Vector2(26, 0), new Vector2(38, 38)).AddComponent<Image>();
+        var icon = UiBuilder.Element(b, "Icon", left, new Vector2(26, GoldBarLift), new Vector2(GoldBarLine, GoldBarLine)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.GoldLight);
         icon.RaycastTarget = false;
-        UiBuilder.Label(b, "TargetCaption", "目标", left, new Vector2(81, 0), new Vector2(56, 40), SmallFont, PanelText);
-        var target = UiBuilder.Label(b, "Target", "", left, new Vector2(169, 0), new Vector2(112, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
-        UiBuilder.Label(b, "CountCaption", "金光", left, new Vector2(261, 0), new Vector2(56, 40), SmallFont, PanelText);
-        var count = UiBuilder.Label(b, "Count", "0", left, new Vector2(325, 0), new Vector2(64, 40), SmallFont, GoldText, TextAnchor.MiddleLeft);
-        var rewards = UiBuilder.Label(b, "Rewards", "", left, new Vector2(477, 0), new Vector2(224, 40), SmallFont, PanelText, TextAnchor.MiddleLeft);
-        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-56, 0), new Vector2(100, 40),
+        UiBuilder.Label(b, "TargetCaption", "目标", left, new Vector2(81, GoldBarLift), new Vector2(56, GoldBarLine), SmallFont, PanelText);
+        var target = UiBuilder.Label(b, "Target", "", left, new Vector2(169, GoldBarLift), new Vector2(112, GoldBarLine), SmallFont, GoldText, TextAnchor.MiddleLeft);
+        UiBuilder.Label(b, "CountCaption", "金光", left, new Vector2(261, GoldBarLift), new Vector2(56, GoldBarLine), SmallFont, PanelText);
+        var count = UiBuilder.Label(b, "Count", "0", left, new Vector2(325, GoldBarLift), new Vector2(64, GoldBarLine), SmallFont, GoldText, TextAnchor.MiddleLeft);
+        var rewards = UiBuilder.Label(b, "Rewards", "", left, new Vector2(477, GoldBarLift), new Vector2(224, GoldBarLine), SmallFont, PanelText, TextAnchor.MiddleLeft);
+        var tableButton = UiBuilder.Button(b, "RewardTableButton", "奖励表", new Vector2(1f, 0.5f), new Vector2(-56, GoldBarLift), new Vector2(100, GoldBarLine),
                                            UiPalette.ButtonWarm, SmallFont);
 
         var table = BuildRewardTable(canvas);
