@@ -41,14 +41,19 @@ public static class HeavyBattleBench
         Console.WriteLine($"heavy gen2 collections: {heavy.Gen2}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"heavy log lines per game minute: {lines / gameMinutes:F0} ({refusedSoundLines / gameMinutes:F0} of them refused sounds)"));
+        // The busiest field for shots: every plant a shooter.
+        var shooters = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, shootersOnly: true);
+        Console.WriteLine($"shooters step median {shooters.Median:F3} ms, p99 {shooters.P99:F3} ms, {shooters.Replaced} zombies replaced");
+        Console.WriteLine($"shooters allocated bytes per frame: {shooters.BytesPerFrame}");
+        Console.WriteLine($"shooters gen2 collections: {shooters.Gen2}");
     }
 
     /// <summary>What the heavy battle allocates, by type, from the runtime's allocation samples.</summary>
-    public static void RunAllocationProfile()
+    public static void RunAllocationProfile(bool shootersOnly)
     {
         Log.WriteToConsole = false;
         using var sampler = new AllocationSampler();
-        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler);
+        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler, shootersOnly);
         sampler.Print(40);
         Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
     }
