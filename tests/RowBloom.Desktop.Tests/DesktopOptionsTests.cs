@@ -46,6 +46,25 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--write-icon dist/rowbloom.png", "dist/rowbloom.png")]
+    [InlineData("--write-icon=RowBloom.ICO", "RowBloom.ICO")]
+    [InlineData("--write-icon rowbloom.icns", "rowbloom.icns")]
+    public void Reads_where_to_write_the_icon(string line, string path)
+    {
+        Assert.True(DesktopOptions.TryParse(line.Split(' '), out var o, out _));
+        Assert.Equal(path, o.IconPath);
+        Assert.False(o.ShowVersion);
+    }
+
+    [Fact]
+    public void Asks_for_the_version()
+    {
+        Assert.True(DesktopOptions.TryParse(["--version"], out var o, out _));
+        Assert.True(o.ShowVersion);
+        Assert.Null(o.IconPath);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Asks_for_help(string arg)
@@ -70,6 +89,8 @@ public class DesktopOptionsTests
     [InlineData("--scene=", "--scene needs a scene name or index")]
     [InlineData("--warmup -1", "--warmup needs a whole number of at least 0, got \"-1\"")]
     [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--write-icon icon.bmp", "--write-icon writes a .png, .ico or .icns file, got \"icon.bmp\"")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--fast", "Unknown option --fast")]
     [InlineData("battle", "Unexpected argument \"battle\": options start with --")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]

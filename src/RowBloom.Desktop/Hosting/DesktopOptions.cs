@@ -5,7 +5,8 @@ namespace RowBloom.Desktop.Hosting;
 /// <summary>
 /// The command line of the desktop program, for players and for automation:
 /// <c>--scene NAME|INDEX</c>, <c>--frames N</c>, <c>--screenshot FILE.png</c>, <c>--seed N</c>,
-/// <c>--stats</c>, <c>--warmup N</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c> and <c>--help</c>. Values may follow the
+/// <c>--stats</c>, <c>--warmup N</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c>, <c>--version</c>,
+/// <c>--write-icon FILE</c> and <c>--help</c>. Values may follow the
 /// option or be joined to it with "=". Parsing only reads the arguments; whether the scene exists
 /// and the screenshot's folder is writable is checked by the program.
 /// </summary>
@@ -25,6 +26,8 @@ public sealed record DesktopOptions
         "  --verbose            print every log line on the console (by default only warnings and errors)\n" +
         "  --autostart          let the game start on its own, without waiting for a click\n" +
         "  --size WxH           window size in pixels (default 1600x900)\n" +
+        "  --version            print the version and quit\n" +
+        "  --write-icon FILE    write the program's icon (FILE.png, .ico or .icns) and quit\n" +
         "  --help               show this text";
 
     public string? Scene { get; init; }
@@ -38,6 +41,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    public string? IconPath { get; init; }
 
     /// <summary>The window size came from the command line, so it wins over the stored display settings.</summary>
     public bool SizeGiven { get; init; }
@@ -72,7 +77,7 @@ public sealed record DesktopOptions
                 return false;
             }
 
-            if (name is "--stats" or "--verbose" or "--autostart" or "--help")
+            if (name is "--stats" or "--verbose" or "--autostart" or "--version" or "--help")
             {
                 if (joined)
                 {
@@ -84,6 +89,7 @@ public sealed record DesktopOptions
                     "--stats" => options with { Stats = true },
                     "--verbose" => options with { Verbose = true },
                     "--autostart" => options with { Autostart = true },
+                    "--version" => options with { ShowVersion = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -146,6 +152,14 @@ public sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--write-icon":
+                    if (Path.GetExtension(value).ToLowerInvariant() is not (".png" or ".ico" or ".icns"))
+                    {
+                        error = $"--write-icon writes a .png, .ico or .icns file, got \"{value}\"";
+                        return false;
+                    }
+                    options = options with { IconPath = value };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out int w, out int h))
                     {
@@ -160,7 +174,8 @@ public sealed record DesktopOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--frames" or "--warmup" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size" or "--help";
+        name is "--scene" or "--frames" or "--warmup" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size"
+            or "--version" or "--write-icon" or "--help";
 
     private static bool TryWhole(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -39,6 +39,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         // Cached pictures are drawn in texture mode, which must not happen inside the frame's scissor.
         pictures.BeginFrame();
+        text.Atlas.AdvanceFrame();
         worldRenderer.Prepare(world, box);
         uiRenderer.Prepare(world, box);
 

@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
-using RowBloom.Game.Content;
 using RowBloom.Game.Core;
-using RowBloom.Game.Rewards;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Battle;
@@ -11,12 +8,12 @@ namespace RowBloom.Game.Battle;
 /// <summary>
 /// The driving loop of a battle. After the start control and a fixed delay it runs the waves one
 /// after another: shows the wave's name, spawns its zombies on random row spawn points, waits until
-/// the wave is cleared or its time is up, raises the wave-cleared event (<see cref="OnWaveStart"/>)
+/// the wave is cleared or its time is up, raises the wave-cleared event (<see cref="WaveClearedSource.OnWaveStart"/>)
 /// for a cleared wave, pauses for the shop and for the enhancement choice after the waves that say so
 /// (<see cref="WaveData.opensShop"/>, <see cref="WaveData.showEndOfWaveUI"/>), and moves on. In
 /// endless mode the last authored wave repeats with stronger zombies, in the last chapter's rhythm.
 /// </summary>
-public class ZombieSpawner : Behaviour
+public class ZombieSpawner : WaveClearedSource
 {
     /// <summary>Highest order in layer a zombie's base offset may reach before the orders are packed.</summary>
     public const int MaxZombieOrderOffset = 32000;
@@ -49,14 +46,6 @@ public class ZombieSpawner : Behaviour
     private readonly List<(GameObject Zombie, int Offset)> orderedZombies = new();
     private readonly WaitForSeconds afterWaveWait = new(1f);
     private Button? shopCloseButton;
-
-    /// <summary>
-    /// The wave-cleared event, under the name the game has always given it: raised each time a wave is
-    /// cleared (all its zombies spawned and gone), before the shop pause and the enhancement choice, and
-    /// not for a wave that ran out of time. Its listeners start the next round from it: experience, wave
-    /// sun and coins, a new card hand.
-    /// </summary>
-    public event WaveStartEventHandler? OnWaveStart;
 
     /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
     public event Action? OnAllWavesCompleted;
@@ -94,6 +83,7 @@ public class ZombieSpawner : Behaviour
         if (Slot.Value is null)
         {
             Slot.Value = this;
+            ClaimSource();
             Log.Info("ZombieSpawner 单例已创建.");
         }
         else if (Slot.Value != this)
@@ -199,7 +189,7 @@ public class ZombieSpawner : Behaviour
     {
         if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
         isWaveAnnounced = true;
-        Raise(OnWaveBegun, nameof(OnWaveBegun));
+        RaiseEach(OnWaveBegun, nameof(OnWaveBegun));
         if (!waveStartHint.Exists()) yield break;
 
         var hintText = waveStartHint!.GetComponentInChildren<Text>(true);
@@ -274,7 +264,7 @@ public class ZombieSpawner : Behaviour
             yield break;
         }
         endOfWaveUI!.SetActive(true);
-        var enhancements = EnhancementManager.Instance;
+        var enhancements = EnhancementChoice.Current;
         if (enhancements is not null) enhancements.OnUIActive(true);
         else
         {
@@ -286,24 +276,6 @@ public class ZombieSpawner : Behaviour
         {
             if (Gameover.IsBattleLost) CloseEndOfWavePanel();
             yield return null;
-        }
-    }
-
-    /// <summary>Raises the wave-cleared event; a failing subscriber is logged and the rest still hear it.</summary>
-    internal void RaiseWaveCleared() => Raise(OnWaveStart, nameof(OnWaveStart));
-
-    /// <summary>A failing subscriber is logged and the others still hear it; the wave loop never stops for one.</summary>
-    private static void Raise(Delegate? handlers, string name)
-    {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                if (d is WaveStartEventHandler waveStart) waveStart();
-                else ((Action)d)();
-            }
-            catch (Exception ex) { Log.Exception(ex, name + " subscriber " + d.Method.Name); }
         }
     }
 
@@ -519,7 +491,7 @@ public class ZombieSpawner : Behaviour
     /// <summary>A zombie reached the house while the enhancement choice was open: it closes without a pick.</summary>
     private void CloseEndOfWavePanel()
     {
-        EnhancementManager.Instance?.ClearSpawnedObjects();
+        EnhancementChoice.Current?.ClearSpawnedObjects();
         endOfWaveUI!.SetActive(false);
     }
 

@@ -231,7 +231,7 @@ public class RefreshHandler : Behaviour
             offer.Transform.LocalScale /= OfferScale;
             RestoreSortingOrder(offer);
             collectedPlants.Add(offer);
-            Keep(offer);
+            KeepCard(offer);
         }
         foreach (var offer in currentEquipments)
         {
@@ -249,8 +249,11 @@ public class RefreshHandler : Behaviour
     /// <summary>The card a kept-card place holds now, or null.</summary>
     public GameObject? KeptCardAt(int place) => place < keptCards.Length && keptCards[place].Exists() ? keptCards[place] : null;
 
-    /// <summary>Puts a collected card on the first free kept-card place; with every place taken the oldest card there gives way.</summary>
-    private void Keep(GameObject card)
+    /// <summary>
+    /// Puts a collected card (at its template's size) on the first free kept-card place; with every
+    /// place taken the oldest card there gives way. A resumed run hands its waiting cards back here.
+    /// </summary>
+    public void KeepCard(GameObject card)
     {
         if (keptCardPlaces.Length == 0) return;
         if (keptCards.Length != keptCardPlaces.Length)
@@ -258,7 +261,9 @@ public class RefreshHandler : Behaviour
             Array.Resize(ref keptCards, keptCardPlaces.Length);
             Array.Resize(ref keptSince, keptCardPlaces.Length);
         }
-        int place = -1;
+        // A card already standing on a free place (one a resumed run hands back) keeps it.
+        int place = Array.FindIndex(keptCardPlaces, p => Vector2.DistanceSquared(p, card.Transform.Position) < 0.0001f);
+        if (place >= 0 && keptCards[place].Exists()) place = -1;
         for (int i = 0; i < keptCards.Length && place < 0; i++)
             if (!keptCards[i].Exists()) place = i;
         if (place < 0)

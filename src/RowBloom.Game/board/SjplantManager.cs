@@ -243,6 +243,7 @@ public class SjplantManager : Behaviour
         if (created is not null) created.plantname = newName;
         equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
+        FeelEffects.Instance?.Play(FeelMoment.Merge, target.Position);
         TryUpgradePlants();
     }
 

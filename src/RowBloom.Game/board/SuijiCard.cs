@@ -104,6 +104,7 @@ public class SuijiCard : Behaviour
         if (position is null && plantManager.Exists() && plantManager!.CanMergeOnBuy(plantIndex) && sunValueManager.TrySpend(needSun))
         {
             plantManager.MergeOnBuy(plantIndex);
+            FeelEffects.Instance?.Play(FeelMoment.Buy, Transform.Position);
             Destroy(GameObject);
             return;
         }
@@ -130,6 +131,7 @@ public class SuijiCard : Behaviour
         var planting = PlantingSystem.Instance;
         if (planting is not null) planting.PlayEffectsOnPlantGeneration(position);
         else Log.Error("PlantingSystem 实例未初始化。");
+        FeelEffects.Instance?.Play(FeelMoment.Buy, Transform.Position);
         Destroy(GameObject);
     }
 

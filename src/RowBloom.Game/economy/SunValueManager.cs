@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -280,6 +278,7 @@ public class SunValueManager : Behaviour
     /// <summary>Adds experience and levels up as far as it reaches; the level stops at the table's length.</summary>
     public void AddExperience(int amount)
     {
+        int levelBefore = currentLevel;
         currentExperience += amount;
         while (true)
         {
@@ -292,6 +291,7 @@ public class SunValueManager : Behaviour
         }
         UpdateExperienceText();
         if (levelText.Exists()) levelText!.Content = currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (currentLevel > levelBefore) FeelEffects.Instance?.Play(FeelMoment.LevelUp);
     }
 
     public int GetExperienceRequiredForNextLevel()

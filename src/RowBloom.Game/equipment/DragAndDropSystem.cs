@@ -122,11 +122,15 @@ public class DragAndDropSystem : Behaviour
     /// <summary>Puts the item into the plant's first free slot, or sends it to the tray when all three are taken.</summary>
     public void EquipToPlant(GameObject plant, GameObject item)
     {
-        int slotIndex = FreeSlotIndex(plant);
-        if (slotIndex < 0 || plant.GetComponent<Plantsx>() is null || item.GetComponent<Item>() is null)
+        // Each refusal says what is missing: a full plant, a target that is no plant, or a dragged thing that is no item.
+        string? refusal = plant.GetComponent<Plantsx>() is null ? "Cannot equip onto " + plant.Name + ": it has no plant record (Plantsx)."
+            : item.GetComponent<Item>() is null ? "Cannot equip " + item.Name + ": it has no Item component."
+            : null;
+        int slotIndex = refusal is null ? FreeSlotIndex(plant) : -1;
+        if (slotIndex < 0)
         {
             PlaceInFallbackPosition(draggingObject ?? item);
-            Log.Warning("No available equipment slot on the plant.");
+            Log.Warning(refusal ?? "No available equipment slot on the plant.");
             draggingObject = null;
             return;
         }

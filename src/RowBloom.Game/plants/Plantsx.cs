@@ -1,9 +1,6 @@
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Plants;
 

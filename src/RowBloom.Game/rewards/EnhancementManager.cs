@@ -7,7 +7,7 @@ namespace RowBloom.Game.Rewards;
 /// different enhancement of that level. Each slot may be re-rolled once; the pick closes the
 /// panel, and every enhancement on offer at that moment is used up for the rest of the battle.
 /// </summary>
-public class EnhancementManager : Behaviour
+public class EnhancementManager : EnhancementChoice
 {
     /// <summary>One catalogue entry: the offer card's template, its level and its identity.</summary>
     public record struct EnhancementPrefab(Template prefab, int level, string code);
@@ -40,10 +40,11 @@ public class EnhancementManager : Behaviour
             return;
         }
         Slot.Value = this;
+        ClaimChoice();
     }
 
     /// <summary>Called by the wave spawner right after it shows the end-of-wave panel.</summary>
-    public void OnUIActive(bool isActive)
+    public override void OnUIActive(bool isActive)
     {
         if (!isActive) return;
         usedCodes.Clear();
@@ -102,7 +103,7 @@ public class EnhancementManager : Behaviour
         foreach (var slot in spawnPoints) refreshed[slot] = false;
     }
 
-    public void ClearSpawnedObjects()
+    public override void ClearSpawnedObjects()
     {
         foreach (var shown in spawnedObjects.Values)
             if (shown.card.Exists()) Destroy(shown.card);

@@ -129,12 +129,8 @@ public static class RunCapture
         return false;
     }
 
-    /// <summary>The star from the record's name suffix ("_1" … "_3").</summary>
-    public static int StarOf(Plantsx record)
-    {
-        var name = record.plantname;
-        return name.Length >= 2 && name[^2] == '_' && name[^1] is >= '1' and <= '3' ? name[^1] - '0' : 1;
-    }
+    /// <summary>The record's star; 1 for a record whose name carries none.</summary>
+    public static int StarOf(Plantsx record) => record.star > 0 ? record.star : 1;
 
     /// <summary>The enhancement manager, which sits on the end-of-wave panel and so is asleep until the panel first opens.</summary>
     public static EnhancementManager? EnhancementsOf(ZombieSpawner spawner) =>

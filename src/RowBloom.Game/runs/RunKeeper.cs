@@ -1,9 +1,7 @@
 using System.Globalization;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Bonds;
-using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
-using RowBloom.Game.Rewards;
 
 namespace RowBloom.Game.Runs;
 

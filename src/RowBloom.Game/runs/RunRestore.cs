@@ -31,7 +31,7 @@ public static class RunRestore
         RestoreEnhancements(c, spawner);
         RestorePlants(c);
         RestoreTray(c);
-        RestoreCards(c);
+        RestoreCards(c, spawner);
         RestoreTally(c.Tally);
 
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
@@ -116,7 +116,7 @@ public static class RunRestore
         }
     }
 
-    private static void RestoreCards(RunCheckpoint c)
+    private static void RestoreCards(RunCheckpoint c, ZombieSpawner spawner)
     {
         var hand = GameObject.FindObjectOfType<PlantsJ>();
         if (hand is not null)
@@ -127,6 +127,7 @@ public static class RunRestore
             hand.isToggleOn = c.HandLocked;
             if (hand.toggle is not null) hand.toggle.IsOn = c.HandLocked;
         }
+        var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
         foreach (var saved in c.LawnCards)
         {
             var kind = PlantCatalog.ByCode(saved.Code);
@@ -134,6 +135,8 @@ public static class RunRestore
             var card = GameObject.Instantiate(PlantCards.For(kind), new Vector2(saved.X, saved.Y), 0f);
             // Drawn where collected shop offers are drawn.
             foreach (var r in card.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = RefreshHandler.CollectedLayer;
+            // Back in a kept-card place of its own, so the next shop's cards do not land on it.
+            shop?.KeepCard(card);
         }
     }
 

@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Tests;

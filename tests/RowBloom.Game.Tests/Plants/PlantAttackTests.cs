@@ -301,6 +301,34 @@ public class PlantAttackTests
     }
 
     [Fact]
+    public void A_line_attack_builds_its_texts_only_while_the_log_keeps_information()
+    {
+        using var host = PlantFixture.Host();
+        var attack = PlantFixture.Shooter(Vector2.Zero, PlantFixture.Line(), setUp: (_, r) => r.attackPower = 7);
+        host.RunFrames(1);
+        long BytesFor20Shots(LogLevel level)
+        {
+            Log.MinimumLevel = level;
+            for (int i = 0; i < 3; i++) attack.ShootLineProjectile(Vector2.Zero); // warm the shot pool
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) attack.ShootLineProjectile(Vector2.Zero);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        try
+        {
+            long informed = BytesFor20Shots(LogLevel.Info);
+            long quiet = BytesFor20Shots(LogLevel.Warning);
+            // Each shot's two texts take about 370 bytes; without them the shots cost that much less.
+            Assert.True(informed - quiet >= 20 * 300, $"{informed} bytes with texts, {quiet} without");
+            Assert.Equal(23, Log.Count("Raycast Result: Hit: False, Distance to Target: 13"));
+        }
+        finally
+        {
+            Log.MinimumLevel = LogLevel.Info;
+        }
+    }
+
+    [Fact]
     public void A_tracking_line_attack_aims_at_the_nearest_zombie_with_the_distance_bonus()
     {
         using var host = PlantFixture.Host();

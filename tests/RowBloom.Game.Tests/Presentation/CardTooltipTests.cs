@@ -2,6 +2,7 @@ using System.Globalization;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Equipment;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 

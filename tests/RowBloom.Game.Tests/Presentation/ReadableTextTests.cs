@@ -110,7 +110,7 @@ public class ReadableTextTests
         foreach (var item in display.displayedBonds.Values) items.Add(item.GetComponent<RectTransform>()!.Rect);
         Assert.Equal(bonds.Length, items.Count);
         var beside = new List<(string Name, Bounds2D Rect)>();
-        foreach (var name in new[] { "BondDetails", "GoldLightBar", "GoldLightTable", "MoneyBondNote" })
+        foreach (var name in new[] { "BondDetails", "GoldLightChip", "GoldLightBar", "GoldLightTable", "MoneyBondNote" })
             beside.Add((name, Find(PathOf(BondObject(name))).GetComponent<RectTransform>()!.Rect));
         for (int i = 0; i < items.Count; i++)
         {
@@ -144,7 +144,7 @@ public class ReadableTextTests
             misfits.Add(PathOf(text.GameObject) + " \"" + text.Content + "\" " + text.FontSize + " needs " + height + " of " + size.Y);
     }
 
-    private static readonly string[] BondInterface = { "BondList", "BondDetails", "MoneyBondNote", "GoldLightBar", "GoldLightTable" };
+    private static readonly string[] BondInterface = { "BondList", "BondDetails", "MoneyBondNote", "GoldLightChip", "GoldLightTable" };
 
     private static bool IsBondInterface(GameObject go)
     {

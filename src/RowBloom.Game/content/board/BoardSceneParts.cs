@@ -1,7 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Economy;
-using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Content;
 

@@ -1,6 +1,5 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Equipment;
-using RowBloom.Game.Presentation;
+using RowBloom.Game.Hud;
 
 namespace RowBloom.Game.Content;
 

@@ -64,6 +64,8 @@ public static class BattleScene
         EquipmentSceneParts.Install(board);
         FiguresBuilder.Build(hud.Canvas.Transform);
 
+        FeelBuilder.Build();
+
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
 

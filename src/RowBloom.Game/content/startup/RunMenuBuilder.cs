@@ -1,6 +1,5 @@
 using RowBloom.Game.Presentation;
 using RowBloom.Game.Runs;
-using RowBloom.Game.Startup;
 
 namespace RowBloom.Game.Content;
 

@@ -1,6 +1,4 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
-using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;
 

@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Content;
 
 /// <summary>The status overlays: a pat of butter on the head, a block of ice, the nausea swirl.</summary>

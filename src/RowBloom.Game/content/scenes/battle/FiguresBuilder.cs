@@ -1,5 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
@@ -87,11 +88,19 @@ public static class FiguresBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>"绯影射手 ★2": the catalogue name and the plant's star.</summary>
+    /// <summary>
+    /// "绯影射手 ★2 · 3-4": the catalogue name, the plant's star and its field cell (row-column), so two
+    /// equal plants on the field read apart.
+    /// </summary>
     public static string PlantTitle(Plantsx plant)
     {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
         var kind = PlantCatalog.ByCode(plant.plantCode);
         string name = kind?.DisplayName ?? plant.plantname;
-        return plant.star > 0 ? name + " ★" + plant.star.ToString(System.Globalization.CultureInfo.InvariantCulture) : name;
+        if (plant.star > 0) name += " ★" + plant.star.ToString(c);
+        var cells = PlantingSystem.Instance?.plantingPositions;
+        int cell = cells is null || plant.Transform.Parent is not { } parent ? -1 : Array.IndexOf(cells, parent);
+        if (cell < 0) return name;
+        return name + " · " + (cell / BattleLayout.Columns + 1).ToString(c) + "-" + (cell % BattleLayout.Columns + 1).ToString(c);
     }
 }

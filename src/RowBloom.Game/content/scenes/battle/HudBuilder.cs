@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
@@ -6,6 +7,8 @@ namespace RowBloom.Game.Content;
 /// <summary>The battle's heads-up interface: wave counter, start hint, start control, pause and speed controls.</summary>
 public static class HudBuilder
 {
+    public const string EndlessCall = "无尽模式 · 僵尸来袭！";
+
     public static BattleHud Build(ZombieSpawner spawner, bool autostart)
     {
         var canvas = UiBuilder.Canvas("BattleCanvas", 10);
@@ -21,7 +24,8 @@ public static class HudBuilder
         ribbon.Sprite = BattleUiLooks.Ribbon;
         ribbon.RaycastTarget = false;
         UiBuilder.Label(hint.Transform, "WaveName", "", UiBuilder.Centre, new Vector2(0, 22), new Vector2(700, 84), 66f, UiPalette.Text);
-        UiBuilder.Label(hint.Transform, "WaveCall", "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -50), new Vector2(500, 44), 34f, UiPalette.Gold);
+        // Endless mode says so on every wave's banner, the first one included.
+        UiBuilder.Label(hint.Transform, "WaveCall", spawner.isEndless ? EndlessCall : "僵尸来袭！", UiBuilder.Centre, new Vector2(0, -50), new Vector2(500, 44), 34f, UiPalette.Gold);
         var warning = UiBuilder.Label(hint.Transform, "WaveWarning", "", UiBuilder.Centre, new Vector2(0, -118), new Vector2(760, 56), 40f, new Color(1f, 0.42f, 0.32f));
         warning.GameObject.SetActive(false);
         hint.AddComponent<RowDefenceWarning>().warningText = warning;

@@ -1,4 +1,4 @@
-namespace RowBloom.Game.Board;
+namespace RowBloom.Game.Core;
 
 /// <summary>Why the board turned down what the player tried.</summary>
 public enum Refusal

@@ -2,7 +2,7 @@ using System.Text;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// On the wave banner of the first waves, names the rows whose field holds no plant that stops

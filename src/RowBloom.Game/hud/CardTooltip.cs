@@ -6,7 +6,7 @@ using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// Holding the pointer still on a card of the card shop for <see cref="HoldSeconds"/> shows, in the

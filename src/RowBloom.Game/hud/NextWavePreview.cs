@@ -3,7 +3,7 @@ using System.Text;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Core;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// What the coming wave brings: its name and each zombie kind with its count, from the wave the

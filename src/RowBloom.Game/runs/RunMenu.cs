@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
 using RowBloom.Game.Content;
-using RowBloom.Game.Runs;
+using RowBloom.Game.Startup;
 
-namespace RowBloom.Game.Startup;
+namespace RowBloom.Game.Runs;
 
 /// <summary>
 /// The menu's part of runs that last: "继续冒险" when a checkpoint waits; new runs at the chosen

@@ -1,6 +1,4 @@
-using RowBloom.Game.Core;
-
-namespace RowBloom.Game.Board;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// Where the board reports a refusal so the player is told why: the reason, the world point it

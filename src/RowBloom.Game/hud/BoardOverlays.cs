@@ -1,8 +1,9 @@
 using RowBloom.Game.Board;
 using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 using RowBloom.Game.Zombies;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// Marks drawn over the board's art so they are never hidden by a plant or zombie in the row

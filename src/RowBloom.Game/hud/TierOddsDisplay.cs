@@ -2,7 +2,7 @@ using System.Text;
 using RowBloom.Game.Board;
 using RowBloom.Game.Economy;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>Shows above the card shop the chance of each card tier at the player's current level.</summary>
 public class TierOddsDisplay : Behaviour

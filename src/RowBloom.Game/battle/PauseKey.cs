@@ -1,6 +1,4 @@
-using RowBloom.Game.Battle;
-
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Battle;
 
 /// <summary>Escape opens the pause menu and closes it again, as the pause button does.</summary>
 public class PauseKey : Behaviour

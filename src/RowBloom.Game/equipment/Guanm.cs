@@ -1,6 +1,6 @@
 using RowBloom.Game.Board;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Equipment;
 
 /// <summary>
 /// Gives the battle one more plant kind on the field while its object lives. A crown that only

@@ -2,7 +2,7 @@ using RowBloom.Game.Bonds;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Plants;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>What part a plant plays in a build, as the card tooltip names it and the row warnings count it.</summary>
 public static class PlantRoles

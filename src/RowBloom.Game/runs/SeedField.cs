@@ -1,6 +1,5 @@
-using RowBloom.Game.Runs;
 
-namespace RowBloom.Game.Startup;
+namespace RowBloom.Game.Runs;
 
 /// <summary>
 /// The typed seed of the new-run panel: digit keys add a digit (nine at most), Backspace takes the

@@ -1,7 +1,8 @@
 using System.Globalization;
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// Tells the player why the board said no. While a plant is carried over a position it may not be

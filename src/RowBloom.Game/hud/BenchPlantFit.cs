@@ -1,6 +1,6 @@
 using RowBloom.Game.Board;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// Draws plants waiting on the bench smaller, so they fit their bench place instead of spilling

@@ -3,7 +3,7 @@ using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Plants;
 
-namespace RowBloom.Game.Presentation;
+namespace RowBloom.Game.Hud;
 
 /// <summary>
 /// The damage meter: what each plant on the field has dealt this wave and this run, best first.
