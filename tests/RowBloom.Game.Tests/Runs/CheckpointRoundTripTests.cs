@@ -44,6 +44,7 @@ public class CheckpointRoundTripTests
         using var folder = new RunFolder();
         RunCheckpoint written;
         SortedDictionary<string, string> liveFigures = new();
+        int liveKindLimit = 0;
         using (var battle = AutoBattle.Run(1, folder.Preferences(), () => RunChoice.NewRun(3, 2)))
         {
             var spawner = ZombieSpawner.Instance!;
@@ -54,6 +55,7 @@ public class CheckpointRoundTripTests
                 if (spawner.currentWaveIndex != 9) return;
                 atTarget = true;
                 liveFigures = PlantFigures();
+                liveKindLimit = PlantingSystem.Instance!.KindLimit;
             };
             while (!atTarget && Time.GameTime < 3600f) battle.Look();
             Assert.True(atTarget, "the auto-player should reach the tenth wave, is at " + AutoBattle.CurrentWaveName);
@@ -87,6 +89,7 @@ public class CheckpointRoundTripTests
             again.Tally.BondTops = written.Tally.BondTops;
             Assert.Equal(Json(written, withoutTime: true), Json(again, withoutTime: true));
             Assert.Equal(string.Join("\n", liveFigures), string.Join("\n", PlantFigures()));
+            Assert.Equal(liveKindLimit, PlantingSystem.Instance!.KindLimit);
         }
     }
 }
