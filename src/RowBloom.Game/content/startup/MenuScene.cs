@@ -35,7 +35,7 @@ public static class MenuScene
         var account = controls.AddComponent<Btn3>();
         var exit = controls.AddComponent<Tuichu>();
 
-        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
+        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), UiPalette.Panel, 30f).Transform;
         var continueButton = MenuButton(column, "ContinueButton", "继续冒险", 0, UiPalette.ButtonWarm);
         var campaignButton = MenuButton(column, "CampaignButton", "开始冒险", 1, UiPalette.ButtonWarm);
         var endlessButton = MenuButton(column, "EndlessButton", "无尽模式", 2, UiPalette.Button);
