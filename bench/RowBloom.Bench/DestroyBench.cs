@@ -5,20 +5,20 @@ using RowBloom.Engine;
 namespace RowBloom.Bench;
 
 /// <summary>
-/// What destroying objects costs as the world grows: 200 objects (each a renderer, a collider, a
+/// What destroying objects costs as the world grows: 1,000 objects (each a renderer, a collider, a
 /// body and a behaviour, named and tagged alike) destroyed in one frame among 1,000 and among 20,000
 /// living ones. A cost in the destroyed objects alone gives a ratio near 1.
 /// </summary>
 public static class DestroyBench
 {
-    private const int Destroyed = 200, Rounds = 30;
+    private const int Destroyed = 1000, Rounds = 15;
 
     public static void Run()
     {
         Log.WriteToConsole = false;
         double small = Measure(1000), large = Measure(20000);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"destroy 200 among 1000: {small:F2} µs an object"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"destroy 200 among 20000: {large:F2} µs an object"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"destroy 1000 among 1000: {small:F2} µs an object"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"destroy 1000 among 20000: {large:F2} µs an object"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"destroy cost ratio 20000/1000: {large / small:F2}"));
     }
 
@@ -54,7 +54,8 @@ public static class DestroyBench
         var go = new GameObject("Piece") { Tag = "Zombie" };
         go.Transform.Position = new System.Numerics.Vector2((i % 100 * 0.1f) - 5f, (i / 100 % 50 * 0.1f) - 2.5f);
         go.AddComponent<SpriteRenderer>();
-        go.AddComponent<BoxCollider2D>().IsTrigger = true;
+        // Small and solid: no trigger pairs, so a frame's cost is the objects' own and their destroys.
+        go.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(0.05f, 0.05f);
         go.AddComponent<Rigidbody2D>();
         go.AddComponent<Idle>();
         return go;

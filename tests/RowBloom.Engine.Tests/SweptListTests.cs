@@ -2,19 +2,19 @@ namespace RowBloom.Engine.Tests;
 
 public class SweptListTests
 {
-    private static List<string> Read(SweptList<GameObject> list)
+    private static List<string> Read(SweptList<Transform> list)
     {
         var read = new List<string>();
-        foreach (var go in list) read.Add(go.Name);
+        foreach (var t in list) read.Add(t.GameObject.Name);
         return read;
     }
 
-    private static SweptList<GameObject> Filled(out GameObject[] things, int n)
+    private static SweptList<Transform> Filled(out Transform[] things, int n)
     {
-        // A list of a kind no world list uses for these objects, so only this list sets their places.
-        var list = new SweptList<GameObject>(SweptSlot.LateUpdate);
-        things = Enumerable.Range(0, n).Select(i => new GameObject("n" + i)).ToArray();
-        foreach (var go in things) list.Add(go);
+        // Transforms are kept by no system of the world, so only this list sets their system place.
+        var list = new SweptList<Transform>(SweptSlot.NameOrSystem);
+        things = Enumerable.Range(0, n).Select(i => new GameObject("n" + i).Transform).ToArray();
+        foreach (var t in things) list.Add(t);
         return list;
     }
 
@@ -53,7 +53,7 @@ public class SweptListTests
         var seen = new List<string?>();
         for (int i = 0; i < count; i++)
         {
-            seen.Add(list[i]?.Name);
+            seen.Add(list[i]?.GameObject.Name);
             if (i == 0) list.Add(n[0]); // it joins again while the walk is under way
         }
         Assert.Equal(new[] { "n0", "n1", "n2" }, seen);

@@ -27,21 +27,8 @@ public abstract class EngineObject
     /// <summary>In the world's queue of destroys for the end of this frame (so it is queued once).</summary>
     internal bool QueuedForDestroy;
 
-    // Places in the swept lists this object is in, plus one (0: in none), one field per kind of list.
-    private int place0, place1, place2, place3, place4;
-
-    /// <summary>This object's place (plus one) in the swept list of that kind it is in.</summary>
-    internal ref int PlaceIn(SweptSlot slot)
-    {
-        switch (slot)
-        {
-            case SweptSlot.ObjectsOrType: return ref place0;
-            case SweptSlot.NameOrSystem: return ref place1;
-            case SweptSlot.TagOrUpdate: return ref place2;
-            case SweptSlot.FixedUpdate: return ref place3;
-            default: return ref place4;
-        }
-    }
+    /// <summary>This object's place (plus one; 0 for none) in the swept list of that kind it is in (see <see cref="SweptList{T}"/>).</summary>
+    internal abstract ref int PlaceIn(SweptSlot slot);
 
     public virtual string Name { get; set; } = "";
 

@@ -19,6 +19,8 @@ public class RunKeeper : Behaviour
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
+    /// <summary>False in the look and test scenes built on the battle: their battle is not the player's run, so no file is touched.</summary>
+    public bool keepsFiles = true;
 
     public int seed;
     public int difficulty;
@@ -44,7 +46,7 @@ public class RunKeeper : Behaviour
             Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
             return;
         }
-        store = CheckpointStore.ForWorld();
+        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         var choice = RunChoice.Current;
         startedAt = Time.GameTime;
         if (choice?.resume is { } checkpoint)
@@ -190,5 +192,8 @@ public class RunKeeper : Behaviour
         }
     }
 
-    private static void AddToRecord(RunEntry entry) => RunHistoryStore.ForWorld()?.Add(entry);
+    private void AddToRecord(RunEntry entry)
+    {
+        if (keepsFiles) RunHistoryStore.ForWorld()?.Add(entry);
+    }
 }

@@ -63,4 +63,18 @@ public class RunKeeperTests : IDisposable
         Assert.Equal((RunEntry.Abandoned, 57, "1-1"), (entry.Result, entry.Seed, entry.Wave));
         Assert.Equal(58, new CheckpointStore(folder.Runs).Read().Checkpoint!.Seed);
     }
+
+    [Theory]
+    [InlineData(RowBloom.Game.Content.RewardsLookScene.Index)]
+    [InlineData(RowBloom.Game.Content.ShopLookScene.Index)]
+    public void A_look_scene_built_on_the_battle_leaves_the_players_checkpoint_and_record_alone(int scene)
+    {
+        Assert.True(new CheckpointStore(folder.Runs).Write(CheckpointStoreTests.Sample(4)));
+        using var host = StartupRig.Host(folder.Preferences());
+        host.World.Scenes.LoadNow(scene);
+        host.RunSeconds(15f);
+
+        Assert.Equal(4, new CheckpointStore(folder.Runs).Read().Checkpoint!.WaveIndex);
+        Assert.Empty(Record().Runs);
+    }
 }
