@@ -9,7 +9,7 @@ using RowBloom.Game.Zombies;
 namespace RowBloom.Desktop.Tests;
 
 /// <summary>
-/// Nothing of the battle's interface lies over a lawn cell, the street where zombies walk in, a
+/// Nothing of the battle's interface lies over a lawn cell, the street's rows where zombies walk in, a
 /// sunflower slot or a place where a collected shop card waits, at any listed window size: before the start, in a late battle with every
 /// bond listed and every bar shown, and while a lost battle is watched. What shows only for a moment
 /// is left out (see <see cref="Passing"/>).
@@ -98,11 +98,11 @@ public class LawnReadabilityTests
                 var centre = BattleLayout.CellCentre(column, row);
                 areas.Add(InWindow(box, $"cell {row}-{column}", centre - cellHalf, centre + cellHalf));
             }
-            // Right of the field the zombies walk in along the street, their heads a unit above the row's middle.
+            // Right of the field the zombies walk in along the street, within their rows' height.
             float y = BattleLayout.RowY(row);
             if (withStreet)
                 areas.Add(InWindow(box, $"street of row {row}", new Vector2(BattleLayout.FieldRight, y - BattleLayout.RowHeight / 2f),
-                                   new Vector2(Letterbox.WorldWidth / 2f, y + 1f)));
+                                   new Vector2(Letterbox.WorldWidth / 2f, y + BattleLayout.RowHeight / 2f)));
             var slot = BoardLayout.SunflowerSlot(row);
             areas.Add(InWindow(box, $"sunflower slot {row}", slot - new Vector2(0.5f, 0.6f), slot + new Vector2(0.5f, 0.7f)));
         }

@@ -35,12 +35,11 @@ public static class FiguresBuilder
 
     private static void BuildPreview(Transform canvas)
     {
-        // On the street below row 5, beside the card shop, where no zombie walks: up under the top bar it
-        // hid the heads of the zombies coming in on row 1.
-        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.BottomRight, new Vector2(-215, 160), new Vector2(410, 124), UiPalette.Panel, 16f);
+        // Its lower edge stays above the hedge: nothing of the interface lies over row 1's cells.
+        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -135), new Vector2(370, 110), UiPalette.Panel, 16f);
         panel.RaycastTarget = false;
-        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -22), new Vector2(390, 36), 28f, UiPalette.Gold);
-        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -78), new Vector2(390, 80), SmallFont, UiPalette.Text);
+        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -20), new Vector2(350, 36), 28f, UiPalette.Gold);
+        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -71), new Vector2(350, 66), SmallFont, UiPalette.Text);
         title.RaycastTarget = body.RaycastTarget = false;
         // On the street where the start button stood: no zombie walks there before the first wave.
         var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", new Vector2(1f, 0.5f), new Vector2(-215, 0), new Vector2(410, 64), 40f, UiPalette.Gold);
