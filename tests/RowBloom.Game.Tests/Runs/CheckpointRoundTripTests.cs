@@ -54,6 +54,9 @@ public class CheckpointRoundTripTests
             {
                 if (spawner.currentWaveIndex != 9) return;
                 atTarget = true;
+                // One plant bitten just before the checkpoint (this handler was added before the keeper's).
+                var bitten = PlantingSystem.Instance!.plantedPlants.Values.First().GetComponent<PlantHealth>()!;
+                bitten.TakeDamage(bitten.MaxHealth / 3);
                 liveFigures = PlantFigures();
                 liveKindLimit = PlantingSystem.Instance!.KindLimit;
             };
@@ -67,6 +70,7 @@ public class CheckpointRoundTripTests
         Assert.Equal(2, written.Difficulty);
         Assert.NotEmpty(written.Plants);
         Assert.Contains(written.Plants, p => p.Items.Count > 0);
+        Assert.Contains(written.Plants, p => p.Health > 0);
         Assert.NotEmpty(written.Enhancements);
         Assert.NotEmpty(written.UsedUpEnhancements);
         Assert.Equal(5, written.Hand.Count);
