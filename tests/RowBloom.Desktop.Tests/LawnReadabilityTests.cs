@@ -9,17 +9,18 @@ using RowBloom.Game.Zombies;
 namespace RowBloom.Desktop.Tests;
 
 /// <summary>
-/// Nothing of the battle's interface lies over a lawn cell or a sunflower slot, in any window size the
-/// display settings offer: before the start, in a late battle with every bond listed and every bar
-/// shown, and while a lost battle is watched. The wave banner, which crosses the lawn briefly and
-/// fades, is the one exception.
+/// Nothing of the battle's interface lies over a lawn cell, a sunflower slot or a place where a
+/// collected shop card waits, at any listed window size: before the start, in a late battle with every
+/// bond listed and every bar shown, and while a lost battle is watched. What shows only for a moment
+/// is left out (see <see cref="Passing"/>).
 /// </summary>
 public class LawnReadabilityTests
 {
-    private const float CanvasPerWorld = Letterbox.CanvasHeight / Letterbox.WorldHeight;
-
-    /// <summary>Shown for a moment at each wave's start, then hidden.</summary>
-    private static readonly HashSet<string> Passing = new() { "WaveStartHint" };
+    /// <summary>
+    /// Shown for a moment, then hidden: the banner at each wave's start, and the first battle's hints
+    /// (once, before the first shop, so before any collected card waits where they stand).
+    /// </summary>
+    private static readonly HashSet<string> Passing = new() { "WaveStartHint", "FirstBattleHint" };
 
     private readonly record struct Area(string Name, Vector2 Min, Vector2 Max)
     {
@@ -31,7 +32,7 @@ public class LawnReadabilityTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void No_interface_rectangle_covers_a_lawn_cell_or_a_sunflower_slot(int width, int height)
+    public void No_interface_rectangle_covers_a_lawn_cell_a_sunflower_slot_or_a_kept_card(int width, int height)
     {
         Log.WriteToConsole = false;
         using var host = new HeadlessHost(3);
@@ -46,7 +47,7 @@ public class LawnReadabilityTests
 
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
-        foreach (var name in new[] { "GoldLightBar", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
         host.RunFrames(2);
         Assert.True(Find("BondList").Transform.Children.Count >= 12, "a late battle lists a dozen bonds");
         Walk(box, lawn, "in a late battle", found);
@@ -92,6 +93,10 @@ public class LawnReadabilityTests
             var slot = BoardLayout.SunflowerSlot(row);
             areas.Add(InWindow(box, $"sunflower slot {row}", slot - new Vector2(0.5f, 0.6f), slot + new Vector2(0.5f, 0.7f)));
         }
+        // Collected shop cards wait at half size on the grass below the bench.
+        var keptHalf = new Vector2(0.28f, 0.36f);
+        var kept = BoardLayout.KeptCardPlaces();
+        for (int i = 0; i < kept.Length; i++) areas.Add(InWindow(box, $"kept card place {i + 1}", kept[i] - keptHalf, kept[i] + keptHalf));
         return areas;
     }
 

@@ -55,8 +55,6 @@ public class SunValueManager : Behaviour
     public int currentExperience;
     private Coroutine? scoreRoutine;
     public UpgradeMode upgradeMode = UpgradeMode.None;
-    /// <summary>Experience a difficulty step takes off every cleared wave's grant.</summary>
-    public int waveExperienceLess;
 
     [NonSerialized] private WaveStartSubscription waveStart;
     private bool duplicate;
@@ -323,5 +321,5 @@ public class SunValueManager : Behaviour
         RefusalLinks.Report(Refusal.NotEnoughSun, at);
     }
 
-    public void HandleWaveStart() => AddExperience(Math.Max(0, ExperiencePerWave - waveExperienceLess));
+    public void HandleWaveStart() => AddExperience(ExperiencePerWave);
 }

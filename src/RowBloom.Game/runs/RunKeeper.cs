@@ -15,10 +15,12 @@ namespace RowBloom.Game.Runs;
 public class RunKeeper : Behaviour
 {
     public ZombieSpawner? spawner;
-    public GameObject? losePanel;
+    public Gameover? loseLine;
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
+    /// <summary>False in the look and test scenes built on the battle: their battle is not the player's run, so no file is touched.</summary>
+    public bool keepsFiles = true;
 
     public int seed;
     public int difficulty;
@@ -27,7 +29,6 @@ public class RunKeeper : Behaviour
     private string startedUtc = "";
     private float secondsBefore;
     private float startedAt;
-    private bool loseShown;
     private CheckpointStore? store;
     private readonly Dictionary<string, int> bondTops = new();
 
@@ -45,7 +46,7 @@ public class RunKeeper : Behaviour
             Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
             return;
         }
-        store = CheckpointStore.ForWorld();
+        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         var choice = RunChoice.Current;
         startedAt = Time.GameTime;
         if (choice?.resume is { } checkpoint)
@@ -63,10 +64,14 @@ public class RunKeeper : Behaviour
         if (seedText.Exists()) seedText!.Content = "种子：" + RunSeeds.Show(seed);
         spawner.OnWaveBegun += OnWaveBegun;
         spawner.OnAllWavesCompleted += OnAllWavesCompleted;
+        loseLine = loseLine.Exists() ? loseLine : Gameover.Instance;
+        if (loseLine is not null) loseLine.Lost += OnBattleLost;
+        else Log.Warning("RunKeeper found no lose line; a lost run is not recorded.");
     }
 
     protected override void OnDestroy()
     {
+        if (loseLine is not null) loseLine.Lost -= OnBattleLost;
         if (spawner is null) return;
         spawner.OnWaveBegun -= OnWaveBegun;
         spawner.OnAllWavesCompleted -= OnAllWavesCompleted;
@@ -104,11 +109,10 @@ public class RunKeeper : Behaviour
     /// <summary>Scaled seconds the run has lasted, over all its sittings.</summary>
     public float RunSeconds => secondsBefore + Time.GameTime - startedAt;
 
-    protected override void Update()
+    /// <summary>The first zombie at the house: the run is lost (watching it on afterwards is not play).</summary>
+    public void OnBattleLost()
     {
-        if (finished || loseShown || !losePanel.Exists() || !losePanel!.ActiveSelf) return;
-        loseShown = true;
-        Finish(RunEntry.Lost);
+        if (!finished) Finish(RunEntry.Lost);
     }
 
     /// <summary>A wave begins: the checkpoint of this moment is written.</summary>
@@ -188,5 +192,8 @@ public class RunKeeper : Behaviour
         }
     }
 
-    private static void AddToRecord(RunEntry entry) => RunHistoryStore.ForWorld()?.Add(entry);
+    private void AddToRecord(RunEntry entry)
+    {
+        if (keepsFiles) RunHistoryStore.ForWorld()?.Add(entry);
+    }
 }

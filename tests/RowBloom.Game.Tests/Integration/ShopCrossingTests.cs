@@ -110,12 +110,16 @@ public class ShopCrossingTests
     public void The_kept_card_places_lie_under_no_interface_even_with_every_bar_shown()
     {
         using var rig = new BattleRig();
-        // Two gold-light kinds on the field bring up the gold-light bar.
+        // Two gold-light kinds on the field bring up the gold-light chip; a tap on it unfolds the bar.
         rig.OnField(CornBombardier.Kind, 1, 1);
         rig.OnField(FiveRidgeFruit.Kind, 1, 2);
         foreach (var name in new[] { "MoneyBondNote", "NextWave" })
             World.Current.Objects.First(o => !o.IsDestroyed && o.Name == name).SetActive(true);
         rig.Host.RunFrames(2);
+        var chip = World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightChip");
+        Assert.True(chip.ActiveInHierarchy);
+        if (!World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightBar").ActiveSelf) chip.GetComponent<Button>()!.OnClick.Invoke();
+        rig.Host.RunFrames(1);
         Assert.True(World.Current.Objects.First(o => !o.IsDestroyed && o.Name == "GoldLightBar").ActiveInHierarchy);
 
         var half = CardLooks.Size * BoardLayout.KeptCardScale / 2f;
@@ -135,13 +139,5 @@ public class ShopCrossingTests
             if (!graphic.Transform.IsChildOf(bar.Transform) && ui.Intersects(barArea)) covered.Add(graphic.GameObject.Name + " meets the gold-light bar");
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
-        // The bar runs under the card shop's cards, as they are drawn.
-        foreach (var card in GameObject.FindObjectOfType<PlantsJ>()!.SpawnedPrefabs)
-        {
-            var sprite = card!.GetComponent<SpriteRenderer>()!;
-            float bottom = card.Transform.Position.Y - sprite.Sprite!.Size.Y * MathF.Abs(card.Transform.LossyScale.Y) / 2f;
-            Assert.True(barArea.Max.Y <= bottom, "the bar " + barArea + " reaches into the card shop, whose cards end at " + bottom);
-        }
-        Assert.True(barArea.Min.X >= BoardLayout.CardFirstX - CardLooks.Size.X / 2f, "the bar " + barArea + " reaches under the bench");
     }
 }

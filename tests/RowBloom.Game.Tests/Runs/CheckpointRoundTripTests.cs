@@ -44,6 +44,7 @@ public class CheckpointRoundTripTests
         using var folder = new RunFolder();
         RunCheckpoint written;
         SortedDictionary<string, string> liveFigures = new();
+        int liveKindLimit = 0;
         using (var battle = AutoBattle.Run(1, folder.Preferences(), () => RunChoice.NewRun(3, 2)))
         {
             var spawner = ZombieSpawner.Instance!;
@@ -53,7 +54,11 @@ public class CheckpointRoundTripTests
             {
                 if (spawner.currentWaveIndex != 9) return;
                 atTarget = true;
+                // One plant bitten just before the checkpoint (this handler was added before the keeper's).
+                var bitten = PlantingSystem.Instance!.plantedPlants.Values.First().GetComponent<PlantHealth>()!;
+                bitten.TakeDamage(bitten.MaxHealth / 3);
                 liveFigures = PlantFigures();
+                liveKindLimit = PlantingSystem.Instance!.KindLimit;
             };
             while (!atTarget && Time.GameTime < 3600f) battle.Look();
             Assert.True(atTarget, "the auto-player should reach the tenth wave, is at " + AutoBattle.CurrentWaveName);
@@ -65,6 +70,7 @@ public class CheckpointRoundTripTests
         Assert.Equal(2, written.Difficulty);
         Assert.NotEmpty(written.Plants);
         Assert.Contains(written.Plants, p => p.Items.Count > 0);
+        Assert.Contains(written.Plants, p => p.Health > 0);
         Assert.NotEmpty(written.Enhancements);
         Assert.NotEmpty(written.UsedUpEnhancements);
         Assert.Equal(5, written.Hand.Count);
@@ -87,6 +93,7 @@ public class CheckpointRoundTripTests
             again.Tally.BondTops = written.Tally.BondTops;
             Assert.Equal(Json(written, withoutTime: true), Json(again, withoutTime: true));
             Assert.Equal(string.Join("\n", liveFigures), string.Join("\n", PlantFigures()));
+            Assert.Equal(liveKindLimit, PlantingSystem.Instance!.KindLimit);
         }
     }
 }

@@ -27,8 +27,13 @@ public class RunKeeperTests : IDisposable
     public void A_lost_run_is_recorded_as_lost_at_its_wave_and_its_checkpoint_is_removed()
     {
         using var battle = StartedRun(55);
-        GameObject.Find("PanelCanvas")!.Transform.Find("LosePanel")!.GameObject.SetActive(true);
-        battle.Host.RunFrames(2);
+        // The first zombie of the wave is carried to the house.
+        battle.Host.RunUntil(() => ZombieSpawner.Instance!.spawnedPrefabs.Count > 0);
+        var zombie = ZombieSpawner.Instance!.spawnedPrefabs[0];
+        var house = Gameover.Instance!.Transform.Position;
+        zombie.Transform.Position = new Vector2(house.X, zombie.Transform.Position.Y);
+        Assert.True(battle.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+        battle.Host.RunFrames(1);
 
         var entry = Assert.Single(Record().Runs);
         Assert.Equal((RunEntry.Lost, "1-1", 1, 55, 0, false), (entry.Result, entry.Wave, entry.WavesReached, entry.Seed, entry.Difficulty, entry.Endless));
@@ -57,5 +62,19 @@ public class RunKeeperTests : IDisposable
         var entry = Assert.Single(Record().Runs);
         Assert.Equal((RunEntry.Abandoned, 57, "1-1"), (entry.Result, entry.Seed, entry.Wave));
         Assert.Equal(58, new CheckpointStore(folder.Runs).Read().Checkpoint!.Seed);
+    }
+
+    [Theory]
+    [InlineData(RowBloom.Game.Content.RewardsLookScene.Index)]
+    [InlineData(RowBloom.Game.Content.ShopLookScene.Index)]
+    public void A_look_scene_built_on_the_battle_leaves_the_players_checkpoint_and_record_alone(int scene)
+    {
+        Assert.True(new CheckpointStore(folder.Runs).Write(CheckpointStoreTests.Sample(4)));
+        using var host = StartupRig.Host(folder.Preferences());
+        host.World.Scenes.LoadNow(scene);
+        host.RunSeconds(15f);
+
+        Assert.Equal(4, new CheckpointStore(folder.Runs).Read().Checkpoint!.WaveIndex);
+        Assert.Empty(Record().Runs);
     }
 }

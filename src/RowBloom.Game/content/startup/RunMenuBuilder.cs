@@ -36,12 +36,8 @@ public static class RunMenuBuilder
 
     private static void BuildLadder(Transform canvas, RunMenu menu)
     {
-        var root = UiBuilder.Fill(canvas, "LadderPanel");
-        UiBuilder.Dimmer(root.Transform, "Dim");
         int steps = DifficultyLadder.Steps.Count;
-        float height = 330 + steps * StepHeight;
-        var box = UiBuilder.Panel(root.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(1160, height), UiPalette.PanelSolid, 28f).Transform;
-        UiBuilder.Label(box, "Title", "难度与种子", UiBuilder.Top, new Vector2(0, -52), new Vector2(600, 72), 52f, UiPalette.Gold);
+        var (root, box) = Dialog(canvas, "LadderPanel", "难度与种子", new Vector2(1160, 330 + steps * StepHeight));
         UiBuilder.Label(box, "LadderNote", "每一级在前一级之上再加一条规则；赢下一级的冒险解锁下一级", UiBuilder.Top, new Vector2(0, -112), new Vector2(1100, 44), 30f, UiPalette.Text);
         for (int i = 0; i < steps; i++)
         {
@@ -68,15 +64,22 @@ public static class RunMenuBuilder
 
     private static void BuildRecord(Transform canvas, RunMenu menu)
     {
-        var root = UiBuilder.Fill(canvas, "RecordPanel");
-        UiBuilder.Dimmer(root.Transform, "Dim");
-        var box = UiBuilder.Panel(root.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(1720, 980), UiPalette.PanelSolid, 28f).Transform;
-        UiBuilder.Label(box, "Title", "战绩", UiBuilder.Top, new Vector2(0, -52), new Vector2(400, 72), 52f, UiPalette.Gold);
+        var (root, box) = Dialog(canvas, "RecordPanel", "战绩", new Vector2(1720, 980));
         menu.recordBests = UiBuilder.Label(box, "Bests", "", UiBuilder.Top, new Vector2(0, -145), new Vector2(1640, 90), 32f, UiPalette.Text);
         menu.recordRuns = UiBuilder.Label(box, "Runs", "", UiBuilder.Top, new Vector2(0, -520), new Vector2(1640, 640), 30f, UiPalette.Text, TextAnchor.UpperLeft);
         AddBack(box, root, new Vector2(0, 60));
         root.SetActive(false);
         menu.recordPanel = root;
+    }
+
+    /// <summary>A panel over the whole menu: a dimmed backdrop, a box of <paramref name="size"/> and its title; hidden until opened.</summary>
+    private static (GameObject Root, Transform Box) Dialog(Transform canvas, string name, string title, Vector2 size)
+    {
+        var root = UiBuilder.Fill(canvas, name);
+        UiBuilder.Dimmer(root.Transform, "Dim");
+        var box = UiBuilder.Panel(root.Transform, "Box", UiBuilder.Centre, Vector2.Zero, size, UiPalette.PanelSolid, 28f).Transform;
+        UiBuilder.Label(box, "Title", title, UiBuilder.Top, new Vector2(0, -52), new Vector2(600, 72), 52f, UiPalette.Gold);
+        return (root, box);
     }
 
     private static void AddBack(Transform box, GameObject panel, Vector2 at)

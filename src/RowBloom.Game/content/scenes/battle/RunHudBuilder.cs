@@ -9,7 +9,7 @@ namespace RowBloom.Game.Content;
 /// </summary>
 public static class RunHudBuilder
 {
-    public static RunKeeper Build(ZombieSpawner spawner, Canvas hud, GameObject pauseMenu, GameObject losePanel)
+    public static RunKeeper Build(ZombieSpawner spawner, Canvas hud, GameObject pauseMenu, Gameover loseLine)
     {
         var back = UiBuilder.Panel(hud.Transform, "DifficultyBack", UiBuilder.TopLeft, new Vector2(705, -44), new Vector2(190, 64), UiPalette.Panel, 20f);
         back.RaycastTarget = false;
@@ -21,7 +21,7 @@ public static class RunHudBuilder
 
         var keeper = new GameObject("RunKeeper").AddComponent<RunKeeper>();
         keeper.spawner = spawner;
-        keeper.losePanel = losePanel;
+        keeper.loseLine = loseLine;
         keeper.difficultyText = step;
         keeper.seedText = seed;
         return keeper;
