@@ -108,7 +108,11 @@ internal static class RoomUses
                     case Type t: yield return t; break;
                     case FieldInfo f: yield return f.DeclaringType!; yield return f.FieldType; break;
                     case MethodBase m:
+                        // The called method's own types count too: an enum or record of another room
+                        // passed as a constant shows nowhere else.
                         yield return m.DeclaringType!;
+                        if (m is MethodInfo mi) yield return mi.ReturnType;
+                        foreach (var p in m.GetParameters()) yield return p.ParameterType;
                         if (m is MethodInfo { IsGenericMethod: true } g)
                             foreach (var a in g.GetGenericArguments()) yield return a;
                         break;
