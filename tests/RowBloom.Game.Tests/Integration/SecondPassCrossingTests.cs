@@ -36,4 +36,38 @@ public class SecondPassCrossingTests
         Assert.Equal("Bench 1 1001*2 [205,204] | tray []", Board(keeper.LastCheckpoint!));
         Assert.Empty(rig.Errors);
     }
+
+    /// <summary>The first zombie walks into the house: the battle is lost from this frame on.</summary>
+    private static void LoseTheBattle(BattleRig rig)
+    {
+        var house = Gameover.Instance!.Transform.Position;
+        rig.ZombieIn(ZombieTemplates.Plain, 5, house.X);
+        Assert.True(rig.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+    }
+
+    [Fact]
+    public void An_item_carried_when_the_battle_is_lost_goes_back_to_the_tray_and_equips_nothing()
+    {
+        using var rig = new BattleRig();
+        var plant = rig.OnField(ScarletShooter.Kind, 2, 2);
+        var before = BattleRig.Stats(plant);
+        var item = rig.InTray(205, 0);
+        rig.Host.MovePointerToWorld(item.Transform.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.MovePointerToWorld(rig.Field(2, 2).Position);
+        rig.Host.RunFrames(2);
+        Assert.Same(item, rig.Drag.draggingObject);
+
+        LoseTheBattle(rig);
+        rig.Host.ReleaseButton();
+        rig.Host.RunFrames(2);
+        rig.Settle();
+
+        Assert.Empty(plant.GetEquippedItems());
+        Assert.Equal(before, BattleRig.Stats(plant));
+        Assert.Same(rig.Drag.fallbackPositions[0], item.Transform.Parent);
+        Assert.Null(rig.Drag.draggingObject);
+    }
 }
