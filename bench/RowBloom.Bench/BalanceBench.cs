@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using RowBloom.Engine;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Simulation;
 
@@ -10,7 +11,8 @@ namespace RowBloom.Bench;
 /// <summary>
 /// `balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J]`: one named auto-player plays the
 /// campaign of every seed (with `--endless` it goes on into endless mode after each victory until the
-/// first zombie reaches the house) and the figures of all seeds are printed last. The seeds are
+/// first zombie reaches the house, or <see cref="MaxEndlessWaves"/> endless waves) and the figures of
+/// all seeds are printed last. The seeds are
 /// shared among J worker processes (4 at most by default); every option but `--jobs` reaches the
 /// workers as it was given, so a new battle option needs only its line in <see cref="Setup"/>.
 /// </summary>
@@ -19,6 +21,9 @@ public static class BalanceBench
     private const string WorkerMode = "balance-worker";
     private const int ChapterCount = 6;
     private const int WavesPerChapter = 4;
+
+    /// <summary>Endless play after a victory stops here (`--max-endless N` moves it): a build that holds this long counts as holding this long.</summary>
+    public const int MaxEndlessWaves = 60;
 
     public static int Run(string[] args)
     {
@@ -61,7 +66,7 @@ public static class BalanceBench
         }
         int worker = IntOption(args, "--worker", 0), workers = Math.Max(1, IntOption(args, "--workers", 1));
         bool endless = args.Contains("--endless");
-        int maxEndless = IntOption(args, "--max-endless", 100);
+        int maxEndless = IntOption(args, "--max-endless", MaxEndlessWaves);
         for (int seed = first + worker; seed <= last; seed += workers)
         {
             using var battle = new AutoBattle(Setup(seed, style!, args));
@@ -73,6 +78,7 @@ public static class BalanceBench
                 board.Level, board.Kinds, board.HighTier, endlessWaves, Time.GameTime);
             Console.WriteLine(result.Format());
             if (outcome.End == BattleEnd.Stalled) Console.WriteLine("  stalled: " + AutoBattle.ZombiesLeft());
+            Console.WriteLine("  bonds: " + BondLevels() + "; kinds " + string.Join(' ', PlantingSystem.Instance?.plantedPlantTypes.Keys.Order() ?? Enumerable.Empty<string>()));
         }
         return 0;
     }
@@ -80,6 +86,14 @@ public static class BalanceBench
     /// <summary>The battle a seed is played with; options of the command line that shape the battle are read here.</summary>
     public static BattleSetup Setup(int seed, PlayerStyle style, string[] args) =>
         new(seed, style, Difficulty: IntOption(args, "--difficulty", 0));
+
+    /// <summary>The field's bond levels at the end, highest first (what a build reached).</summary>
+    private static string BondLevels()
+    {
+        var display = BondDisplaySystem.Instance;
+        if (display is null) return "none";
+        return string.Join(' ', display.bondSources.Where(b => b.Value.Count > 0).OrderByDescending(b => b.Value.Count).Select(b => b.Key + b.Value.Count));
+    }
 
     private static (int Level, int Kinds, bool HighTier) Board()
     {

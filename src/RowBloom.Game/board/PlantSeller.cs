@@ -72,6 +72,8 @@ public class PlantSeller : Behaviour
         if (zone is null) return;
         int value = held is null ? 0 : ValueOf(held);
         zone.SetActive(value > 0);
+        // Over the odds bar it lies on, never under it.
+        if (value > 0) zone.Transform.SetAsLastSibling();
         if (amountText is not null && value > 0) amountText.Content = "拖到这里出售  +" + value.ToString(CultureInfo.InvariantCulture) + " 阳光";
     }
 }

@@ -84,7 +84,16 @@ public class PlantAttack : Behaviour
         animator = GetComponent<Animator>();
     }
 
-    protected override void Update() => attackLineLength = lineLength;
+    protected override void Update()
+    {
+        attackLineLength = lineLength;
+        // A target killed during the cooldown has left the world: it is let go now, not at the next look.
+        if (detectedTarget is not null && !detectedTarget.Exists())
+        {
+            detectedTarget = null;
+            detectedTargetHealth = null;
+        }
+    }
 
     protected override void OnDisable() => StopAttackRoutine();
 

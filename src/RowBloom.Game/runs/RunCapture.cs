@@ -80,6 +80,8 @@ public static class RunCapture
                 var record = plant?.GetComponent<Plantsx>();
                 if (record is null) continue;
                 var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
+                var health = plant!.GetComponent<PlantHealth>();
+                if (health is not null && health.currentHealth > 0 && health.currentHealth < health.MaxHealth) saved.Health = health.currentHealth;
                 foreach (var name in DragAndDropSystem.SlotNames)
                 {
                     var slot = plant!.Transform.Find(name);

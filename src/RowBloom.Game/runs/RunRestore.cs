@@ -1,3 +1,4 @@
+using System.Collections;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
@@ -29,7 +30,7 @@ public static class RunRestore
         // The counters first: bond effects read them as the plants take their places.
         RestoreRewards(c, spawner);
         RestoreEnhancements(c, spawner);
-        RestorePlants(c);
+        var bitten = RestorePlants(c);
         RestoreTray(c);
         RestoreCards(c, spawner);
         RestoreTally(c.Tally);
@@ -37,6 +38,8 @@ public static class RunRestore
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
         GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
         World.Current.Random.RestoreState(new RandomState(c.Random[0], c.Random[1], c.Random[2], c.Random[3]));
+        // The spawner lives as long as the battle, so it can run the last step a frame later.
+        if (bitten.Count > 0) spawner.StartCoroutine(GiveHealthBack(bitten));
         Log.Info("Resumed the run of seed " + c.Seed + " at wave " + c.WaveName);
     }
 
@@ -78,10 +81,12 @@ public static class RunRestore
         }
     }
 
-    private static void RestorePlants(RunCheckpoint c)
+    /// <summary>The plants, each with the health it had left where it had been bitten.</summary>
+    private static List<(PlantHealth Plant, int Health)> RestorePlants(RunCheckpoint c)
     {
+        var bitten = new List<(PlantHealth, int)>();
         var planting = PlantingSystem.Instance;
-        if (planting is null) return;
+        if (planting is null) return bitten;
         var places = new Dictionary<string, Transform>();
         foreach (var position in planting.GetAllPlantingPositions()) places[position.Name] = position;
         var drag = DragAndDropSystem.Instance;
@@ -101,8 +106,22 @@ public static class RunRestore
                 if (template is null || drag is null) continue;
                 drag.EquipToPlant(plant, GameObject.Instantiate(template, position.Position, 0f));
             }
+            var health = plant.GetComponent<PlantHealth>();
+            if (saved.Health > 0 && health is not null) bitten.Add((health, saved.Health));
         }
         planting.UpdateUIWithCurrentPlantCount();
+        return bitten;
+    }
+
+    /// <summary>
+    /// A frame after the restore each plant's health has followed its record (items, boosts, bonds) to its
+    /// full figure; the health it had left goes back then, no more than that figure.
+    /// </summary>
+    private static IEnumerator GiveHealthBack(List<(PlantHealth Plant, int Health)> bitten)
+    {
+        yield return null;
+        foreach (var (plant, health) in bitten)
+            if (plant.Exists()) plant.currentHealth = Math.Min(health, plant.MaxHealth);
     }
 
     private static void RestoreTray(RunCheckpoint c)

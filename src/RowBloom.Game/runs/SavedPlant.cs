@@ -6,6 +6,8 @@ public sealed class SavedPlant
     public string Position { get; set; } = "";
     public string Code { get; set; } = "";
     public int Star { get; set; } = 1;
+    /// <summary>The health it had left, or 0 for a plant at full health.</summary>
+    public int Health { get; set; }
     /// <summary>Item ids by slot order.</summary>
     public List<int> Items { get; set; } = new();
 }

@@ -270,8 +270,8 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// A kind already owned (copies merge) or a new one the kind limit still has room for. The first
-    /// two kinds attack (a wall or a helper defends no row alone); the bond player then takes only
-    /// new kinds that share a bond with a kind it has.
+    /// two kinds attack (a wall or a helper defends no row alone); from its fifth kind on the bond
+    /// player takes only new kinds that carry one of its two leading bonds.
     /// </summary>
     private bool Wanted(int plantIndex)
     {
@@ -283,18 +283,23 @@ public sealed class AutoPlayer
         int kinds = KindsOwned();
         if (kinds >= planting.KindLimit) return false;
         if (kinds < 2) return Attacks(kind);
-        return !Style.SeeksBonds || SharesABondWithOwned(kind);
+        return !Style.SeeksBonds || kinds < FreeKinds || CarriesALeadingBond(kind);
     }
 
     private static bool Attacks(PlantKind kind) => kind.AttackAt(1) > 0 && !Walls.Contains(kind.Code) && !Helpers.Contains(kind.Code);
 
-    private static bool SharesABondWithOwned(PlantKind kind)
+    /// <summary>Kinds a bond player takes freely before it keeps to its leading bonds.</summary>
+    private const int FreeKinds = 4;
+
+    /// <summary>The kind carries one of the two bonds most of the owned kinds share (so those bonds climb their steps).</summary>
+    private static bool CarriesALeadingBond(PlantKind kind)
     {
-        var owned = OwnedCodes();
-        foreach (var bond in kind.Bonds)
-            foreach (var code in owned)
-                if (Array.IndexOf(PlantCatalog.ByCode(code)?.Bonds ?? Array.Empty<string>(), bond) >= 0) return true;
-        return false;
+        var counts = new Dictionary<string, int>();
+        foreach (var code in OwnedCodes())
+            foreach (var bond in PlantCatalog.ByCode(code)?.Bonds ?? Array.Empty<string>())
+                counts[bond] = counts.GetValueOrDefault(bond) + 1;
+        var leading = counts.OrderByDescending(c => c.Value).ThenBy(c => c.Key, StringComparer.Ordinal).Take(2).Select(c => c.Key);
+        return leading.Any(bond => Array.IndexOf(kind.Bonds, bond) >= 0);
     }
 
     /// <summary>The kinds on the field and on the bench.</summary>

@@ -264,6 +264,8 @@ public class CardShopTests
         rig.Host.RunFrames(2);
         Assert.True(zone.ActiveSelf);
         Assert.Equal("拖到这里出售  +" + cardPrice * copies + " 阳光", seller.amountText!.Content);
+        // Drawn over the odds bar it lies on.
+        Assert.Same(zone.Transform, zone.Transform.Parent!.Children[^1]);
 
         rig.Host.ReleaseButton();
         rig.Host.RunFrames(2);

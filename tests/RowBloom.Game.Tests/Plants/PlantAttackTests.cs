@@ -75,6 +75,21 @@ public class PlantAttackTests
     }
 
     [Fact]
+    public void A_target_that_leaves_the_world_during_the_cooldown_is_let_go_at_the_next_frame()
+    {
+        using var host = PlantFixture.Host();
+        var attack = PlantFixture.Shooter(Vector2.Zero, cooldown: 3f, lines: 0f);
+        var zombie = PlantFixture.Zombie(new Vector2(5f, 0f));
+        host.RunSeconds(3.1f);
+        Assert.Same(zombie, attack.detectedTarget);
+
+        EngineObject.Destroy(zombie.GameObject);
+        host.RunFrames(2);
+        Assert.Null(attack.detectedTarget);
+        Assert.Null(attack.detectedTargetHealth);
+    }
+
+    [Fact]
     public void Without_lines_only_circular_tracking_detects()
     {
         using var host = PlantFixture.Host();

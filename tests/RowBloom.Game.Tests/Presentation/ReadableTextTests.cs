@@ -163,13 +163,6 @@ public class ReadableTextTests
     /// <summary>Rectangles that share more than an edge.</summary>
     private static bool Overlap(Bounds2D a, Bounds2D b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
-    private static string PathOf(GameObject go)
-    {
-        var path = go.Name;
-        for (var t = go.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
-        return path;
-    }
-
     /// <summary>Records the height of every word a drawing writes, scaled by the pushes around it (a squeeze across leaves the height).</summary>
     private sealed class TextSizePainter(float scale) : IPainter
     {

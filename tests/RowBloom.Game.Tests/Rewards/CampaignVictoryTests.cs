@@ -16,12 +16,17 @@ public class CampaignVictoryTests
     {
         using var host = StartBattle(seed: 11);
         var spawner = ZombieSpawner.Instance!;
+        // Seven attacking kinds at three stars in every row: the late chapters' zombies are many times tougher than the first.
         for (int row = 1; row <= 5; row++)
         {
-            Plant("1002", row, 4, star: 3);
+            Plant("1002", row, 8, star: 3);
             Plant("3002", row, 1, star: 3);
             Plant("5003", row, 2, star: 3);
             Plant("4002", row, 3, star: 3);
+            Plant("5001", row, 4, star: 3);
+            Plant("4001", row, 5, star: 3);
+            Plant("1001", row, 6, star: 3);
+            Plant("3001", row, 7, star: 3);
         }
         Click(host, "BattleCanvas/StartButton");
         host.RunSeconds(0.5f);

@@ -51,6 +51,13 @@ public class CheckpointRoundTripTests
             // Past the first shop and two enhancement choices, so items, cards and boosts are in the run.
             // The board is read as the checkpoint is written, which waits for a merge under way at the wave start.
             bool atTarget = false;
+            spawner.OnWaveBegun += () =>
+            {
+                if (spawner.currentWaveIndex != 9) return;
+                // One plant bitten just before the checkpoint (this handler was added before the keeper's).
+                var bitten = PlantingSystem.Instance!.plantedPlants.Values.First().GetComponent<PlantHealth>()!;
+                bitten.TakeDamage(bitten.MaxHealth / 3);
+            };
             void Read(LogEntry entry)
             {
                 if (atTarget || spawner.currentWaveIndex != 9 || !entry.Message.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)) return;
@@ -76,6 +83,7 @@ public class CheckpointRoundTripTests
         Assert.Equal(2, written.Difficulty);
         Assert.NotEmpty(written.Plants);
         Assert.Contains(written.Plants, p => p.Items.Count > 0);
+        Assert.Contains(written.Plants, p => p.Health > 0);
         Assert.NotEmpty(written.Enhancements);
         Assert.NotEmpty(written.UsedUpEnhancements);
         Assert.Equal(5, written.Hand.Count);

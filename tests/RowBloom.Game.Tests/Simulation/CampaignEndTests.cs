@@ -10,14 +10,20 @@ namespace RowBloom.Game.Tests;
 /// <summary>How a played battle ends: a lose panel at any frame is a loss, and the victory panel stops the player.</summary>
 public class CampaignEndTests
 {
+    /// <summary>A campaign without a card shop: nothing can be bought, the field stays empty and the first zombie walks in.</summary>
+    private static AutoBattle EmptyField()
+    {
+        Log.WriteToConsole = false;
+        var battle = AutoBattle.Campaign(5);
+        battle.Host.RunFrame(battle.Host.FrameStep);
+        EngineObject.Destroy(GameObject.FindObjectOfType<PlantsJ>()!.GameObject);
+        return battle;
+    }
+
     [Fact]
     public void An_empty_field_loses_at_the_first_wave_although_the_player_is_still_looking()
     {
-        Log.WriteToConsole = false;
-        using var battle = AutoBattle.Campaign(5);
-        battle.Host.RunFrame(battle.Host.FrameStep);
-        // Without a card shop nothing can be bought: the field stays empty and the first zombie walks in.
-        EngineObject.Destroy(GameObject.FindObjectOfType<PlantsJ>()!.GameObject);
+        using var battle = EmptyField();
 
         var outcome = battle.PlayCampaign(maxGameSeconds: 600f);
 
@@ -32,10 +38,7 @@ public class CampaignEndTests
     [Fact]
     public void A_lose_panel_closed_within_the_look_still_counts_as_the_loss_of_its_wave()
     {
-        Log.WriteToConsole = false;
-        using var battle = AutoBattle.Campaign(5);
-        battle.Host.RunFrame(battle.Host.FrameStep);
-        EngineObject.Destroy(GameObject.FindObjectOfType<PlantsJ>()!.GameObject);
+        using var battle = EmptyField();
         // A player who plays on waves the panel away at its next look.
         battle.Player.PlaysOnAfterLoss = true;
         while (!battle.Player.Events.Any(e => e.Contains("closes the lose panel")) && Time.GameTime < 600f) battle.Look();

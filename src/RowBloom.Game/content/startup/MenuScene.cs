@@ -35,7 +35,7 @@ public static class MenuScene
         var account = controls.AddComponent<Btn3>();
         var exit = controls.AddComponent<Tuichu>();
 
-        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), new Color(0.36f, 0.24f, 0.14f, 0.82f), 30f).Transform;
+        var column = UiBuilder.Panel(canvas, "Buttons", UiBuilder.Centre, new Vector2(520, 30), new Vector2(520, 850), UiPalette.Panel, 30f).Transform;
         var continueButton = MenuButton(column, "ContinueButton", "继续冒险", 0, UiPalette.ButtonWarm);
         var campaignButton = MenuButton(column, "CampaignButton", "开始冒险", 1, UiPalette.ButtonWarm);
         var endlessButton = MenuButton(column, "EndlessButton", "无尽模式", 2, UiPalette.Button);
@@ -106,7 +106,7 @@ public static class MenuScene
         UiBuilder.Dimmer(confirm.Transform, "Dim");
         var ask = UiBuilder.Panel(confirm.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(900, 480), UiPalette.PanelSolid, 28f).Transform;
         UiBuilder.Label(ask, "Title", "删除账号", UiBuilder.Top, new Vector2(0, -60), new Vector2(500, 80), 52f, new Color(1f, 0.45f, 0.35f));
-        UiBuilder.Label(ask, "Text", "将删除本机保存的全部设置、战绩与存档，并回到用户协议。此操作无法撤销。", UiBuilder.Top, new Vector2(0, -185), new Vector2(800, 130), 34f,
+        UiBuilder.Label(ask, "Text", "将删除本机保存的全部设置、战绩与存档，\n并回到用户协议。此操作无法撤销。", UiBuilder.Top, new Vector2(0, -185), new Vector2(800, 130), 34f,
                         UiPalette.Text);
         UiBuilder.Button(ask, "ConfirmButton", "确认删除", UiBuilder.Bottom, new Vector2(-170, 80), new Vector2(280, 84), UiPalette.ButtonRed, 38f)
             .OnClick.AddListener(desk.EraseLocalDataAndRestart);

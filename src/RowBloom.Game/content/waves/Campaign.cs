@@ -20,7 +20,7 @@ public static class Campaign
     /// </summary>
     public static readonly (float Health, float Armour)[] ChapterToughness =
     {
-        (1f, 1f), (1f, 1f), (1f, 1f), (1f, 1f), (1f, 1f), (1f, 1f),
+        (1f, 1f), (1f, 1f), (1.5f, 1.5f), (3.5f, 3.5f), (6f, 6f), (9f, 9f),
     };
 
     /// <summary>The five zombie templates of a chapter, toughened as <see cref="ChapterToughness"/> says.</summary>

@@ -158,6 +158,9 @@ public class Clg : Behaviour
         }
         zombieArmor = tie.GameObject.GetComponent<ZombieArmor>();
         partInFlight = null;
+        // The part is the magnet's now: the zombie it came from is not kept alive through the long grind.
+        nearestZombieWithTie = null;
+        nearestTieTransform = null;
     }
 
     /// <summary>One grind: the held part loses four times the attack power; broken, it is gone and the search resumes.</summary>
@@ -211,7 +214,8 @@ public class Clg : Behaviour
         if (animator.Exists()) animator!.SetBool(PullParameter, false);
         zombieArmor = null;
         heldRenderer = null;
+        nearestZombieWithTie = null;
+        nearestTieTransform = null;
         startJc = true;
     }
-
 }

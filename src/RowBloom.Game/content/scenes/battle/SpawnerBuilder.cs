@@ -23,6 +23,7 @@ public static class SpawnerBuilder
         spawner.waves = Campaign.Waves();
         // The menu's choice; a battle opened directly plays the campaign.
         spawner.isEndless = BattleModeChoice.Current?.endless ?? Campaign.Endless;
+        go.AddComponent<EndlessArmour>().spawner = spawner;
         return spawner;
     }
 }
