@@ -50,17 +50,20 @@ cases=(
   "bestiary|bestiary|"
 )
 
-# One run: prints "mean X ms, p99 Y ms, drawing Z ms" from the program's --stats report.
+# One run: prints "mean X ms, p99 Y ms, drawing Z ms" from the program's --stats report. A run that
+# ends without its report (a virtual display that failed to start, say) is tried twice more.
 run_case() {
-  local dir="$1" scene="$2" extra="$3" size="$4" out
+  local dir="$1" scene="$2" extra="$3" size="$4" out frame="" drawing="" try
   local width="${size%x*}" height="${size#*x}"
-  # shellcheck disable=SC2086
-  out="$(xvfb-run -a -s "-screen 0 ${width}x${height}x24" \
-    dotnet "$dir/src/RowBloom.Desktop/bin/Release/net10.0/RowBloom.Desktop.dll" \
-    --scene "$scene" $extra --size "$size" --seed 7 --frames $((warmup + frames)) --warmup "$warmup" --stats 2>/dev/null)"
-  local frame drawing
-  frame="$(grep -m1 '^Frame time' <<<"$out" || true)"
-  drawing="$(grep -m1 'drawing submission' <<<"$out" || true)"
+  for try in 1 2 3; do
+    # shellcheck disable=SC2086
+    out="$(xvfb-run -a -s "-screen 0 ${width}x${height}x24" \
+      dotnet "$dir/src/RowBloom.Desktop/bin/Release/net10.0/RowBloom.Desktop.dll" \
+      --scene "$scene" $extra --size "$size" --seed 7 --frames $((warmup + frames)) --warmup "$warmup" --stats 2>/dev/null || true)"
+    frame="$(grep -m1 '^Frame time' <<<"$out" || true)"
+    drawing="$(grep -m1 'drawing submission' <<<"$out" || true)"
+    [ -n "$frame" ] && [ -n "$drawing" ] && break
+  done
   if [ -z "$frame" ] || [ -z "$drawing" ]; then
     echo "no figures (the program did not finish)"
     return

@@ -9,8 +9,8 @@ using RowBloom.Game.Zombies;
 namespace RowBloom.Desktop.Tests;
 
 /// <summary>
-/// Nothing of the battle's interface lies over a lawn cell, a sunflower slot or a place where a
-/// collected shop card waits, at any listed window size: before the start, in a late battle with every
+/// Nothing of the battle's interface lies over a lawn cell, the street's rows where zombies walk in, a
+/// sunflower slot or a place where a collected shop card waits, at any listed window size: before the start, in a late battle with every
 /// bond listed and every bar shown, and while a lost battle is watched. What shows only for a moment
 /// is left out (see <see cref="Passing"/>).
 /// </summary>
@@ -40,10 +40,18 @@ public class LawnReadabilityTests
         host.World.Scenes.LoadNow(BattleScene.Index);
         host.RunFrames(2);
         var box = new Letterbox(width, height);
-        var lawn = LawnAreas(box);
-
         var found = new List<string>();
-        Walk(box, lawn, "before the start", found);
+        // Until the first wave no zombie walks the street: the start button and then the countdown stand there.
+        var beforeTheWaves = LawnAreas(box, withStreet: false);
+        Walk(box, beforeTheWaves, "before the start", found);
+        host.Click(Find("StartButton").GetComponent<RectTransform>()!.Rect.Center);
+        host.RunFrames(2);
+        Assert.False(Find("StartButton").ActiveSelf);
+        Walk(box, beforeTheWaves, "during the countdown", found);
+        host.RunSeconds(10.5f);
+        Assert.False(Find("FirstWaveCountdown").ActiveSelf);
+        var lawn = LawnAreas(box, withStreet: true);
+        Walk(box, lawn, "in the first wave", found);
 
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
@@ -79,7 +87,7 @@ public class LawnReadabilityTests
     }
 
     /// <summary>Every field cell, and each sunflower slot as the flower standing on it, in window pixels.</summary>
-    private static List<Area> LawnAreas(Letterbox box)
+    private static List<Area> LawnAreas(Letterbox box, bool withStreet)
     {
         var areas = new List<Area>();
         var cellHalf = new Vector2(BattleLayout.CellWidth, BattleLayout.RowHeight) / 2f;
@@ -90,6 +98,11 @@ public class LawnReadabilityTests
                 var centre = BattleLayout.CellCentre(column, row);
                 areas.Add(InWindow(box, $"cell {row}-{column}", centre - cellHalf, centre + cellHalf));
             }
+            // Right of the field the zombies walk in along the street, within their rows' height.
+            float y = BattleLayout.RowY(row);
+            if (withStreet)
+                areas.Add(InWindow(box, $"street of row {row}", new Vector2(BattleLayout.FieldRight, y - BattleLayout.RowHeight / 2f),
+                                   new Vector2(Letterbox.WorldWidth / 2f, y + BattleLayout.RowHeight / 2f)));
             var slot = BoardLayout.SunflowerSlot(row);
             areas.Add(InWindow(box, $"sunflower slot {row}", slot - new Vector2(0.5f, 0.6f), slot + new Vector2(0.5f, 0.7f)));
         }

@@ -54,6 +54,9 @@ public class SjplantManager : Behaviour
     /// <summary>Merges now running.</summary>
     public int RunningMerges { get; private set; }
 
+    /// <summary>Some plants are promised to a merge that has not put its merged plant down yet (their items are held hidden meanwhile).</summary>
+    public bool HasMergesUnderway => merging.Count > 0;
+
     protected override void Awake()
     {
         var current = Slot.Value;

@@ -87,6 +87,14 @@ public class DragAndDropSystem : Behaviour
             draggingObject = null;
             return;
         }
+        // A panel that stops play, or a battle now lost, takes the item out of the hand as it does a
+        // carried plant: it goes to the tray as if let go over no plant, so nothing is equipped behind it.
+        if (PlayInput.IsBlocked)
+        {
+            PlaceInFallbackPosition(draggingObject);
+            draggingObject = null;
+            return;
+        }
         draggingObject.Transform.Position = PointerWorld() - initialOffset;
         if (Input.GetMouseButtonUp(0)) Drop();
     }

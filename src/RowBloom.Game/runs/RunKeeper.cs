@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Economy;
 
@@ -31,6 +33,7 @@ public class RunKeeper : Behaviour
     private float startedAt;
     private CheckpointStore? store;
     private readonly Dictionary<string, int> bondTops = new();
+    private Coroutine? writeAfterMerges;
 
     /// <summary>The checkpoint written last in this battle (kept in memory as well, for comparisons).</summary>
     public RunCheckpoint? LastCheckpoint { get; private set; }
@@ -119,8 +122,28 @@ public class RunKeeper : Behaviour
     public void OnWaveBegun()
     {
         if (finished || spawner is null) return;
+        // A star merge under way has taken its plants off the bench and holds their items hidden, so
+        // the board would be written without them: the checkpoint waits the few tenths until the merged
+        // plant stands (no zombie of the wave comes that soon).
+        if (SjplantManager.Instance is { HasMergesUnderway: true })
+        {
+            writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
+            return;
+        }
+        WriteCheckpoint();
+    }
+
+    private IEnumerator WriteAfterMerges()
+    {
+        while (SjplantManager.Instance is { HasMergesUnderway: true }) yield return null;
+        writeAfterMerges = null;
+        if (!finished && spawner is not null) WriteCheckpoint();
+    }
+
+    private void WriteCheckpoint()
+    {
         NoteBonds();
-        var checkpoint = RunCapture.Take(spawner, seed, difficulty, startedUtc, RunSeconds);
+        var checkpoint = RunCapture.Take(spawner!, seed, difficulty, startedUtc, RunSeconds);
         foreach (var (bond, level) in bondTops) checkpoint.Tally.BondTops[bond] = level;
         LastCheckpoint = checkpoint;
         if (store is not null && store.Write(checkpoint)) Log.Info("Checkpoint written at wave " + checkpoint.WaveName);

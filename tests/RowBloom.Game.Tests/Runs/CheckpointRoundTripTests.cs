@@ -49,18 +49,31 @@ public class CheckpointRoundTripTests
         {
             var spawner = ZombieSpawner.Instance!;
             // Past the first shop and two enhancement choices, so items, cards and boosts are in the run.
+            // The board is read as the checkpoint is written, which waits for a merge under way at the wave start.
             bool atTarget = false;
             spawner.OnWaveBegun += () =>
             {
                 if (spawner.currentWaveIndex != 9) return;
-                atTarget = true;
                 // One plant bitten just before the checkpoint (this handler was added before the keeper's).
                 var bitten = PlantingSystem.Instance!.plantedPlants.Values.First().GetComponent<PlantHealth>()!;
                 bitten.TakeDamage(bitten.MaxHealth / 3);
+            };
+            void Read(LogEntry entry)
+            {
+                if (atTarget || spawner.currentWaveIndex != 9 || !entry.Message.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)) return;
+                atTarget = true;
                 liveFigures = PlantFigures();
                 liveKindLimit = PlantingSystem.Instance!.KindLimit;
-            };
-            while (!atTarget && Time.GameTime < 3600f) battle.Look();
+            }
+            Log.Written += Read;
+            try
+            {
+                while (!atTarget && Time.GameTime < 3600f) battle.Look();
+            }
+            finally
+            {
+                Log.Written -= Read;
+            }
             Assert.True(atTarget, "the auto-player should reach the tenth wave, is at " + AutoBattle.CurrentWaveName);
             written = RunKeeper.Find()!.LastCheckpoint!;
         }
