@@ -374,7 +374,7 @@ public class BondDisplaySystem : Behaviour
                 ApplyLevel(plant, sharing, GetBondLevel(sharing));
                 continue;
             }
-            if (BondEffect.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
+            if (BondEffects.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
@@ -40,6 +41,7 @@ public class DragAndDropSystem : Behaviour
     // Tray slots an item is flying to: taken already, so two items never share one.
     private readonly Dictionary<Transform, GameObject> incoming = new();
     private Action<Plantsx, bool>? destroyedLink;
+    private Action<GameObject>? dragLink;
 
     public static DragAndDropSystem? Instance => Slot.Value;
 
@@ -52,12 +54,15 @@ public class DragAndDropSystem : Behaviour
         }
         destroyedLink = OnPlantDestroyed;
         PlantLinks.OnPlantDestroyed = destroyedLink;
+        dragLink = StartDragging;
+        ItemLinks.StartDragging = dragLink;
         GameManager.Instance?.OnDragAndDropSystemInstantiated(this);
     }
 
     protected override void OnDestroy()
     {
         if (destroyedLink is not null && PlantLinks.OnPlantDestroyed == destroyedLink) PlantLinks.OnPlantDestroyed = null;
+        if (dragLink is not null && ItemLinks.StartDragging == dragLink) ItemLinks.StartDragging = null;
     }
 
     private PlantingSystem? Planting => plantingSystem.Exists() ? plantingSystem : PlantingSystem.Instance;

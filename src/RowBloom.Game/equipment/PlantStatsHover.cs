@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Equipment;

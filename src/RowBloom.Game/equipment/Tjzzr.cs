@@ -1,4 +1,5 @@
 using System.Globalization;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Plants;
 

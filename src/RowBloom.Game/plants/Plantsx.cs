@@ -171,10 +171,10 @@ public class Plantsx : Behaviour
         var type = PlantLinks.BondEffectType?.Invoke(bond);
         if (type is not null)
         {
-            var effect = BondEffect.Find(GameObject, type);
+            var effect = BondEffects.Find(GameObject, type);
             if (effect is null)
             {
-                effect = BondEffect.TryAdd(GameObject, type);
+                effect = BondEffects.TryAdd(GameObject, type);
                 if (effect is null)
                 {
                     Log.Error("Failed to add component of type " + type.Name + " to plant: " + GameObject.Name);
@@ -234,9 +234,9 @@ public class Plantsx : Behaviour
         if (!lastCopy) return;
         var type = PlantLinks.BondEffectType?.Invoke(bond);
         if (type is null || AnotherBondNeeds(type)) return;
-        var effect = BondEffect.Find(GameObject, type);
+        var effect = BondEffects.Find(GameObject, type);
         // The component goes with what it changed on the plant.
-        if (effect is BondEffect bondEffect) bondEffect.TakeBack();
+        effect?.TakeBack();
         if (effect is Component component) Destroy(component);
     }
 

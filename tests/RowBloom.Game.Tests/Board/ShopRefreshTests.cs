@@ -123,7 +123,7 @@ public class ShopRefreshTests
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(Shop(rig).spawnPointsEquipments[i].Position, items[i].Transform.Position);
-            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Equipment.Item>());
+            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Core.Item>());
             Assert.False(items[i].GetComponent<Collider2D>()!.Enabled);
             Assert.All(items[i].GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
         }

@@ -248,16 +248,16 @@ public class BondDisplayTests
     public void The_bond_display_hooks_belong_to_its_world_and_leave_with_it()
     {
         using var rig = BondRig.Create();
-        Assert.NotNull(Board.BondDisplayLinks.OnPlantPlaced);
-        Assert.NotNull(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.NotNull(Bonds.BondDisplayLinks.OnPlantPlaced);
+        Assert.NotNull(Bonds.BondDisplayLinks.UpdateBondDisplay);
         Assert.NotNull(PlantLinks.BondEffectType);
         EngineObject.Destroy(rig.Display.GameObject);
         EngineObject.Destroy(rig.Registry.GameObject);
         rig.Host.RunFrames(1);
-        Assert.Null(Board.BondDisplayLinks.OnPlantPlaced);
-        Assert.Null(Board.BondDisplayLinks.OnPlantRemoved);
-        Assert.Null(Board.BondDisplayLinks.ReapplyAllBonds);
-        Assert.Null(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.Null(Bonds.BondDisplayLinks.OnPlantPlaced);
+        Assert.Null(Bonds.BondDisplayLinks.OnPlantRemoved);
+        Assert.Null(Bonds.BondDisplayLinks.ReapplyAllBonds);
+        Assert.Null(Bonds.BondDisplayLinks.UpdateBondDisplay);
         Assert.Null(PlantLinks.BondEffectType);
     }
 }

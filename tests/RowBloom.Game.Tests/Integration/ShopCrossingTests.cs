@@ -51,7 +51,7 @@ public class ShopCrossingTests
 
         // Worn by a plant that is then dug out, a crown keeps its kind; it is the same crown.
         var plant = rig.OnField(ScarletShooter.Kind, 2, 2);
-        rig.DragItem(GameObject.FindObjectOfType<Equipment.Item>()!.GameObject, rig.Field(2, 2).Position);
+        rig.DragItem(GameObject.FindObjectOfType<Core.Item>()!.GameObject, rig.Field(2, 2).Position);
         rig.DigOut(rig.Field(2, 2));
         rig.Settle();
         Assert.Equal(allowance + 3, rig.Planting.gmJiar);

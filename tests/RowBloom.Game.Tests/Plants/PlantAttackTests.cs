@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Zombies;

@@ -1,7 +1,7 @@
 using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
-namespace RowBloom.Game.Board;
+namespace RowBloom.Game.Bonds;
 
 /// <summary>
 /// The bond display's entry points that the planting system calls when a plant enters or leaves

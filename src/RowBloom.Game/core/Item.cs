@@ -1,7 +1,6 @@
 using System.Collections;
-using RowBloom.Game.Core;
 
-namespace RowBloom.Game.Equipment;
+namespace RowBloom.Game.Core;
 
 /// <summary>
 /// An equipment item: the bonuses it adds to the plant it is dropped on, the bond it may bring and
@@ -30,8 +29,8 @@ public class Item : Behaviour
 
     protected override void Awake()
     {
-        if (UIManager.Instance is null) Log.Error("UIManager instance not found!");
-        if (DragAndDropSystem.Instance is null) Log.Error("DragAndDropSystem instance not found!");
+        if (ItemLinks.ShowTooltip is null) Log.Error("UIManager instance not found!");
+        if (ItemLinks.StartDragging is null) Log.Error("DragAndDropSystem instance not found!");
     }
 
     protected override void OnMouseEnter()
@@ -44,7 +43,7 @@ public class Item : Behaviour
     {
         if (tooltipDelay is not null) StopCoroutine(tooltipDelay);
         tooltipDelay = null;
-        UIManager.Instance?.HideTooltip();
+        ItemLinks.HideTooltip?.Invoke();
     }
 
     protected override void OnMouseDown()
@@ -54,15 +53,15 @@ public class Item : Behaviour
         // A press ends the wait as well: a tooltip that came up in the drag would cover the plants.
         if (tooltipDelay is not null) StopCoroutine(tooltipDelay);
         tooltipDelay = null;
-        UIManager.Instance?.HideTooltip();
-        DragAndDropSystem.Instance?.StartDragging(GameObject);
+        ItemLinks.HideTooltip?.Invoke();
+        ItemLinks.StartDragging?.Invoke(GameObject);
     }
 
     private IEnumerator ShowTooltipAfterDelay()
     {
         yield return delay;
         tooltipDelay = null;
-        UIManager.Instance?.ShowTooltip(itemID);
+        ItemLinks.ShowTooltip?.Invoke(itemID);
     }
 
     /// <summary>The carrier attacked: passes it on to the special effect.</summary>

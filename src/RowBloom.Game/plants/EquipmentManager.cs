@@ -1,6 +1,6 @@
-using RowBloom.Game.Plants;
+using RowBloom.Game.Core;
 
-namespace RowBloom.Game.Equipment;
+namespace RowBloom.Game.Plants;
 
 /// <summary>The items equipped on one plant, each with the slot it occupies; told of every attack.</summary>
 public class EquipmentManager : Behaviour

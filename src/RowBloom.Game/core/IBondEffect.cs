@@ -1,4 +1,4 @@
-namespace RowBloom.Game.Bonds;
+namespace RowBloom.Game.Core;
 
 /// <summary>A bond effect component: turns the level it is given into changes of its plant.</summary>
 public interface IBondEffect
@@ -8,4 +8,7 @@ public interface IBondEffect
 
     /// <summary>Stores the level to use.</summary>
     void SetBondLevel(int level);
+
+    /// <summary>Takes back from its plant what the effect gave (before it is removed); nothing by default.</summary>
+    void TakeBack() { }
 }
