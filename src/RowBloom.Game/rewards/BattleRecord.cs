@@ -85,14 +85,27 @@ public class BattleRecord : Behaviour
         damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
     }
 
-    /// <summary>Each plant's kind and damage so far, in the order the plants first hit.</summary>
-    public IEnumerable<(string Code, long Damage)> PlantDamages => damageByPlant.Values;
+    /// <summary>Each plant's record id, kind and damage so far, in the order the plants first hit.</summary>
+    public IEnumerable<(int Plant, string Code, long Damage)> PlantDamages
+    {
+        get
+        {
+            foreach (var (id, (code, damage)) in damageByPlant) yield return (id, code, damage);
+        }
+    }
 
     /// <summary>
     /// Carries a plant's damage from before a resume: the plants are built anew then, so the entry is
     /// kept under a key of its own (below zero, where no record id lies).
     /// </summary>
     public void CarryPlantDamage(string code, long damage) => damageByPlant[-1 - damageByPlant.Count] = (code, damage);
+
+    /// <summary>Carries what a plant standing at the checkpoint had dealt onto the plant built in its place, so it stays one plant.</summary>
+    public void CarryPlantDamage(Plantsx plant, long damage)
+    {
+        damageByPlant.TryGetValue(plant.InstanceId, out var sum);
+        damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
+    }
 
     /// <summary>What one plant dealt in this battle.</summary>
     public long DamageOf(Plantsx plant) => damageByPlant.TryGetValue(plant.InstanceId, out var sum) ? sum.Damage : 0;

@@ -1,5 +1,9 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Hud;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Rewards;
 using RowBloom.Game.Runs;
 
 namespace RowBloom.Game.Tests;
@@ -69,5 +73,41 @@ public class SecondPassCrossingTests
         Assert.Equal(before, BattleRig.Stats(plant));
         Assert.Same(rig.Drag.fallbackPositions[0], item.Transform.Parent);
         Assert.Null(rig.Drag.draggingObject);
+    }
+
+    [Fact]
+    public void A_plant_standing_at_the_checkpoint_stays_one_plant_in_the_record_and_the_damage_meter_after_a_resume()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            var scarlet = rig.OnField(ScarletShooter.Kind, 1, 1);
+            var cold = rig.OnField(ColdGleamPea.Kind, 2, 1);
+            var cabbage = rig.OnField(CabbageLobber.Kind, 3, 1);
+            PlantLinks.ReportDamage(scarlet, 700);
+            PlantLinks.ReportDamage(cold, 500);
+            PlantLinks.ReportDamage(cabbage, 900);
+            rig.DigOut(rig.Field(3, 1));
+            rig.Settle();
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            var scarlet = PlantingSystem.PlantOn(rig.Field(1, 1))!.GetComponent<Plantsx>()!;
+            PlantLinks.ReportDamage(scarlet, 400);
+
+            // 700 before the resume and 400 after are one plant's 1100, more than the dug-out cabbage's 900.
+            Assert.Equal((ScarletShooter.Kind.Code, 1100L), GameObject.FindObjectOfType<BattleRecord>()!.BestPlant());
+            Assert.Equal(1100, GameObject.FindObjectOfType<DamageMeter>()!.TotalsOf(scarlet).Run);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            // The second sitting's checkpoint carries the whole of each plant, the gone one without a place.
+            Assert.Equal(new[] { ScarletShooter.Kind.Code + " 1100 Field 1-1", ColdGleamPea.Kind.Code + " 500 Field 2-1", CabbageLobber.Kind.Code + " 900 " }.Order(StringComparer.Ordinal),
+                         keeper.LastCheckpoint!.Tally.DamageByPlant.Select(p => p.Code + " " + p.Damage + " " + p.Position).Order(StringComparer.Ordinal));
+            Assert.Empty(rig.Errors);
+        }
     }
 }
