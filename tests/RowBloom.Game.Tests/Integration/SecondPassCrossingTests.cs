@@ -110,4 +110,38 @@ public class SecondPassCrossingTests
             Assert.Empty(rig.Errors);
         }
     }
+
+    /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
+    private static void Sell(BattleRig rig, Transform from)
+    {
+        rig.Host.MovePointerToWorld(from.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.MovePointerToWorld(BoardLayout.CardSlot(2));
+        rig.Host.RunFrames(2);
+        rig.Host.ReleaseButton();
+        rig.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Sun_a_sold_plant_gives_back_is_not_sun_earned_in_the_battle_record()
+    {
+        using var rig = new BattleRig();
+        var sun = Economy.SunValueManager.Instance!;
+        var record = GameObject.FindObjectOfType<BattleRecord>()!;
+        rig.Host.RunFrames(2);
+        int earned = record.sunEarned, total = sun.totalValue, returned = 0;
+        int price = PlantCards.PriceOfTier(PlantCards.TierOf(ScarletShooter.Kind));
+        for (int star = 1; star <= 3; star++)
+        {
+            var plant = rig.OnBench(ScarletShooter.Kind, 0, star);
+            Sell(rig, rig.BenchAt(0));
+            Assert.True(plant.IsDestroyed);
+            returned += price * (star == 1 ? 1 : star == 2 ? 3 : 9);
+        }
+
+        Assert.Equal(total + returned, sun.totalValue);
+        Assert.Equal(earned, record.sunEarned);
+    }
 }
