@@ -82,6 +82,7 @@ public static class RunCapture
                 if (record is null) continue;
                 var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
                 standing[record.InstanceId] = position.Name;
+                if (plant!.GetComponent<Dzuih>() is { } devour) saved.Devoured = devour.Eaten;
                 var health = plant!.GetComponent<PlantHealth>();
                 if (health is not null && health.currentHealth > 0 && health.currentHealth < health.MaxHealth) saved.Health = health.currentHealth;
                 foreach (var name in DragAndDropSystem.SlotNames)

@@ -98,6 +98,7 @@ public static class RunRestore
             if (kind is null || !places.TryGetValue(saved.Position, out var position)) continue;
             var plant = SjplantManager.PlaceOnPosition(PlantTemplates.For(kind, saved.Star), position);
             if (plant.GetComponent<Plantsx>() is { } record) rebuilt[saved.Position] = record;
+            if (saved.Devoured is int eaten && plant.GetComponent<Dzuih>() is { } devour) devour.eatenBefore = eaten;
             if (!planting.IsBattlePosition(position))
             {
                 planting.NotifyPlantPlaced(plant, position);

@@ -144,4 +144,42 @@ public class SecondPassCrossingTests
         Assert.Equal(total + returned, sun.totalValue);
         Assert.Equal(earned, record.sunEarned);
     }
+
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(0, 3)]
+    [InlineData(4, 0)]
+    public void Devouring_plants_come_back_from_a_checkpoint_each_with_the_attack_it_had_eaten(int firstMeals, int secondMeals)
+    {
+        RunCheckpoint checkpoint;
+        int first, second;
+        using (var rig = new BattleRig())
+        {
+            var early = rig.OnField(DevourFlower.Kind, 1, 1);
+            rig.Host.RunFrames(2);
+            for (int i = 0; i < firstMeals; i++) early.GetComponent<Dzuih>()!.AddPower();
+            // Planted later, it starts with every meal eaten so far, then eats its own.
+            var late = rig.OnField(DevourFlower.Kind, 2, 1);
+            rig.Host.RunFrames(2);
+            for (int i = 0; i < secondMeals; i++) late.GetComponent<Dzuih>()!.AddPower();
+            (first, second) = (early.attackPower, late.attackPower);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals, first);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals + secondMeals, second);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Host.RunFrames(3);
+            Assert.Equal(first, PlantingSystem.PlantOn(rig.Field(1, 1))!.GetComponent<Plantsx>()!.attackPower);
+            Assert.Equal(second, PlantingSystem.PlantOn(rig.Field(2, 1))!.GetComponent<Plantsx>()!.attackPower);
+            // One planted now starts with every meal of the run.
+            var fresh = rig.OnField(DevourFlower.Kind, 3, 1);
+            rig.Host.RunFrames(2);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals + secondMeals, fresh.attackPower);
+            Assert.Empty(rig.Errors);
+        }
+    }
 }
