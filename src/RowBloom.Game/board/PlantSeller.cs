@@ -29,6 +29,9 @@ public class PlantSeller : Behaviour
 
     private GameObject? shownFor;
 
+    /// <summary>Raised with the sun a sale gave back (the battle record keeps it out of the sun earned).</summary>
+    public event Action<int>? Sold;
+
     /// <summary>Sun the plant returns when sold, or 0 if it cannot be.</summary>
     public int ValueOf(GameObject plant)
     {
@@ -50,6 +53,7 @@ public class PlantSeller : Behaviour
         planting.DestroyPlantWithShadow(plant);
         var manager = sun.Exists() ? sun : SunValueManager.Instance;
         manager?.AddValue(value);
+        Sold?.Invoke(value);
         if (sellSound is not null) AudioManager.Instance?.PlaySound(sellSound, 1f);
         Log.Info("Sold " + plant.Name + " for " + value.ToString(CultureInfo.InvariantCulture) + " sun.");
         Show(null);

@@ -76,6 +76,14 @@ public class DamageMeter : Behaviour
         totals[plant] = (t.Wave + damage, t.Run + damage);
     }
 
+    /// <summary>A plant built again by a resumed run goes on with what it had dealt in the run before.</summary>
+    public void CarryRunDamage(Plantsx plant, int damage)
+    {
+        if (damage <= 0) return;
+        if (!totals.TryGetValue(plant, out var t)) plant.GameObject.Destroyed += forget;
+        totals[plant] = (t.Wave, t.Run + damage);
+    }
+
     private void Forget(GameObject plant)
     {
         Plantsx? gone = null;

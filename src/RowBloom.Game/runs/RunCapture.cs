@@ -32,10 +32,11 @@ public static class RunCapture
             OrderOffset = spawner.currentWaveOrderOffset,
             Random = new[] { random.S0, random.S1, random.S2, random.S3 },
         };
+        var standing = new Dictionary<int, string>();
         TakeEconomy(checkpoint);
-        TakeBoard(checkpoint, spawner);
+        TakeBoard(checkpoint, spawner, standing);
         TakeRewards(checkpoint, spawner);
-        checkpoint.Tally = TakeTally();
+        checkpoint.Tally = TakeTally(standing);
         return checkpoint;
     }
 
@@ -66,7 +67,7 @@ public static class RunCapture
             if (!box.hasBeenClicked) c.GiftBoxes++;
     }
 
-    private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner)
+    private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner, Dictionary<int, string> standing)
     {
         var planting = PlantingSystem.Instance;
         var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
@@ -81,6 +82,8 @@ public static class RunCapture
                 var record = plant?.GetComponent<Plantsx>();
                 if (record is null) continue;
                 var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
+                standing[record.InstanceId] = position.Name;
+                if (plant!.GetComponent<Dzuih>() is { } devour) saved.Devoured = devour.Eaten;
                 var health = plant!.GetComponent<PlantHealth>();
                 if (health is not null && health.currentHealth > 0 && health.currentHealth < health.MaxHealth) saved.Health = health.currentHealth;
                 foreach (var name in DragAndDropSystem.SlotNames)
@@ -160,7 +163,8 @@ public static class RunCapture
         if (devour is not null) c.DevourPower = devour.addPower;
     }
 
-    private static RunTally TakeTally()
+    /// <summary>The record's figures; the damage of a plant on the board names its position (<paramref name="standing"/>, by record id).</summary>
+    private static RunTally TakeTally(Dictionary<int, string> standing)
     {
         var tally = new RunTally();
         var record = GameObject.FindObjectOfType<BattleRecord>();
@@ -169,7 +173,8 @@ public static class RunCapture
             tally.WavesCleared = record.wavesCleared;
             tally.Kills = record.zombiesKilled;
             tally.SunEarned = record.sunEarned;
-            foreach (var (code, damage) in record.PlantDamages) tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage });
+            foreach (var (plant, code, damage) in record.PlantDamages)
+                tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage, Position = standing.GetValueOrDefault(plant, "") });
         }
         return tally;
     }

@@ -5,6 +5,7 @@ using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
 
@@ -30,10 +31,11 @@ public static class RunRestore
         // The counters first: bond effects read them as the plants take their places.
         RestoreRewards(c, spawner);
         RestoreEnhancements(c, spawner);
-        var bitten = RestorePlants(c);
+        var rebuilt = new Dictionary<string, Plantsx>();
+        var bitten = RestorePlants(c, rebuilt);
         RestoreTray(c);
         RestoreCards(c, spawner);
-        RestoreTally(c.Tally);
+        RestoreTally(c.Tally, rebuilt);
 
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
         GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
@@ -82,7 +84,7 @@ public static class RunRestore
     }
 
     /// <summary>The plants, each with the health it had left where it had been bitten.</summary>
-    private static List<(PlantHealth Plant, int Health)> RestorePlants(RunCheckpoint c)
+    private static List<(PlantHealth Plant, int Health)> RestorePlants(RunCheckpoint c, Dictionary<string, Plantsx> rebuilt)
     {
         var bitten = new List<(PlantHealth, int)>();
         var planting = PlantingSystem.Instance;
@@ -95,6 +97,8 @@ public static class RunRestore
             var kind = PlantCatalog.ByCode(saved.Code);
             if (kind is null || !places.TryGetValue(saved.Position, out var position)) continue;
             var plant = SjplantManager.PlaceOnPosition(PlantTemplates.For(kind, saved.Star), position);
+            if (plant.GetComponent<Plantsx>() is { } record) rebuilt[saved.Position] = record;
+            if (saved.Devoured is int eaten && plant.GetComponent<Dzuih>() is { } devour) devour.eatenBefore = eaten;
             if (!planting.IsBattlePosition(position))
             {
                 planting.NotifyPlantPlaced(plant, position);
@@ -167,13 +171,29 @@ public static class RunRestore
         if (c.DevourPower > 0) Zwjc.Instance.addPower = c.DevourPower;
     }
 
-    private static void RestoreTally(RunTally tally)
+    /// <summary>
+    /// The record's figures. A plant that stood at the checkpoint goes on with its damage on the plant
+    /// built in its place (in the record and the damage meter's run figure), so its sittings add up to one plant.
+    /// </summary>
+    private static void RestoreTally(RunTally tally, Dictionary<string, Plantsx> rebuilt)
     {
         var record = GameObject.FindObjectOfType<BattleRecord>();
         if (record is null) return;
         record.wavesCleared = tally.WavesCleared;
         record.zombiesKilled = tally.Kills;
         record.sunEarned = tally.SunEarned;
-        foreach (var plant in tally.DamageByPlant) record.CarryPlantDamage(plant.Code, plant.Damage);
+        var meter = GameObject.FindObjectOfType<DamageMeter>();
+        foreach (var plant in tally.DamageByPlant)
+        {
+            if (plant.Position.Length > 0 && rebuilt.TryGetValue(plant.Position, out var again) && again.plantCode == plant.Code)
+            {
+                record.CarryPlantDamage(again, plant.Damage);
+                meter?.CarryRunDamage(again, (int)Math.Min(plant.Damage, int.MaxValue));
+            }
+            else
+            {
+                record.CarryPlantDamage(plant.Code, plant.Damage);
+            }
+        }
     }
 }

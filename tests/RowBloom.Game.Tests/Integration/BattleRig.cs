@@ -22,13 +22,15 @@ internal sealed class BattleRig : IDisposable
     public DragAndDropSystem Drag => DragAndDropSystem.Instance!;
     public BondDisplaySystem Bonds => BondDisplaySystem.Instance!;
 
-    public BattleRig(int seed = 3)
+    /// <param name="beforeBattle">Runs in the new world before the battle scene loads (a menu's choice, for example).</param>
+    public BattleRig(int seed = 3, Action? beforeBattle = null)
     {
         Log.WriteToConsole = false;
         Log.Clear();
         Log.Written += Keep;
         Host = new HeadlessHost(seed);
         GameBoot.Register(Host.World, autostart: false);
+        beforeBattle?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Host.RunFrames(2);
         // Room for every kind the tests set out.

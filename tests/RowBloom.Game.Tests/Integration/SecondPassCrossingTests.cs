@@ -1,5 +1,9 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Hud;
+using RowBloom.Game.Plants;
+using RowBloom.Game.Rewards;
 using RowBloom.Game.Runs;
 
 namespace RowBloom.Game.Tests;
@@ -69,5 +73,113 @@ public class SecondPassCrossingTests
         Assert.Equal(before, BattleRig.Stats(plant));
         Assert.Same(rig.Drag.fallbackPositions[0], item.Transform.Parent);
         Assert.Null(rig.Drag.draggingObject);
+    }
+
+    [Fact]
+    public void A_plant_standing_at_the_checkpoint_stays_one_plant_in_the_record_and_the_damage_meter_after_a_resume()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            var scarlet = rig.OnField(ScarletShooter.Kind, 1, 1);
+            var cold = rig.OnField(ColdGleamPea.Kind, 2, 1);
+            var cabbage = rig.OnField(CabbageLobber.Kind, 3, 1);
+            PlantLinks.ReportDamage(scarlet, 700);
+            PlantLinks.ReportDamage(cold, 500);
+            PlantLinks.ReportDamage(cabbage, 900);
+            rig.DigOut(rig.Field(3, 1));
+            rig.Settle();
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            var scarlet = PlantingSystem.PlantOn(rig.Field(1, 1))!.GetComponent<Plantsx>()!;
+            PlantLinks.ReportDamage(scarlet, 400);
+
+            // 700 before the resume and 400 after are one plant's 1100, more than the dug-out cabbage's 900.
+            Assert.Equal((ScarletShooter.Kind.Code, 1100L), GameObject.FindObjectOfType<BattleRecord>()!.BestPlant());
+            Assert.Equal(1100, GameObject.FindObjectOfType<DamageMeter>()!.TotalsOf(scarlet).Run);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            // The second sitting's checkpoint carries the whole of each plant, the gone one without a place.
+            Assert.Equal(new[] { ScarletShooter.Kind.Code + " 1100 Field 1-1", ColdGleamPea.Kind.Code + " 500 Field 2-1", CabbageLobber.Kind.Code + " 900 " }.Order(StringComparer.Ordinal),
+                         keeper.LastCheckpoint!.Tally.DamageByPlant.Select(p => p.Code + " " + p.Damage + " " + p.Position).Order(StringComparer.Ordinal));
+            Assert.Empty(rig.Errors);
+        }
+    }
+
+    /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
+    private static void Sell(BattleRig rig, Transform from)
+    {
+        rig.Host.MovePointerToWorld(from.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.MovePointerToWorld(BoardLayout.CardSlot(2));
+        rig.Host.RunFrames(2);
+        rig.Host.ReleaseButton();
+        rig.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Sun_a_sold_plant_gives_back_is_not_sun_earned_in_the_battle_record()
+    {
+        using var rig = new BattleRig();
+        var sun = Economy.SunValueManager.Instance!;
+        var record = GameObject.FindObjectOfType<BattleRecord>()!;
+        rig.Host.RunFrames(2);
+        int earned = record.sunEarned, total = sun.totalValue, returned = 0;
+        int price = PlantCards.PriceOfTier(PlantCards.TierOf(ScarletShooter.Kind));
+        for (int star = 1; star <= 3; star++)
+        {
+            var plant = rig.OnBench(ScarletShooter.Kind, 0, star);
+            Sell(rig, rig.BenchAt(0));
+            Assert.True(plant.IsDestroyed);
+            returned += price * (star == 1 ? 1 : star == 2 ? 3 : 9);
+        }
+
+        Assert.Equal(total + returned, sun.totalValue);
+        Assert.Equal(earned, record.sunEarned);
+    }
+
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(0, 3)]
+    [InlineData(4, 0)]
+    public void Devouring_plants_come_back_from_a_checkpoint_each_with_the_attack_it_had_eaten(int firstMeals, int secondMeals)
+    {
+        RunCheckpoint checkpoint;
+        int first, second;
+        using (var rig = new BattleRig())
+        {
+            var early = rig.OnField(DevourFlower.Kind, 1, 1);
+            rig.Host.RunFrames(2);
+            for (int i = 0; i < firstMeals; i++) early.GetComponent<Dzuih>()!.AddPower();
+            // Planted later, it starts with every meal eaten so far, then eats its own.
+            var late = rig.OnField(DevourFlower.Kind, 2, 1);
+            rig.Host.RunFrames(2);
+            for (int i = 0; i < secondMeals; i++) late.GetComponent<Dzuih>()!.AddPower();
+            (first, second) = (early.attackPower, late.attackPower);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals, first);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals + secondMeals, second);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Host.RunFrames(3);
+            Assert.Equal(first, PlantingSystem.PlantOn(rig.Field(1, 1))!.GetComponent<Plantsx>()!.attackPower);
+            Assert.Equal(second, PlantingSystem.PlantOn(rig.Field(2, 1))!.GetComponent<Plantsx>()!.attackPower);
+            // One planted now starts with every meal of the run.
+            var fresh = rig.OnField(DevourFlower.Kind, 3, 1);
+            rig.Host.RunFrames(2);
+            Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals + secondMeals, fresh.attackPower);
+            Assert.Empty(rig.Errors);
+        }
     }
 }
