@@ -182,4 +182,39 @@ public class SecondPassCrossingTests
             Assert.Empty(rig.Errors);
         }
     }
+
+    [Fact]
+    public void A_third_copy_bought_onto_a_full_bench_as_a_wave_begins_reaches_the_checkpoint_merged_with_the_items_of_both_copies()
+    {
+        using var rig = new BattleRig();
+        var bench = rig.Bench.plantPositions;
+        var others = new[] { ColdGleamPea.Kind, CabbageLobber.Kind, LuckyClover.Kind, ThornPalmGuard.Kind };
+        for (int i = 2; i < bench.Length; i++) rig.OnBench(others[i % others.Length], i, star: 3);
+        rig.OnBench(ScarletShooter.Kind, 0);
+        rig.OnBench(ScarletShooter.Kind, 1);
+        rig.DragItem(rig.InTray(205, 0), rig.BenchAt(0).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.BenchAt(1).Position);
+        rig.DragItem(rig.InTray(102, 2), rig.BenchAt(1).Position);
+        var hand = GameObject.FindObjectOfType<PlantsJ>()!;
+        hand.ShowHand(Enumerable.Repeat<Template?>(PlantCards.For(ScarletShooter.Kind), PlantsJ.SlotCount).ToList());
+        var sun = Economy.SunValueManager.Instance!;
+        sun.SetScore(20);
+        rig.Host.RunFrames(2);
+        var card = hand.SpawnedPrefabs[0]!;
+        int price = card.GetComponent<SuijiCard>()!.needSun;
+
+        rig.Host.MovePointerToWorld(card.Transform.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.ClickWorld(card.Transform.Position);
+        RunKeeper.Find()!.OnWaveBegun();
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(20 - price, sun.totalValue);
+        var written = RunKeeper.Find()!.LastCheckpoint!;
+        var scarlet = Assert.Single(written.Plants, p => p.Code == ScarletShooter.Kind.Code);
+        Assert.Equal((2, "205,204,102"), (scarlet.Star, string.Join(",", scarlet.Items)));
+        Assert.Equal(bench.Length - 1, written.Plants.Count);
+        Assert.Empty(written.Tray);
+        Assert.Empty(rig.Errors);
+    }
 }
