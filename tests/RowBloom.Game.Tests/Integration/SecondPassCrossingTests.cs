@@ -1,6 +1,7 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
@@ -215,6 +216,43 @@ public class SecondPassCrossingTests
         Assert.Equal((2, "205,204,102"), (scarlet.Star, string.Join(",", scarlet.Items)));
         Assert.Equal(bench.Length - 1, written.Plants.Count);
         Assert.Empty(written.Tray);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_plant_sold_while_bitten_with_a_bond_emblem_and_the_crown_gives_everything_back_and_the_next_checkpoint_sees_it_gone()
+    {
+        using var rig = new BattleRig();
+        rig.OnField(ScarletShooter.Kind, 1, 1);
+        rig.OnField(ColdGleamPea.Kind, 2, 1);
+        var clover = rig.OnField(LuckyClover.Kind, 3, 1);
+        rig.DragItem(rig.InTray(102, 0), rig.Field(3, 1).Position);
+        rig.DragItem(rig.InTray(299, 1), rig.Field(3, 1).Position);
+        rig.DragItem(rig.InTray(204, 2), rig.Field(3, 1).Position);
+        rig.Host.RunFrames(3);
+        Assert.Equal(3, rig.Bonds.GetBondLevel("射手"));
+        int kindLimit = rig.Planting.KindLimit;
+        var zombie = rig.ZombieIn(ZombieTemplates.Plain, 3, rig.Field(3, 1).Position.X + 0.6f);
+        Assert.True(rig.Host.RunUntil(() => clover.GetComponent<PlantHealth>()!.currentHealth < clover.GetComponent<PlantHealth>()!.MaxHealth, 60 * 10));
+        var sun = Economy.SunValueManager.Instance!;
+        int before = sun.totalValue;
+
+        Sell(rig, rig.Field(3, 1));
+        rig.Settle();
+
+        Assert.True(clover.IsDestroyed);
+        Assert.Equal(before + PlantCards.PriceOfTier(PlantCards.TierOf(LuckyClover.Kind)), sun.totalValue);
+        Assert.Equal(2, rig.Bonds.GetBondLevel("射手"));
+        // The crown keeps its kind from the tray.
+        Assert.Equal(kindLimit, rig.Planting.KindLimit);
+        Assert.Equal(new[] { 102, 299, 204 }, rig.Drag.fallbackPositions.Take(3).Select(slot => slot.GetChild(0).GameObject.GetComponent<Item>()!.itemID));
+        float x = zombie.Transform.Position.X;
+        rig.Host.RunSeconds(2f);
+        Assert.True(zombie.Transform.Position.X < x, "the zombie walks on once its plant is gone");
+
+        var keeper = RunKeeper.Find()!;
+        keeper.OnWaveBegun();
+        Assert.Equal("Field 1-1 " + ScarletShooter.Kind.Code + "*1 []; Field 2-1 " + ColdGleamPea.Kind.Code + "*1 [] | tray [102,299,204]", Board(keeper.LastCheckpoint!));
         Assert.Empty(rig.Errors);
     }
 }
