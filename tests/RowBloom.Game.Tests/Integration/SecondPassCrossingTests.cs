@@ -255,4 +255,37 @@ public class SecondPassCrossingTests
         Assert.Equal("Field 1-1 " + ScarletShooter.Kind.Code + "*1 []; Field 2-1 " + ColdGleamPea.Kind.Code + "*1 [] | tray [102,299,204]", Board(keeper.LastCheckpoint!));
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void Three_equal_plants_a_checkpoint_puts_back_on_the_bench_merge_as_three_on_the_bench_always_do()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            rig.OnBench(ScarletShooter.Kind, 0);
+            rig.OnBench(ScarletShooter.Kind, 1);
+            rig.OnBench(ScarletShooter.Kind, 2);
+            // The third is in the hand when the set is looked at, so it misses its merge for now.
+            rig.Host.MovePointerToWorld(rig.BenchAt(2).Position);
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.PressButton();
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.MovePointerToWorld(rig.Field(3, 3).Position);
+            rig.Host.RunFrames(2);
+            rig.Bench.TryUpgradePlants();
+            rig.Host.RunSeconds(1f);
+            Assert.False(rig.Bench.HasMergesUnderway);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+            Assert.Equal("Bench 1 1001*1 []; Bench 2 1001*1 []; Bench 3 1001*1 [] | tray []", Board(checkpoint));
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Host.RunSeconds(1f);
+            Assert.Equal(new[] { "Fyss_2" }, rig.Bench.plantPositions.Select(p => PlantingSystem.PlantOn(p)?.GetComponent<Plantsx>()?.plantname).Where(n => n is not null));
+            Assert.Empty(rig.Errors);
+        }
+    }
 }
