@@ -114,6 +114,9 @@ public static class RunRestore
             if (saved.Health > 0 && health is not null) bitten.Add((health, saved.Health));
         }
         planting.UpdateUIWithCurrentPlantCount();
+        // A plant in the hand at the checkpoint had missed its merge; back on the bench it merges, as
+        // three equal benched plants always do.
+        SjplantManager.Instance?.TryUpgradePlants();
         return bitten;
     }
 

@@ -1,6 +1,7 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
@@ -179,6 +180,111 @@ public class SecondPassCrossingTests
             var fresh = rig.OnField(DevourFlower.Kind, 3, 1);
             rig.Host.RunFrames(2);
             Assert.Equal(DevourFlower.Kind.Attack[0] + firstMeals + secondMeals, fresh.attackPower);
+            Assert.Empty(rig.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_third_copy_bought_onto_a_full_bench_as_a_wave_begins_reaches_the_checkpoint_merged_with_the_items_of_both_copies()
+    {
+        using var rig = new BattleRig();
+        var bench = rig.Bench.plantPositions;
+        var others = new[] { ColdGleamPea.Kind, CabbageLobber.Kind, LuckyClover.Kind, ThornPalmGuard.Kind };
+        for (int i = 2; i < bench.Length; i++) rig.OnBench(others[i % others.Length], i, star: 3);
+        rig.OnBench(ScarletShooter.Kind, 0);
+        rig.OnBench(ScarletShooter.Kind, 1);
+        rig.DragItem(rig.InTray(205, 0), rig.BenchAt(0).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.BenchAt(1).Position);
+        rig.DragItem(rig.InTray(102, 2), rig.BenchAt(1).Position);
+        var hand = GameObject.FindObjectOfType<PlantsJ>()!;
+        hand.ShowHand(Enumerable.Repeat<Template?>(PlantCards.For(ScarletShooter.Kind), PlantsJ.SlotCount).ToList());
+        var sun = Economy.SunValueManager.Instance!;
+        sun.SetScore(20);
+        rig.Host.RunFrames(2);
+        var card = hand.SpawnedPrefabs[0]!;
+        int price = card.GetComponent<SuijiCard>()!.needSun;
+
+        rig.Host.MovePointerToWorld(card.Transform.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.ClickWorld(card.Transform.Position);
+        RunKeeper.Find()!.OnWaveBegun();
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal(20 - price, sun.totalValue);
+        var written = RunKeeper.Find()!.LastCheckpoint!;
+        var scarlet = Assert.Single(written.Plants, p => p.Code == ScarletShooter.Kind.Code);
+        Assert.Equal((2, "205,204,102"), (scarlet.Star, string.Join(",", scarlet.Items)));
+        Assert.Equal(bench.Length - 1, written.Plants.Count);
+        Assert.Empty(written.Tray);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_plant_sold_while_bitten_with_a_bond_emblem_and_the_crown_gives_everything_back_and_the_next_checkpoint_sees_it_gone()
+    {
+        using var rig = new BattleRig();
+        rig.OnField(ScarletShooter.Kind, 1, 1);
+        rig.OnField(ColdGleamPea.Kind, 2, 1);
+        var clover = rig.OnField(LuckyClover.Kind, 3, 1);
+        rig.DragItem(rig.InTray(102, 0), rig.Field(3, 1).Position);
+        rig.DragItem(rig.InTray(299, 1), rig.Field(3, 1).Position);
+        rig.DragItem(rig.InTray(204, 2), rig.Field(3, 1).Position);
+        rig.Host.RunFrames(3);
+        Assert.Equal(3, rig.Bonds.GetBondLevel("射手"));
+        int kindLimit = rig.Planting.KindLimit;
+        var zombie = rig.ZombieIn(ZombieTemplates.Plain, 3, rig.Field(3, 1).Position.X + 0.6f);
+        Assert.True(rig.Host.RunUntil(() => clover.GetComponent<PlantHealth>()!.currentHealth < clover.GetComponent<PlantHealth>()!.MaxHealth, 60 * 10));
+        var sun = Economy.SunValueManager.Instance!;
+        int before = sun.totalValue;
+
+        Sell(rig, rig.Field(3, 1));
+        rig.Settle();
+
+        Assert.True(clover.IsDestroyed);
+        Assert.Equal(before + PlantCards.PriceOfTier(PlantCards.TierOf(LuckyClover.Kind)), sun.totalValue);
+        Assert.Equal(2, rig.Bonds.GetBondLevel("射手"));
+        // The crown keeps its kind from the tray.
+        Assert.Equal(kindLimit, rig.Planting.KindLimit);
+        Assert.Equal(new[] { 102, 299, 204 }, rig.Drag.fallbackPositions.Take(3).Select(slot => slot.GetChild(0).GameObject.GetComponent<Item>()!.itemID));
+        float x = zombie.Transform.Position.X;
+        rig.Host.RunSeconds(2f);
+        Assert.True(zombie.Transform.Position.X < x, "the zombie walks on once its plant is gone");
+
+        var keeper = RunKeeper.Find()!;
+        keeper.OnWaveBegun();
+        Assert.Equal("Field 1-1 " + ScarletShooter.Kind.Code + "*1 []; Field 2-1 " + ColdGleamPea.Kind.Code + "*1 [] | tray [102,299,204]", Board(keeper.LastCheckpoint!));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void Three_equal_plants_a_checkpoint_puts_back_on_the_bench_merge_as_three_on_the_bench_always_do()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            rig.OnBench(ScarletShooter.Kind, 0);
+            rig.OnBench(ScarletShooter.Kind, 1);
+            rig.OnBench(ScarletShooter.Kind, 2);
+            // The third is in the hand when the set is looked at, so it misses its merge for now.
+            rig.Host.MovePointerToWorld(rig.BenchAt(2).Position);
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.PressButton();
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.MovePointerToWorld(rig.Field(3, 3).Position);
+            rig.Host.RunFrames(2);
+            rig.Bench.TryUpgradePlants();
+            rig.Host.RunSeconds(1f);
+            Assert.False(rig.Bench.HasMergesUnderway);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+            Assert.Equal("Bench 1 1001*1 []; Bench 2 1001*1 []; Bench 3 1001*1 [] | tray []", Board(checkpoint));
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Host.RunSeconds(1f);
+            Assert.Equal(new[] { "Fyss_2" }, rig.Bench.plantPositions.Select(p => PlantingSystem.PlantOn(p)?.GetComponent<Plantsx>()?.plantname).Where(n => n is not null));
             Assert.Empty(rig.Errors);
         }
     }

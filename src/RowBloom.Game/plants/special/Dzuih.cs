@@ -37,7 +37,9 @@ public class Dzuih : Behaviour
     [NonSerialized] public int? eatenBefore;
 
     /// <summary>The attack power this plant has gained by eating, what it started with included.</summary>
-    public int Eaten => started && plantsx.Exists() ? (int)plantsx!.Figures.Given(this, PlantFigure.AttackPower) : eatenBefore ?? Zwjc.Instance.addPower;
+    public int Eaten => started && plantsx.Exists()
+        ? (int)plantsx!.Figures.Given(this, PlantFigure.AttackPower)
+        : eatenBefore ?? Zwjc.Instance.addPower;
 
     protected override void Start()
     {
