@@ -1,5 +1,6 @@
 using System.Globalization;
 using RowBloom.Engine;
+using RowBloom.Game.Presentation;
 using RowBloom.Game.Simulation;
 
 namespace RowBloom.Bench;
@@ -8,7 +9,8 @@ namespace RowBloom.Bench;
 /// The heavy battle: 45 mixed field plants against 300 tough zombies held on the lawn, shots flying.
 /// After the crowd has gathered, every frame's simulation step is timed and the bytes and
 /// collections over the run are counted. A baseline (the same field with no zombies) is measured
-/// first in the same run, so the figures can be read against this machine's speed.
+/// first in the same run, so the figures can be read against this machine's speed. The log lines the
+/// battle writes are counted too.
 /// </summary>
 public static class HeavyBattleBench
 {
@@ -20,7 +22,16 @@ public static class HeavyBattleBench
     {
         Log.WriteToConsole = false;
         var baseline = StepTimes.Measure(zombies: 0, WarmUpSeconds, MeasuredFrames);
+        int lines = 0, refusedSoundLines = 0;
+        Action<LogEntry> count = entry =>
+        {
+            lines++;
+            if (entry.Message.StartsWith(AudioManager.RefusedText, StringComparison.Ordinal)) refusedSoundLines++;
+        };
+        Log.Written += count;
         var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames);
+        Log.Written -= count;
+        double gameMinutes = (WarmUpSeconds + MeasuredFrames / 60.0) / 60.0;
         Console.WriteLine($"baseline (field, no zombies): step median {baseline.Median:F3} ms, p99 {baseline.P99:F3} ms");
         Console.WriteLine($"heavy: {heavy.Frames} frames, {heavy.Objects} objects, {heavy.Living} living zombies at the end, {heavy.Replaced} replaced");
         Console.WriteLine($"heavy step median {heavy.Median:F3} ms, p99 {heavy.P99:F3} ms, max {heavy.Max:F3} ms");
@@ -28,14 +39,21 @@ public static class HeavyBattleBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy step p99 budget share: {heavy.P99 / BudgetMs:F4}"));
         Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
         Console.WriteLine($"heavy gen2 collections: {heavy.Gen2}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"heavy log lines per game minute: {lines / gameMinutes:F0} ({refusedSoundLines / gameMinutes:F0} of them refused sounds)"));
+        // The busiest field for shots: every plant a shooter.
+        var shooters = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, shootersOnly: true);
+        Console.WriteLine($"shooters step median {shooters.Median:F3} ms, p99 {shooters.P99:F3} ms, {shooters.Replaced} zombies replaced");
+        Console.WriteLine($"shooters allocated bytes per frame: {shooters.BytesPerFrame}");
+        Console.WriteLine($"shooters gen2 collections: {shooters.Gen2}");
     }
 
     /// <summary>What the heavy battle allocates, by type, from the runtime's allocation samples.</summary>
-    public static void RunAllocationProfile()
+    public static void RunAllocationProfile(bool shootersOnly)
     {
         Log.WriteToConsole = false;
         using var sampler = new AllocationSampler();
-        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler);
+        var heavy = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, sampler, shootersOnly);
         sampler.Print(40);
         Console.WriteLine($"heavy allocated bytes per frame: {heavy.BytesPerFrame}");
     }

@@ -3,7 +3,7 @@ namespace RowBloom.Bench;
 /// <summary>
 /// Benchmarks. `physics` times grid queries against a full scan; `frame-alloc` measures the bytes a
 /// steady headless frame allocates; `battle` runs a whole headless battle; `heavy-battle` and
-/// `scaling` time the busiest lawn; `campaign`, `balance` and `soak` let the auto-player play; `heavy-alloc`,
+/// `scaling` time the busiest lawn (a mixed field and a field of shooters); `destroy` times destroying objects among few and many; `campaign`, `balance` and `soak` let the auto-player play; `resume` continues a run from its checkpoint; `heavy-alloc`,
 /// `campaign-alloc` and `idle-battle` show where time and bytes go; `micro` runs the BenchmarkDotNet suite.
 /// </summary>
 public static class Program
@@ -26,16 +26,18 @@ public static class Program
             case "scaling": ScalingBench.Run(); return 0;
             case "campaign": CampaignBench.Run(IntOption(args, "--seed", 1), args.Contains("--profile")); return 0;
             case "soak": SoakBench.Run(IntOption(args, "--minutes", 30), IntOption(args, "--seed", 1)); return 0;
+            case "resume": return ResumeBench.Run(IntOption(args, "--seed", 1));
             case "campaign-alloc": CampaignBench.RunAllocationProfile(IntOption(args, "--seed", 1)); return 0;
             case "idle-battle": CampaignBench.RunIdle(IntOption(args, "--seed", 1), IntOption(args, "--seconds", 600)); return 0;
-            case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(); return 0;
+            case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(args.Contains("--shooters")); return 0;
+            case "destroy": DestroyBench.Run(); return 0;
             case "balance": return BalanceBench.Run(args);
             case "balance-worker": return BalanceBench.RunWorker(args);
             case "micro":
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | heavy-alloc | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | resume [--seed N] | heavy-alloc [--shooters] | destroy | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
                 return 2;
         }
     }

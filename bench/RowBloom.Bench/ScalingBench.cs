@@ -4,24 +4,31 @@ using RowBloom.Engine;
 namespace RowBloom.Bench;
 
 /// <summary>
-/// How the step grows with the crowd: the heavy battle's field against 100, 200 and 400 held
-/// zombies, each timed after its own warm-up. A cost linear in the crowd gives a 400/200 ratio of 2.
+/// How the step grows with the crowd: the heavy battle's field (45 plants of every kind) and a field
+/// of 45 shooters, each against 100, 200 and 400 held zombies, each timed after its own warm-up. A cost
+/// linear in the crowd gives a 400/200 ratio of 2.
 /// </summary>
 public static class ScalingBench
 {
     public static void Run()
     {
         Log.WriteToConsole = false;
-        var baseline = StepTimes.Measure(zombies: 0, 15f, 1200);
-        Console.WriteLine($"baseline (field, no zombies): step median {baseline.Median:F3} ms");
+        Scale("mixed field of 45 plants", shootersOnly: false);
+        Scale("shooter field of 45 plants", shootersOnly: true);
+    }
+
+    private static void Scale(string field, bool shootersOnly)
+    {
+        var baseline = StepTimes.Measure(zombies: 0, 15f, 1200, shootersOnly: shootersOnly);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, baseline (no zombies): step median {baseline.Median:F3} ms"));
         double at200 = 0, at400 = 0;
         foreach (int zombies in new[] { 100, 200, 400 })
         {
-            var t = StepTimes.Measure(zombies, 25f, 1800);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"step median at {zombies} zombies: {t.Median:F3} ms"));
+            var t = StepTimes.Measure(zombies, 25f, 1800, shootersOnly: shootersOnly);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step median at {zombies} zombies: {t.Median:F3} ms"));
             if (zombies == 200) at200 = t.Median;
             if (zombies == 400) at400 = t.Median;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"step ratio 400/200 zombies: {at400 / at200:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step ratio 400/200 zombies: {at400 / at200:F2}"));
     }
 }

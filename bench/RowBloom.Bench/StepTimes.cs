@@ -7,10 +7,10 @@ namespace RowBloom.Bench;
 /// <summary>Times the frames of a heavy battle with a given crowd after its warm-up.</summary>
 public sealed record StepTimes(int Frames, double Median, double P99, double Max, long BytesPerFrame, int Gen2, int Objects, int Living, int Replaced)
 {
-    public static StepTimes Measure(int zombies, float warmUpSeconds, int frames, AllocationSampler? sampler = null)
+    public static StepTimes Measure(int zombies, float warmUpSeconds, int frames, AllocationSampler? sampler = null, bool shootersOnly = false)
     {
         using var host = new HeadlessHost(seed: 17);
-        var crowd = HeavyBattle.Build(host, zombies);
+        var crowd = HeavyBattle.Build(host, zombies, shootersOnly);
         host.RunSeconds(warmUpSeconds);
         int spawnedBefore = crowd.Spawned;
 

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using RowBloom.Desktop.Audio;
+using RowBloom.Desktop.Diagnostics;
 using RowBloom.Desktop.Hosting;
 using RowBloom.Desktop.Showcase;
 using RowBloom.Engine;
@@ -26,6 +28,18 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(DesktopHost.Title + " " + BuildVersion.Of(typeof(Program).Assembly).Label);
+            return 0;
+        }
+        if (options.IconPath is { } icon)
+        {
+            var failure = FolderExists(icon) ? AppIcon.Write(icon) : "its folder does not exist";
+            if (failure.Length == 0) return 0;
+            Console.Error.WriteLine("--write-icon: could not write " + icon + ": " + failure);
+            return 1;
+        }
         if (options.ScreenshotPath is { } shot && !FolderExists(shot))
         {
             Console.Error.WriteLine("--screenshot: the folder of " + shot + " does not exist");
@@ -36,7 +50,8 @@ public static class Program
         // A player's console shows what needs attention; the log file keeps everything.
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var preferencesPath = PreferenceStore.DefaultPath();
-        Log.OpenFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"));
+        Log.OpenFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"), header: LogHeader);
+        Log.CloseFileAtExit();
         try
         {
             var world = new World(options.Seed ?? Environment.TickCount, RaylibAudioDevice.Open(), PreferenceStore.Open(preferencesPath));
@@ -58,11 +73,15 @@ public static class Program
         }
     }
 
+    /// <summary>The first line of every session in the log file: which build wrote what follows.</summary>
+    public static string LogHeader => DesktopHost.Title + " " + BuildVersion.Of(typeof(Program).Assembly).Label + " on " + RuntimeInformation.RuntimeIdentifier;
+
     /// <summary>Every scene the program can start in. The game's own scenes join the showcase here.</summary>
     public static void RegisterScenes(World world, DesktopOptions options)
     {
         ShowcaseScene.Register(world);
         RowBloom.Game.Content.GameBoot.Register(world, options.Autostart);
+        MeasuringScenes.Register(world);
     }
 
     private static bool FolderExists(string file)

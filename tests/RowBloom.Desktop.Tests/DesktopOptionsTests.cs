@@ -20,13 +20,14 @@ public class DesktopOptionsTests
     [Fact]
     public void Reads_every_option_in_both_spellings()
     {
-        var args = new[] { "--scene", "battle", "--frames=120", "--screenshot", "out/shot.PNG", "--seed", "-7", "--stats", "--verbose", "--autostart", "--size=1280x720" };
+        var args = new[] { "--scene", "battle", "--frames=120", "--screenshot", "out/shot.PNG", "--seed", "-7", "--stats", "--verbose", "--autostart", "--size=1280x720", "--warmup", "30" };
         Assert.True(DesktopOptions.TryParse(args, out var o, out _));
         Assert.Equal("battle", o.Scene);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/shot.PNG", o.ScreenshotPath);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Stats);
+        Assert.Equal(30, o.Warmup);
         Assert.True(o.Verbose);
         Assert.True(o.Autostart);
         Assert.Equal(1280, o.Width);
@@ -42,6 +43,25 @@ public class DesktopOptionsTests
     {
         Assert.True(DesktopOptions.TryParse(line.Split(' '), out var o, out _));
         Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("--write-icon dist/rowbloom.png", "dist/rowbloom.png")]
+    [InlineData("--write-icon=RowBloom.ICO", "RowBloom.ICO")]
+    [InlineData("--write-icon rowbloom.icns", "rowbloom.icns")]
+    public void Reads_where_to_write_the_icon(string line, string path)
+    {
+        Assert.True(DesktopOptions.TryParse(line.Split(' '), out var o, out _));
+        Assert.Equal(path, o.IconPath);
+        Assert.False(o.ShowVersion);
+    }
+
+    [Fact]
+    public void Asks_for_the_version()
+    {
+        Assert.True(DesktopOptions.TryParse(["--version"], out var o, out _));
+        Assert.True(o.ShowVersion);
+        Assert.Null(o.IconPath);
     }
 
     [Theory]
@@ -67,7 +87,10 @@ public class DesktopOptionsTests
     [InlineData("--screenshot shot.jpg", "--screenshot saves PNG images: the file name must end in .png, got \"shot.jpg\"")]
     [InlineData("--screenshot=", "--screenshot needs a file name")]
     [InlineData("--scene=", "--scene needs a scene name or index")]
+    [InlineData("--warmup -1", "--warmup needs a whole number of at least 0, got \"-1\"")]
     [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--write-icon icon.bmp", "--write-icon writes a .png, .ico or .icns file, got \"icon.bmp\"")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--fast", "Unknown option --fast")]
     [InlineData("battle", "Unexpected argument \"battle\": options start with --")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]

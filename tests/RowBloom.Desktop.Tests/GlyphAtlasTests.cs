@@ -129,6 +129,78 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void Resizing_the_window_many_times_evicts_sizes_no_longer_drawn_and_reuses_their_pages()
+    {
+        var (boundedPages, boundedGlyphs) = Resize(maxPages: 3);
+        var (unboundedPages, unboundedGlyphs) = Resize(maxPages: 1000);
+        // Kept for ever, every label size stays: 786 glyphs on 29 pages. With a budget of three pages the
+        // atlas keeps to them; a frame that changes size may take one more, while the page of the
+        // labels it replaces was still drawn in the frame before.
+        Assert.Equal((29, 786), (unboundedPages, unboundedGlyphs));
+        Assert.InRange(boundedPages, 3, 4);
+        Assert.True(boundedGlyphs < 200, boundedGlyphs + " glyphs kept");
+    }
+
+    /// <summary>
+    /// A title drawn at one size all along, and labels whose size follows the window through 184
+    /// resizes (49 sizes, over and over), each shown for a second. Returns the most pages the atlas
+    /// had and the glyphs it keeps at the end.
+    /// </summary>
+    private static (int MostPages, int Glyphs) Resize(int maxPages)
+    {
+        var atlas = new GlyphAtlas([Cjk()], pageSize: 192, maxPages: maxPages);
+        var layout = new TextLayout(atlas);
+        const string title = "图鉴", label = "阶段准备中等级经验下一波普通僵尸";
+        var titleGlyph = atlas.GetGlyph(title[0], 30);
+        int mostPages = 0;
+        for (var resize = 0; resize < 184; resize++)
+        {
+            var size = 12 + (resize * 5 % 49);
+            TextLayoutResult shown = null!;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                atlas.AdvanceFrame();
+                layout.Layout(title, 30, 400, 100);
+                shown = layout.Layout(label, size, 400, 100);
+            }
+
+            mostPages = Math.Max(mostPages, atlas.Pages.Count);
+            // What is on screen still reads the right pixels: the face's fill.
+            foreach (var quad in shown.Quads)
+            {
+                var page = atlas.Pages[quad.Page];
+                Assert.Equal(100, page.Pixels[(quad.Source.Y * page.Size) + quad.Source.X]);
+            }
+
+            // The title, drawn every frame, never moved.
+            Assert.Equal(titleGlyph, atlas.GetGlyph(title[0], 30));
+        }
+
+        return (mostPages, atlas.GlyphCount);
+    }
+
+    [Fact]
+    public void Glyphs_drawn_every_frame_are_never_evicted_even_when_they_need_more_pages_than_the_budget()
+    {
+        // Three sizes in use need more than the one page of the budget: the atlas grows rather than drop them.
+        var atlas = new GlyphAtlas([Cjk()], pageSize: 64, maxPages: 1);
+        var layout = new TextLayout(atlas);
+        const string text = "一二三四五六七八九十";
+        for (var frame = 0; frame < 60; frame++)
+        {
+            atlas.AdvanceFrame();
+            foreach (var size in new[] { 20, 22, 24 })
+            {
+                layout.Layout(text, size, 400, 100);
+            }
+        }
+
+        Assert.Equal(0, atlas.Generation);
+        Assert.Equal(30, atlas.GlyphCount);
+        Assert.True(atlas.Pages.Count > 1);
+    }
+
+    [Fact]
     public void A_glyph_larger_than_a_page_keeps_its_advance_but_draws_nothing()
     {
         var atlas = new GlyphAtlas([Cjk()], pageSize: 64);

@@ -9,17 +9,18 @@ using RowBloom.Game.Zombies;
 namespace RowBloom.Desktop.Tests;
 
 /// <summary>
-/// Nothing of the battle's interface lies over a lawn cell or a sunflower slot, in any window size the
-/// display settings offer: before the start, in a late battle with every bond listed and every bar
-/// shown, and while a lost battle is watched. The wave banner, which crosses the lawn briefly and
-/// fades, is the one exception.
+/// Nothing of the battle's interface lies over a lawn cell, the street's rows where zombies walk in, a
+/// sunflower slot or a place where a collected shop card waits, at any listed window size: before the start, in a late battle with every
+/// bond listed and every bar shown, and while a lost battle is watched. What shows only for a moment
+/// is left out (see <see cref="Passing"/>).
 /// </summary>
 public class LawnReadabilityTests
 {
-    private const float CanvasPerWorld = Letterbox.CanvasHeight / Letterbox.WorldHeight;
-
-    /// <summary>Shown for a moment at each wave's start, then hidden.</summary>
-    private static readonly HashSet<string> Passing = new() { "WaveStartHint" };
+    /// <summary>
+    /// Shown for a moment, then hidden: the banner at each wave's start, and the first battle's hints
+    /// (once, before the first shop, so before any collected card waits where they stand).
+    /// </summary>
+    private static readonly HashSet<string> Passing = new() { "WaveStartHint", "FirstBattleHint" };
 
     private readonly record struct Area(string Name, Vector2 Min, Vector2 Max)
     {
@@ -31,7 +32,7 @@ public class LawnReadabilityTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void No_interface_rectangle_covers_a_lawn_cell_or_a_sunflower_slot(int width, int height)
+    public void No_interface_rectangle_covers_a_lawn_cell_a_sunflower_slot_or_a_kept_card(int width, int height)
     {
         Log.WriteToConsole = false;
         using var host = new HeadlessHost(3);
@@ -39,14 +40,22 @@ public class LawnReadabilityTests
         host.World.Scenes.LoadNow(BattleScene.Index);
         host.RunFrames(2);
         var box = new Letterbox(width, height);
-        var lawn = LawnAreas(box);
-
         var found = new List<string>();
-        Walk(box, lawn, "before the start", found);
+        // Until the first wave no zombie walks the street: the start button and then the countdown stand there.
+        var beforeTheWaves = LawnAreas(box, withStreet: false);
+        Walk(box, beforeTheWaves, "before the start", found);
+        host.Click(Find("StartButton").GetComponent<RectTransform>()!.Rect.Center);
+        host.RunFrames(2);
+        Assert.False(Find("StartButton").ActiveSelf);
+        Walk(box, beforeTheWaves, "during the countdown", found);
+        host.RunSeconds(10.5f);
+        Assert.False(Find("FirstWaveCountdown").ActiveSelf);
+        var lawn = LawnAreas(box, withStreet: true);
+        Walk(box, lawn, "in the first wave", found);
 
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
-        foreach (var name in new[] { "GoldLightBar", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
         host.RunFrames(2);
         Assert.True(Find("BondList").Transform.Children.Count >= 12, "a late battle lists a dozen bonds");
         Walk(box, lawn, "in a late battle", found);
@@ -78,7 +87,7 @@ public class LawnReadabilityTests
     }
 
     /// <summary>Every field cell, and each sunflower slot as the flower standing on it, in window pixels.</summary>
-    private static List<Area> LawnAreas(Letterbox box)
+    private static List<Area> LawnAreas(Letterbox box, bool withStreet)
     {
         var areas = new List<Area>();
         var cellHalf = new Vector2(BattleLayout.CellWidth, BattleLayout.RowHeight) / 2f;
@@ -89,9 +98,18 @@ public class LawnReadabilityTests
                 var centre = BattleLayout.CellCentre(column, row);
                 areas.Add(InWindow(box, $"cell {row}-{column}", centre - cellHalf, centre + cellHalf));
             }
+            // Right of the field the zombies walk in along the street, within their rows' height.
+            float y = BattleLayout.RowY(row);
+            if (withStreet)
+                areas.Add(InWindow(box, $"street of row {row}", new Vector2(BattleLayout.FieldRight, y - BattleLayout.RowHeight / 2f),
+                                   new Vector2(Letterbox.WorldWidth / 2f, y + BattleLayout.RowHeight / 2f)));
             var slot = BoardLayout.SunflowerSlot(row);
             areas.Add(InWindow(box, $"sunflower slot {row}", slot - new Vector2(0.5f, 0.6f), slot + new Vector2(0.5f, 0.7f)));
         }
+        // Collected shop cards wait at half size on the grass below the bench.
+        var keptHalf = new Vector2(0.28f, 0.36f);
+        var kept = BoardLayout.KeptCardPlaces();
+        for (int i = 0; i < kept.Length; i++) areas.Add(InWindow(box, $"kept card place {i + 1}", kept[i] - keptHalf, kept[i] + keptHalf));
         return areas;
     }
 

@@ -71,6 +71,9 @@ public class AnimatorTests
 
         host.RunFrames(5);
         Assert.Equal(-0.5f, animator.Transform.Position.X, 3); // the walk carries the object
+        animator.MotionScale = new Vector2(-1f, 1f);
+        host.RunFrames(5);
+        Assert.Equal(0f, animator.Transform.Position.X, 3); // mirrored, it carries it back
         animator.SetBool("attack", true);
         host.RunFrames(2);
         Assert.Equal("eat", animator.CurrentStateName);

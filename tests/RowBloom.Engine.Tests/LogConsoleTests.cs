@@ -7,7 +7,7 @@ public class LogConsoleTests
     [InlineData(LogLevel.Warning, "", "[warning] careful\n[error] broken\n")]
     [InlineData(LogLevel.Info, "[info] hello\n", "[warning] careful\n[error] broken\n")]
     [InlineData(LogLevel.Error, "", "[error] broken\n")]
-    public void The_console_shows_only_lines_at_its_level_while_the_memory_keeps_all(LogLevel consoleLevel, string expectedOut, string expectedError)
+    public void The_console_shows_only_lines_at_its_level_and_no_quiet_line_while_the_memory_keeps_all(LogLevel consoleLevel, string expectedOut, string expectedError)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);
         var (outWriter, errorWriter) = (new StringWriter { NewLine = "\n" }, new StringWriter { NewLine = "\n" });
@@ -21,6 +21,7 @@ public class LogConsoleTests
             Log.Info("hello");
             Log.Warning("careful");
             Log.Error("broken");
+            Log.Quiet(LogLevel.Error, "refused, and the player was told");
         }
         finally
         {
@@ -31,6 +32,7 @@ public class LogConsoleTests
         }
         Assert.Equal(expectedOut, outWriter.ToString());
         Assert.Equal(expectedError, errorWriter.ToString());
-        Assert.Equal(new[] { "hello", "careful", "broken" }, Log.Entries.Select(e => e.Message));
+        Assert.Equal(new[] { "hello", "careful", "broken", "refused, and the player was told" }, Log.Entries.Select(e => e.Message));
+        Assert.Equal(LogLevel.Error, Log.Entries[^1].Level);
     }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
 namespace RowBloom.Engine.Tests;
 
 [Collection(ProcessWide.Name)]
@@ -129,6 +132,93 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_line_that_comes_back_after_its_fold_window_is_written_in_full_at_its_own_time()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        Log.Warning(Sounds);
+        clock.Advance(TimeSpan.FromMilliseconds(100));
+        Log.Warning(Sounds);
+        clock.Advance(TimeSpan.FromSeconds(80));
+        Log.Warning(Sounds);
+        clock.Advance(TimeSpan.FromSeconds(80));
+        Log.Info("Wave 1-2");
+
+        Assert.Equal(
+            [
+                "21:00:00.000 [warning] " + Sounds,
+                "21:01:20.100 [warning] " + Sounds + " (repeated 1 times)",
+                "21:01:20.100 [warning] " + Sounds,
+                "21:02:40.100 [info] Wave 1-2",
+            ],
+            CloseAndRead());
+    }
+
+    [Fact]
+    public void Flushing_writes_the_counts_still_gathered_and_the_next_line_starts_afresh()
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        for (int i = 0; i < 3; i++) Log.Warning(Sounds);
+        Log.Flush();
+        var flushed = File.ReadAllLines(FilePath);
+        Log.Warning(Sounds);
+
+        string[] expected = ["21:00:00.000 [warning] " + Sounds, "21:00:00.000 [warning] " + Sounds + " (repeated 2 times)"];
+        Assert.Equal(expected, flushed);
+        Assert.Equal([.. expected, "21:00:00.000 [warning] " + Sounds], CloseAndRead());
+    }
+
+    [Fact]
+    public void The_header_opens_every_session_and_every_rotated_file()
+    {
+        const string header = "RowBloom 0.1.0 (a69a76c)";
+        Log.OpenFile(FilePath, maxBytes: 200, clock: clock, header: header);
+        Log.Info("First session");
+        Log.CloseFile();
+        Log.OpenFile(FilePath, maxBytes: 200, clock: clock, header: header);
+        for (int i = 0; i < 3; i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            Log.Info("Zombie spawned, number " + i);
+        }
+
+        Assert.Equal(
+            [
+                "21:00:00.000 " + header + ", 2026-12-24",
+                "21:00:00.000 [info] First session",
+                "21:00:00.000 " + header + ", 2026-12-24",
+                "21:00:01.000 [info] Zombie spawned, number 0",
+                "21:00:02.000 [info] Zombie spawned, number 1",
+            ],
+            File.ReadAllLines(FilePath + ".old"));
+        Assert.Equal(["21:00:02.000 " + header + ", 2026-12-24", "21:00:03.000 [info] Zombie spawned, number 2"], CloseAndRead());
+    }
+
+    [Fact]
+    public void A_process_told_to_terminate_writes_its_pending_counts()
+    {
+        if (OperatingSystem.IsWindows()) return; // SIGTERM is a POSIX signal
+        Directory.CreateDirectory(dir);
+        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
+        info.ArgumentList.Add(ChildProcess.LogThenWait);
+        info.ArgumentList.Add(FilePath);
+        using var child = Process.Start(info)!;
+        try
+        {
+            Assert.Equal("ready", child.StandardOutput.ReadLine());
+            Assert.Equal(0, Signals.Kill(child.Id, Signals.SigTerm));
+            Assert.True(child.WaitForExit(TimeSpan.FromSeconds(30)), "the child did not end on SIGTERM");
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+        }
+
+        var lines = File.ReadAllLines(FilePath).Select(l => l[13..]).ToArray(); // without the time
+        Assert.Equal(["[warning] " + Sounds, "[warning] " + Sounds + " (repeated 1 times)"], lines);
+    }
+
+    [Fact]
     public void The_file_is_rotated_by_size_while_running()
     {
         Log.OpenFile(FilePath, maxBytes: 1000, clock: clock);
@@ -172,5 +262,13 @@ public sealed class LogFileTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
 
         public void Advance(TimeSpan by) => now += by;
+    }
+
+    private static class Signals
+    {
+        public const int SigTerm = 15;
+
+        [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+        public static extern int Kill(int pid, int signal);
     }
 }

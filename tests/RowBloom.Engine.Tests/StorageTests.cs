@@ -167,4 +167,38 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("data", Resources.Load<string>("AgreementDataSO"));
         Assert.Equal(1, made);
     }
+
+    [Fact]
+    public void Erasing_local_data_removes_every_file_of_the_folder_but_the_kept_ones_and_follows_no_link()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "rowbloom-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "precious.txt"), "not ours");
+            File.WriteAllText(Path.Combine(dir, "checkpoint.json"), "{}");
+            Directory.CreateDirectory(Path.Combine(dir, "runs"));
+            File.WriteAllText(Path.Combine(dir, "runs", "run-1.json"), "{}");
+            File.WriteAllText(Path.Combine(dir, "rowbloom.log"), "log");
+            File.WriteAllText(Path.Combine(dir, "rowbloom.log.old"), "old log");
+            Directory.CreateSymbolicLink(Path.Combine(dir, "elsewhere"), outside);
+            var store = PreferenceStore.Open(FilePath);
+            store.SetInt("1001", 1);
+            store.Save();
+
+            var removed = store.EraseLocalData(path => path.StartsWith(Path.Combine(dir, "rowbloom.log"), StringComparison.Ordinal));
+
+            Assert.Equal(new[] { "checkpoint.json", "elsewhere", "preferences.json", "run-1.json" }, removed.Select(Path.GetFileName).Order());
+            Assert.Equal(new[] { "rowbloom.log", "rowbloom.log.old" }, Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Order());
+            Assert.Equal("not ours", File.ReadAllText(Path.Combine(outside, "precious.txt")));
+            Assert.False(store.HasKey("1001"));
+            // Nothing is written back until a value is set again.
+            store.FlushIfDirty();
+            Assert.False(File.Exists(FilePath));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
 }

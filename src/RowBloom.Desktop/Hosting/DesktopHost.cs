@@ -36,7 +36,7 @@ internal sealed class DesktopHost : GameHost
     /// <summary>Opens the window, runs until the player closes it, the game quits or the frame count is reached. Returns the exit code.</summary>
     public int Run(int startScene)
     {
-        if (!DisplayProbe.CanOpenWindow(out var problem))
+        if (!DisplayProbe.CanOpenWindow(out var display, out var problem))
         {
             Console.Error.WriteLine("Could not open a window: " + problem);
             return 1;
@@ -45,13 +45,21 @@ internal sealed class DesktopHost : GameHost
         // No multisampling: every filled shape already has a smooth one-pixel fringe, and under a
         // software renderer four samples a pixel cost about a third of the frame for no visible gain.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+        finally
+        {
+            display.Dispose(); // the window holds its own connection now
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available?)");
             return 1;
         }
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowSize, DesktopOptions.MinWindowSize * 9 / 16);
+        AppIcon.SetOnWindow();
         // The host paces the frames itself, so the stats can tell the frame's work from its idle wait.
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause), not to closing the window
@@ -96,7 +104,7 @@ internal sealed class DesktopHost : GameHost
             double workEnd = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing(); // finishes the picture and shows it (with vsync, at the display's turn)
             double presented = clock.Elapsed.TotalSeconds;
-            stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
+            if (frame >= options.Warmup) stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
             WaitForNextFrame(start + 1.0 / TargetFps - presented);
             if (last) break;
         }

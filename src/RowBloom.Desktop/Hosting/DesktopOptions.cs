@@ -5,7 +5,8 @@ namespace RowBloom.Desktop.Hosting;
 /// <summary>
 /// The command line of the desktop program, for players and for automation:
 /// <c>--scene NAME|INDEX</c>, <c>--frames N</c>, <c>--screenshot FILE.png</c>, <c>--seed N</c>,
-/// <c>--stats</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c> and <c>--help</c>. Values may follow the
+/// <c>--stats</c>, <c>--warmup N</c>, <c>--verbose</c>, <c>--autostart</c>, <c>--size WxH</c>, <c>--version</c>,
+/// <c>--write-icon FILE</c> and <c>--help</c>. Values may follow the
 /// option or be joined to it with "=". Parsing only reads the arguments; whether the scene exists
 /// and the screenshot's folder is writable is checked by the program.
 /// </summary>
@@ -21,9 +22,12 @@ public sealed record DesktopOptions
         "  --screenshot FILE    save the last frame as a PNG file\n" +
         "  --seed N             seed of the game's random numbers\n" +
         "  --stats              print the mean and 99th-percentile frame time at exit\n" +
+        "  --warmup N           leave the first N frames out of --stats\n" +
         "  --verbose            print every log line on the console (by default only warnings and errors)\n" +
         "  --autostart          let the game start on its own, without waiting for a click\n" +
         "  --size WxH           window size in pixels (default 1600x900)\n" +
+        "  --version            print the version and quit\n" +
+        "  --write-icon FILE    write the program's icon (FILE.png, .ico or .icns) and quit\n" +
         "  --help               show this text";
 
     public string? Scene { get; init; }
@@ -31,11 +35,14 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public bool Stats { get; init; }
+    public int Warmup { get; init; }
     public bool Verbose { get; init; }
     public bool Autostart { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    public string? IconPath { get; init; }
 
     /// <summary>The window size came from the command line, so it wins over the stored display settings.</summary>
     public bool SizeGiven { get; init; }
@@ -70,7 +77,7 @@ public sealed record DesktopOptions
                 return false;
             }
 
-            if (name is "--stats" or "--verbose" or "--autostart" or "--help")
+            if (name is "--stats" or "--verbose" or "--autostart" or "--version" or "--help")
             {
                 if (joined)
                 {
@@ -82,6 +89,7 @@ public sealed record DesktopOptions
                     "--stats" => options with { Stats = true },
                     "--verbose" => options with { Verbose = true },
                     "--autostart" => options with { Autostart = true },
+                    "--version" => options with { ShowVersion = true },
                     _ => options with { ShowHelp = true },
                 };
                 continue;
@@ -115,6 +123,14 @@ public sealed record DesktopOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--warmup":
+                    if (!TryWhole(value, out int warmup) || warmup < 0)
+                    {
+                        error = $"--warmup needs a whole number of at least 0, got \"{value}\"";
+                        return false;
+                    }
+                    options = options with { Warmup = warmup };
+                    break;
                 case "--seed":
                     if (!TryWhole(value, out int seed))
                     {
@@ -136,6 +152,14 @@ public sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--write-icon":
+                    if (Path.GetExtension(value).ToLowerInvariant() is not (".png" or ".ico" or ".icns"))
+                    {
+                        error = $"--write-icon writes a .png, .ico or .icns file, got \"{value}\"";
+                        return false;
+                    }
+                    options = options with { IconPath = value };
+                    break;
                 case "--size":
                     if (!TryParseSize(value, out int w, out int h))
                     {
@@ -150,7 +174,8 @@ public sealed record DesktopOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size" or "--help";
+        name is "--scene" or "--frames" or "--warmup" or "--screenshot" or "--seed" or "--stats" or "--verbose" or "--autostart" or "--size"
+            or "--version" or "--write-icon" or "--help";
 
     private static bool TryWhole(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

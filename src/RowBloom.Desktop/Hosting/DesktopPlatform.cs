@@ -16,6 +16,16 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>Set for automated runs and an explicit --size: the game's display settings leave the window alone.</summary>
     public bool KeepWindow { get; set; }
 
+    public (int Width, int Height)? ScreenSize
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
+    }
+
     public (int Width, int Height, bool FullScreen) Display
     {
         get

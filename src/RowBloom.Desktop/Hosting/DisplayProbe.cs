@@ -6,7 +6,8 @@ namespace RowBloom.Desktop.Hosting;
 /// Checks on Linux that an X display can be opened, and that it can give the game an OpenGL window,
 /// before raylib tries: raylib's window set-up crashes the process instead of failing when there is no
 /// display (no desktop, or CI without Xvfb) or when the display has no OpenGL (an X server without
-/// the GLX extension, or no OpenGL library installed).
+/// the GLX extension, or no OpenGL library installed). The probe's connection stays open (see
+/// <see cref="DisplayHold"/>) until the window has been made.
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
@@ -15,9 +16,16 @@ internal static unsafe partial class DisplayProbe
 
     private static readonly string[] GlLibraries = ["libGL.so.1", "libGL.so"];
 
-    public static bool CanOpenWindow(out string problem)
+    /// <summary>A server that is resetting refuses connections for a moment: a few tries span it.</summary>
+    private const int ConnectTries = 20;
+    private static readonly TimeSpan ConnectPause = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>True when a window can be opened; <paramref name="hold"/> then keeps the display's
+    /// connection open and is to be disposed once the window exists.</summary>
+    public static bool CanOpenWindow(out DisplayHold hold, out string problem)
     {
         problem = "";
+        hold = DisplayHold.None;
         if (!OperatingSystem.IsLinux()) return true;
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         if (display.Length == 0)
@@ -28,19 +36,23 @@ internal static unsafe partial class DisplayProbe
         try
         {
             var handle = XOpenDisplay(IntPtr.Zero);
+            for (int attempt = 1; handle == IntPtr.Zero && attempt < ConnectTries; attempt++)
+            {
+                Thread.Sleep(ConnectPause);
+                handle = XOpenDisplay(IntPtr.Zero);
+            }
             if (handle == IntPtr.Zero)
             {
                 problem = "cannot connect to the X display \"" + display + "\"";
                 return false;
             }
-            try
-            {
-                return HasOpenGl(handle, display, out problem);
-            }
-            finally
+            if (!HasOpenGl(handle, display, out problem))
             {
                 XCloseDisplay(handle);
+                return false;
             }
+            hold = new DisplayHold(handle, connection => XCloseDisplay(connection));
+            return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

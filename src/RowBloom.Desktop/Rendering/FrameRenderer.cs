@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextRenderer text;
     private readonly SpriteCache cache = new();
+    private readonly PosedPictureCache pictures = new();
     private readonly RaylibPainter painter;
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
@@ -26,8 +27,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         this.text = text;
         painter = new RaylibPainter(text);
-        worldRenderer = new WorldRenderer(painter, cache);
-        uiRenderer = new UiRenderer(painter, cache, text);
+        worldRenderer = new WorldRenderer(painter, cache, pictures);
+        uiRenderer = new UiRenderer(painter, cache, pictures, text);
     }
 
     /// <summary>
@@ -37,6 +38,8 @@ internal sealed class FrameRenderer : IDisposable
     public bool Render(World world, in Letterbox box, string? captureTo = null)
     {
         // Cached pictures are drawn in texture mode, which must not happen inside the frame's scissor.
+        pictures.BeginFrame();
+        text.Atlas.AdvanceFrame();
         worldRenderer.Prepare(world, box);
         uiRenderer.Prepare(world, box);
 
@@ -96,6 +99,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         worldRenderer.Dispose();
         cache.Dispose();
+        pictures.Dispose();
         text.Dispose();
     }
 }

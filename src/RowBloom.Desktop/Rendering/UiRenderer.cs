@@ -26,17 +26,20 @@ internal sealed class UiRenderer
 
     private readonly RaylibPainter painter;
     private readonly SpriteCache cache;
+    private readonly PosedPictureCache pictures;
     private readonly TextRenderer text;
     private readonly List<Graphic> graphics = new();
     private Texture2D?[] fillTextures = new Texture2D?[64];
+    private PosedPictureCache.Picture?[] kept = new PosedPictureCache.Picture?[64];
     private Vector2[] fan = new Vector2[8];
     private Letterbox box;
     private Matrix3x2 canvasToWindow;
 
-    public UiRenderer(RaylibPainter painter, SpriteCache cache, TextRenderer text)
+    public UiRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures, TextRenderer text)
     {
         this.painter = painter;
         this.cache = cache;
+        this.pictures = pictures;
         this.text = text;
     }
 
@@ -47,15 +50,16 @@ internal sealed class UiRenderer
         canvasToWindow = PointerMapping.ScreenToWindowMatrix(letterbox);
         world.Ui.CollectDrawList(graphics);
         if (fillTextures.Length < graphics.Count) fillTextures = new Texture2D?[Math.Max(graphics.Count, fillTextures.Length * 2)];
+        if (kept.Length < graphics.Count) kept = new PosedPictureCache.Picture?[Math.Max(graphics.Count, kept.Length * 2)];
         for (int i = 0; i < graphics.Count; i++)
         {
             fillTextures[i] = null;
-            if (graphics[i] is UiImage { Sprite: { } sprite } image && IsFilled(image) && sprite.Size.X > 0f && sprite.Size.Y > 0f)
-            {
-                var rect = image.RectTransform.Rect;
-                var scale = FitScale(sprite, rect, image.PreserveAspect) * box.Scale;
-                fillTextures[i] = cache.Get(sprite, MathF.Max(scale.X, scale.Y), painter);
-            }
+            kept[i] = null;
+            if (graphics[i] is not UiImage { Sprite: { } sprite } image || sprite.Size.X <= 0f || sprite.Size.Y <= 0f) continue;
+            var rect = image.RectTransform.Rect;
+            var scale = FitScale(sprite, rect, image.PreserveAspect) * box.Scale;
+            if (IsFilled(image)) fillTextures[i] = cache.Get(sprite, MathF.Max(scale.X, scale.Y), painter);
+            else kept[i] = Kept(sprite, scale, image.DrawColor);
         }
     }
 
@@ -68,7 +72,7 @@ internal sealed class UiRenderer
             {
                 switch (g)
                 {
-                    case UiImage image: DrawImage(image, fillTextures[i]); break;
+                    case UiImage image: DrawImage(image, fillTextures[i], kept[i]); break;
                     case UiText label: DrawText(label); break;
                 }
                 if (g.GetComponent<Dropdown>() is { } dropdown && dropdown.TargetGraphic == g) DrawCaption(dropdown, g.DrawColor.A);
@@ -116,9 +120,21 @@ internal sealed class UiRenderer
 
     // ---- images ----
 
+    /// <summary>
+    /// A sprite image drawn once and kept: a still picture, or a posed one (shown in its resting pose,
+    /// as an image has no animator), when it is scaled the same both ways.
+    /// </summary>
+    private PosedPictureCache.Picture? Kept(Sprite sprite, Vector2 scale, Color color)
+    {
+        if (color.A <= 0f || MathF.Abs(scale.X - scale.Y) > 1e-3f * scale.X) return null;
+        long pose = sprite.PoseOf is { } poseOf ? poseOf(null) : sprite.Cacheable ? 0 : Sprite.NoPose;
+        if (pose == Sprite.NoPose) return null;
+        return pictures.TryGet(sprite, null, pose, scale.X, color, painter, out var picture) ? picture : null;
+    }
+
     private static bool IsFilled(UiImage image) => image.Type == ImageType.Filled || image.FillAmount < 1f;
 
-    private void DrawImage(UiImage image, Texture2D? fillTexture)
+    private void DrawImage(UiImage image, Texture2D? fillTexture, PosedPictureCache.Picture? picture)
     {
         var rect = image.RectTransform.Rect;
         var color = image.DrawColor;
@@ -154,6 +170,11 @@ internal sealed class UiRenderer
         if (sprite.Size.X <= 0f || sprite.Size.Y <= 0f) return;
         var scale = FitScale(sprite, rect, image.PreserveAspect);
         var map = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(rect.Center) * canvasToWindow;
+        if (picture is { } shown)
+        {
+            PosedPictureCache.Draw(shown, map, color);
+            return;
+        }
         if (!filled || image.FillAmount >= 1f || fillTexture is not { } texture)
         {
             painter.Begin(map, color);

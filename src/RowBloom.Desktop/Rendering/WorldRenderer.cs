@@ -10,7 +10,8 @@ namespace RowBloom.Desktop.Rendering;
 /// <summary>
 /// Draws the world: sprite renderers and particle systems together in the engine's draw order, each sprite through its transform hierarchy and the camera,
 /// tinted by its colour × material colour. Cacheable sprites come from textures unless their tint
-/// brightens (a texture cannot be lit above its own colours; the vector drawing can).
+/// brightens (a texture cannot be lit above its own colours; the vector drawing can); posed sprites
+/// come from their kept poses (<see cref="PosedPictureCache"/>), brightened ones included.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -19,21 +20,24 @@ internal sealed class WorldRenderer : IDisposable
         public Renderer Renderer;
         public Matrix3x2 Map;
         public float PixelsPerUnit;
-        public bool Visible, UseTexture;
+        public bool Visible, UseTexture, UsePicture;
         public Texture2D Texture;
+        public PosedPictureCache.Picture Picture;
     }
 
     private readonly RaylibPainter painter;
     private readonly SpriteCache cache;
+    private readonly PosedPictureCache pictures;
     private readonly List<Renderer> drawList = new();
     private Item[] items = new Item[256];
     private int count;
     private Matrix3x2 worldToWindow;
 
-    public WorldRenderer(RaylibPainter painter, SpriteCache cache)
+    public WorldRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures)
     {
         this.painter = painter;
         this.cache = cache;
+        this.pictures = pictures;
     }
 
     /// <summary>Gathers what is visible this frame and draws any missing cached pictures (before the frame's drawing starts).</summary>
@@ -58,10 +62,20 @@ internal sealed class WorldRenderer : IDisposable
             item.Visible = OnScreen(r.Sprite!.Size, item.Map, box);
             item.UseTexture = item.Visible && SpriteCache.Accepts(r.Sprite) && !Brightens(r.Tint) && item.PixelsPerUnit > 0f;
             if (item.UseTexture) item.Texture = cache.Get(r.Sprite, item.PixelsPerUnit, painter);
+            else if (item.Visible && r.Sprite.PoseOf is { } poseOf && item.PixelsPerUnit > 0f)
+                item.UsePicture = Posed(r, poseOf, ref item);
         }
         drawList.Clear(); // let destroyed renderers go
         backdrop = FindBackdrop(box);
         PrepareComposite(box);
+    }
+
+    private bool Posed(SpriteRenderer r, Func<SpriteRenderer?, long> poseOf, ref Item item)
+    {
+        long pose;
+        try { pose = poseOf(r); }
+        catch (Exception) { return false; } // the vector drawing reports what is wrong with the look
+        return pose != Sprite.NoPose && pictures.TryGet(r.Sprite!, r, pose, item.PixelsPerUnit, r.Tint, painter, out item.Picture);
     }
 
     private readonly BackdropComposite composite = new();
@@ -145,6 +159,9 @@ internal sealed class WorldRenderer : IDisposable
                     break;
                 case SpriteRenderer s when item.UseTexture:
                     DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint);
+                    break;
+                case SpriteRenderer s when item.UsePicture:
+                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint);
                     break;
                 case SpriteRenderer s:
                     painter.Begin(item.Map, s.Tint);

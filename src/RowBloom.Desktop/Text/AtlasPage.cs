@@ -13,7 +13,10 @@ public sealed class AtlasPage
         Size = size;
         Pixels = new byte[size * size];
         Packer = new ShelfPacker(size, padding);
+        _padding = padding;
     }
+
+    private readonly int _padding;
 
     public int Index { get; }
 
@@ -30,9 +33,20 @@ public sealed class AtlasPage
     /// <summary>Counts writes, so a host can also tell pages apart that it uploaded at different times.</summary>
     public int Version { get; private set; }
 
-    internal ShelfPacker Packer { get; }
+    internal ShelfPacker Packer { get; private set; }
+
+    /// <summary>The frame this page was last drawn from.</summary>
+    internal long LastUse { get; set; }
 
     public void MarkUploaded() => DirtyRect = default;
+
+    /// <summary>Empties the page for new glyphs (the whole page is then to be uploaded again).</summary>
+    internal void Reset()
+    {
+        Array.Clear(Pixels);
+        Packer = new ShelfPacker(Size, _padding);
+        MarkWritten(new PixelRect(0, 0, Size, Size));
+    }
 
     internal void MarkWritten(PixelRect rect)
     {

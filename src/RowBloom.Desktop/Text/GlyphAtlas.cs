@@ -5,11 +5,17 @@ namespace RowBloom.Desktop.Text;
 /// Each character comes from the first face of the fallback chain that has it (CJK face, then Latin
 /// face); a character no face has gets a hollow box, so missing glyphs show instead of vanishing.
 /// A full page never fails a glyph: a new page is added and the host uploads it as a new texture.
+/// Once the atlas holds <see cref="MaxPages"/> pages, the page drawn from least recently (the glyphs
+/// of sizes a resized window left behind) is emptied and packed again instead, so resizing the window
+/// does not grow the atlas for ever. A page drawn from in this frame is never emptied, and of those
+/// drawn from in the last frame at most one a frame: beyond that the atlas grows past its budget
+/// rather than rasterise the same glyphs again every frame.
 /// Looking up a glyph that is already in the atlas does not allocate.
 /// </summary>
 public sealed class GlyphAtlas
 {
     public const int DefaultPageSize = 1024;
+    public const int DefaultMaxPages = 8;
 
     private readonly IGlyphSource[] _faces;
     private readonly int _padding;
@@ -17,8 +23,12 @@ public sealed class GlyphAtlas
     private readonly Dictionary<GlyphKey, AtlasGlyph> _glyphs = [];
     private readonly Dictionary<int, AtlasGlyph> _missingBoxes = [];
     private readonly Dictionary<int, FontVerticalMetrics> _lineMetrics = [];
+    private readonly List<GlyphKey> _evicted = [];
+    private readonly List<int> _evictedBoxes = [];
+    private long _frame;
+    private long _frameOfLastRecentEviction = -1;
 
-    public GlyphAtlas(IReadOnlyList<IGlyphSource> faces, int pageSize = DefaultPageSize, int padding = 1)
+    public GlyphAtlas(IReadOnlyList<IGlyphSource> faces, int pageSize = DefaultPageSize, int padding = 1, int maxPages = DefaultMaxPages)
     {
         if (pageSize < 16)
         {
@@ -28,6 +38,25 @@ public sealed class GlyphAtlas
         _faces = [.. faces];
         PageSize = pageSize;
         _padding = Math.Max(0, padding);
+        MaxPages = Math.Max(1, maxPages);
+    }
+
+    /// <summary>Pages the atlas fills before it empties the least recently drawn one for new glyphs.</summary>
+    public int MaxPages { get; }
+
+    /// <summary>Counts emptied pages: glyphs looked up before a change may be gone (a layout cache starts again).</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The host calls this once a frame: pages are told apart by the frame they were last drawn from.</summary>
+    public void AdvanceFrame() => _frame++;
+
+    /// <summary>Notes that a page is drawn from in this frame (a layout from a cache does this for its glyphs).</summary>
+    public void Touch(int page)
+    {
+        if (page >= 0 && page < _pages.Count)
+        {
+            _pages[page].LastUse = _frame;
+        }
     }
 
     public IReadOnlyList<IGlyphSource> Faces => _faces;
@@ -64,6 +93,7 @@ public sealed class GlyphAtlas
             _glyphs[key] = glyph;
         }
 
+        Touch(glyph.Page);
         return glyph;
     }
 
@@ -221,10 +251,78 @@ public sealed class GlyphAtlas
             }
         }
 
-        var added = new AtlasPage(_pages.Count, PageSize, _padding);
+        if (_pages.Count >= MaxPages && LeastRecentlyDrawn() is var oldest and >= 0)
+        {
+            Empty(oldest);
+            page = oldest;
+            return _pages[page].Packer.TryPack(width, height, out rect);
+        }
+
+        var added = new AtlasPage(_pages.Count, PageSize, _padding) { LastUse = _frame };
         _pages.Add(added);
         page = added.Index;
         return added.Packer.TryPack(width, height, out rect);
+    }
+
+    /// <summary>The page drawn from least recently, not in this frame; −1 when there is none (or only a page of the last frame, and one such was emptied in this frame already).</summary>
+    private int LeastRecentlyDrawn()
+    {
+        var oldest = -1;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i].LastUse < _frame && (oldest < 0 || _pages[i].LastUse < _pages[oldest].LastUse))
+            {
+                oldest = i;
+            }
+        }
+
+        if (oldest >= 0 && _pages[oldest].LastUse == _frame - 1)
+        {
+            if (_frameOfLastRecentEviction == _frame)
+            {
+                return -1;
+            }
+
+            _frameOfLastRecentEviction = _frame;
+        }
+
+        return oldest;
+    }
+
+    /// <summary>Forgets every glyph on the page and clears it for new ones.</summary>
+    private void Empty(int page)
+    {
+        _evicted.Clear();
+        foreach (var (key, glyph) in _glyphs)
+        {
+            if (glyph.Page == page)
+            {
+                _evicted.Add(key);
+            }
+        }
+
+        foreach (var key in _evicted)
+        {
+            _glyphs.Remove(key);
+        }
+
+        _evictedBoxes.Clear();
+        foreach (var (size, box) in _missingBoxes)
+        {
+            if (box.Page == page)
+            {
+                _evictedBoxes.Add(size);
+            }
+        }
+
+        foreach (var size in _evictedBoxes)
+        {
+            _missingBoxes.Remove(size);
+        }
+
+        _pages[page].Reset();
+        _pages[page].LastUse = _frame;
+        Generation++;
     }
 
     private static bool IsBlank(int codepoint) =>

@@ -24,6 +24,7 @@ public sealed class TextLayout
     private Item[] _items = new Item[64];
     private int _itemCount;
     private long _clock;
+    private int _atlasGeneration;
     private bool _useKerning;
 
     public TextLayout(GlyphAtlas atlas, int cacheCapacity = DefaultCacheCapacity)
@@ -73,9 +74,21 @@ public sealed class TextLayout
             wrap,
             color ?? TextColor.White);
         _clock++;
+        if (_atlas.Generation != _atlasGeneration)
+        {
+            // The atlas emptied a page: a kept layout may point at glyphs that are no longer there.
+            _cache.Clear();
+            _atlasGeneration = _atlas.Generation;
+        }
+
         if (_cache.TryGetValue(key, out var cached))
         {
             cached.LastUse = _clock;
+            foreach (ref readonly var quad in cached.Quads)
+            {
+                _atlas.Touch(quad.Page);
+            }
+
             return cached;
         }
 

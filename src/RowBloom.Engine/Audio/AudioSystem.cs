@@ -3,7 +3,7 @@ namespace RowBloom.Engine;
 /// <summary>The world's audio: its device, master volume and the sources that play on it.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> sources = new();
+    private readonly SweptList<AudioSource> sources = new(SweptSlot.NameOrSystem);
     private float masterVolume = 1f;
 
     internal AudioSystem(IAudioDevice device) => Device = device;
@@ -22,6 +22,7 @@ public sealed class AudioSystem
 
     internal void Add(AudioSource s) => sources.Add(s);
     internal void Remove(AudioSource s) => sources.Remove(s);
+    internal void Sweep() => sources.Sweep();
 
     internal void Update(float realDelta) => Device.Update(realDelta);
 }

@@ -7,7 +7,10 @@ namespace RowBloom.Engine;
 /// within a second is not written again but counted, and the count follows as one
 /// "(repeated N times)" line when its second is over; and a file that reaches its size limit is kept
 /// as "&lt;name&gt;.old" (replacing the previous one) and a new file is started, at opening and while running.
-/// The first occurrence of every line is written in full, an error with its whole stack.
+/// The first occurrence of every line is written in full, an error with its whole stack, and so is a
+/// line that comes back after its second is over. An optional header (the game's name and version)
+/// opens every session and every new file. Counts still gathered are written by <see cref="Flush"/>
+/// and at closing.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -25,6 +28,7 @@ public sealed class LogFile : IDisposable
     private readonly string path;
     private readonly long maxBytes;
     private readonly TimeProvider clock;
+    private readonly string? header;
     private readonly Dictionary<(LogLevel Level, string Message), Fold> folds = new();
     private readonly List<(LogLevel Level, string Message)> expired = new();
     private StreamWriter writer;
@@ -32,22 +36,27 @@ public sealed class LogFile : IDisposable
     private long length;
     private long rotateAt;
 
-    private LogFile(string path, long maxBytes, TimeProvider clock)
+    private LogFile(string path, long maxBytes, TimeProvider clock, string? header)
     {
         this.path = path;
         this.maxBytes = maxBytes;
         this.clock = clock;
+        this.header = header;
         RotateIfPast(FileLength(path));
         writer = OpenWriter();
+        WriteHeader(clock.GetLocalNow());
     }
+
+    /// <summary>The file written to (its rotated copy is this path with ".old").</summary>
+    public string FilePath => path;
 
     /// <summary>Opens (appends to) the file, first setting aside one already past the limit.</summary>
     /// <exception cref="IOException">The file cannot be opened.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public static LogFile Open(string path, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null)
+    public static LogFile Open(string path, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null, string? header = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        return new LogFile(path, Math.Max(1, maxBytes), clock ?? TimeProvider.System);
+        return new LogFile(path, Math.Max(1, maxBytes), clock ?? TimeProvider.System, string.IsNullOrEmpty(header) ? null : header);
     }
 
     /// <summary>Writes one entry, or counts it when the same entry was written less than a second ago.</summary>
@@ -66,14 +75,23 @@ public sealed class LogFile : IDisposable
         if (folds.Count < MaxFolds) StartFold(key, now);
     }
 
+    /// <summary>Writes every count still gathered and forgets the folds, so nothing waits in memory
+    /// (at exit, or when the process is told to end).</summary>
+    public void Flush()
+    {
+        var now = clock.GetLocalNow();
+        foreach (var (key, fold) in folds)
+            if (fold.Repeats > 0) WriteRepeats(now, key.Level, key.Message, fold.Repeats);
+        folds.Clear();
+        nextExpiry = DateTimeOffset.MaxValue;
+    }
+
     /// <summary>Writes the counts still gathered, then closes the file.</summary>
     public void Dispose()
     {
-        var now = clock.GetLocalNow();
         try
         {
-            foreach (var (key, fold) in folds)
-                if (fold.Repeats > 0) WriteRepeats(now, key.Level, key.Message, fold.Repeats);
+            Flush();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -84,7 +102,9 @@ public sealed class LogFile : IDisposable
     }
 
     /// <summary>A line whose second is over gets its count written; if it was repeated it keeps being
-    /// gathered for another second, so a line that comes every frame costs one line a second.</summary>
+    /// gathered for the next second, so a line that comes every frame costs one line a second. The
+    /// next second starts where the last one ended, not when the count is noticed: a line that comes
+    /// back after a quiet spell is past its window and is written in full.</summary>
     private void WriteExpiredCounts(DateTimeOffset now)
     {
         if (now < nextExpiry) return;
@@ -96,14 +116,12 @@ public sealed class LogFile : IDisposable
         }
         foreach (var key in expired)
         {
-            var repeats = folds[key].Repeats;
-            if (repeats == 0)
-            {
-                folds.Remove(key);
-                continue;
-            }
-            WriteRepeats(now, key.Level, key.Message, repeats);
-            StartFold(key, now);
+            var fold = folds[key];
+            folds.Remove(key);
+            if (fold.Repeats == 0) continue;
+            WriteRepeats(now, key.Level, key.Message, fold.Repeats);
+            var nextStart = fold.Start + FoldWindow;
+            if (now - nextStart < FoldWindow) StartFold(key, nextStart);
         }
         expired.Clear();
     }
@@ -123,15 +141,26 @@ public sealed class LogFile : IDisposable
 
     private void WriteLine(DateTimeOffset now, LogLevel level, string message)
     {
-        var line = now.ToString("HH:mm:ss.fff ") + Log.Prefix(level) + message;
-        writer.WriteLine(line);
-        length += Utf8.GetByteCount(line) + writer.NewLine.Length;
+        Append(now.ToString("HH:mm:ss.fff ") + Log.Prefix(level) + message);
         if (length >= rotateAt)
         {
             writer.Dispose();
             RotateIfPast(length);
             writer = OpenWriter();
+            if (length == 0) WriteHeader(now);
         }
+    }
+
+    /// <summary>The header line with the date, so a file read on its own tells which build wrote it and when.</summary>
+    private void WriteHeader(DateTimeOffset now)
+    {
+        if (header is not null) Append(now.ToString("HH:mm:ss.fff ") + header + ", " + now.ToString("yyyy-MM-dd"));
+    }
+
+    private void Append(string line)
+    {
+        writer.WriteLine(line);
+        length += Utf8.GetByteCount(line) + writer.NewLine.Length;
     }
 
     /// <summary>Keeps a file of <paramref name="size"/> bytes past the limit as ".old". When it cannot

@@ -7,6 +7,9 @@ public interface IPlatform
     void Quit();
     void SetDisplay(int width, int height, bool fullScreen);
     (int Width, int Height, bool FullScreen) Display { get; }
+
+    /// <summary>The size of the display the window is on, or null where it is not known.</summary>
+    (int Width, int Height)? ScreenSize => null;
 }
 
 /// <summary>Logs requests instead of performing them (the headless host).</summary>
@@ -14,6 +17,9 @@ public sealed class LoggingPlatform : IPlatform
 {
     public bool QuitRequested { get; private set; }
     public (int Width, int Height, bool FullScreen) Display { get; private set; } = (1920, 1080, false);
+
+    /// <summary>Unknown unless a test gives the display a size.</summary>
+    public (int Width, int Height)? ScreenSize { get; set; }
 
     public void OpenUrl(string url) => Log.Info("Open URL requested: " + url);
 

@@ -25,9 +25,9 @@ public sealed class PhysicsWorld
     private readonly ulong[]?[] layerRows = new ulong[]?[32];
     private readonly int[] layerCounts = new int[32];
     private int presentLayers; // layers with at least one collider in their grid
-    private readonly List<Collider2D> colliders = new();
+    private readonly SweptList<Collider2D> colliders = new(SweptSlot.NameOrSystem);
     private readonly List<Collider2D> dirty = new();
-    private readonly List<Rigidbody2D> bodies = new();
+    private readonly SweptList<Rigidbody2D> bodies = new(SweptSlot.NameOrSystem);
     private readonly List<Collider2D> scratch = new();
     // Made for a busy lawn's contacts at once: grown step by step they reallocate all the way up.
     private const int ContactCapacity = 1024;
@@ -40,7 +40,7 @@ public sealed class PhysicsWorld
         this.world = world;
     }
 
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => colliders.LiveCount;
 
     internal void Add(Collider2D c)
     {
@@ -67,6 +67,13 @@ public sealed class PhysicsWorld
     {
         bodies.Remove(b);
         BodyVersion++;
+    }
+
+    /// <summary>Closes up the lists after objects left (see <see cref="SweptList{T}"/>).</summary>
+    internal void Sweep()
+    {
+        colliders.Sweep();
+        bodies.Sweep();
     }
 
     /// <summary>Grows whenever a rigidbody joins or leaves, so colliders can keep the one they found.</summary>
@@ -185,7 +192,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt, FrameProfile? profile = null)
     {
         long t = FrameProfile.Now;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
+        for (int i = 0; i < bodies.Count; i++) bodies[i]?.Integrate(dt);
         Sync();
         profile?.Add("physics: bodies and grid", FrameProfile.Now - t);
         t = FrameProfile.Now;
@@ -206,7 +213,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
-            if (!a.InGrid || !a.IsTrigger) continue;
+            if (a is null || !a.InGrid || !a.IsTrigger) continue;
             bool aMoves = Moves(a, version);
             int s = ++stamp;
             for (uint layers = (uint)(Layers.CollisionMask(a.GridLayer) & presentLayers); layers != 0; layers &= layers - 1)
@@ -289,13 +296,13 @@ public sealed class PhysicsWorld
         Sync();
         CellRange(area, out int x0, out int y0, out int x1, out int y1);
         int cellCount = (x1 - x0 + 1) * (y1 - y0 + 1);
-        if (cellCount * GridsOn(layerMask) > colliders.Count)
+        if (cellCount * GridsOn(layerMask) > colliders.LiveCount)
         {
             // A query wider than the crowd of colliders reads them straight from their list.
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.InGrid || (layerMask & (1 << c.GridLayer)) == 0) continue;
+                if (c is null || !c.InGrid || (layerMask & (1 << c.GridLayer)) == 0) continue;
                 if (c.CachedBounds.Intersects(area)) into.Add(c);
             }
             return;

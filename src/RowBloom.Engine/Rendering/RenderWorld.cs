@@ -3,13 +3,23 @@ namespace RowBloom.Engine;
 /// <summary>The renderers of a world and the draw order the hosts use.</summary>
 public sealed class RenderWorld
 {
-    private readonly List<SpriteRenderer> renderers = new();
-    private readonly List<ParticleSystem> particles = new();
+    private readonly SweptList<SpriteRenderer> renderers = new(SweptSlot.NameOrSystem);
+    private readonly SweptList<ParticleSystem> particles = new(SweptSlot.NameOrSystem);
 
     public Camera MainCamera { get; } = new();
 
-    public IReadOnlyList<SpriteRenderer> Renderers => renderers;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
+    /// <summary>The renderers, in the order they joined (a copy).</summary>
+    public IReadOnlyList<SpriteRenderer> Renderers => renderers.ToList();
+
+    /// <summary>The particle systems, in the order they joined (a copy).</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particles.ToList();
+
+    /// <summary>Closes up the lists after renderers left (see <see cref="SweptList{T}"/>).</summary>
+    internal void Sweep()
+    {
+        renderers.Sweep();
+        particles.Sweep();
+    }
 
     internal void Add(SpriteRenderer r) => renderers.Add(r);
     internal void Remove(SpriteRenderer r) => renderers.Remove(r);
@@ -27,7 +37,7 @@ public sealed class RenderWorld
     internal void AdvanceParticles(float dt)
     {
         for (int i = 0; i < particles.Count; i++)
-            if (particles[i].IsActiveAndEnabled) particles[i].Simulate(dt);
+            if (particles[i] is { IsActiveAndEnabled: true } p) p.Simulate(dt);
     }
 
     /// <summary>Fills <paramref name="into"/> with the visible renderers (sprites and particle systems), back to front, without allocating.</summary>
@@ -37,12 +47,12 @@ public sealed class RenderWorld
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Sprite is not null && r.IsActiveAndEnabled) into.Add(r);
+            if (r is { Sprite: not null, IsActiveAndEnabled: true }) into.Add(r);
         }
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
-            if (p.AliveCount > 0 && p.IsActiveAndEnabled) into.Add(p);
+            if (p is { AliveCount: > 0, IsActiveAndEnabled: true }) into.Add(p);
         }
         into.Sort(DrawOrder);
     }

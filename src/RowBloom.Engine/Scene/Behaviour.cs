@@ -25,6 +25,19 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    // Places (plus one) in the world's update, fixed-update and late-update lists.
+    private int updatePlace, fixedPlace, latePlace;
+
+    internal override ref int BehaviourPlace(SweptSlot slot)
+    {
+        switch (slot)
+        {
+            case SweptSlot.TagOrUpdate: return ref updatePlace;
+            case SweptSlot.FixedUpdate: return ref fixedPlace;
+            default: return ref latePlace;
+        }
+    }
+
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;

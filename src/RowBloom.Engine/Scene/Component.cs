@@ -7,6 +7,22 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
+    // Places (plus one) in the world's list of its type and in the one system that keeps it.
+    private int typePlace, systemPlace;
+
+    internal override ref int PlaceIn(SweptSlot slot)
+    {
+        switch (slot)
+        {
+            case SweptSlot.ObjectsOrType: return ref typePlace;
+            case SweptSlot.NameOrSystem: return ref systemPlace;
+            default: return ref BehaviourPlace(slot);
+        }
+    }
+
+    /// <summary>The places only a behaviour has (its update lists).</summary>
+    internal virtual ref int BehaviourPlace(SweptSlot slot) => throw new InvalidOperationException(GetType().Name + " is in no list of " + slot);
+
     public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached");
     internal GameObject? Owner => owner;
     public Transform Transform => GameObject.Transform;

@@ -24,6 +24,12 @@ public abstract class EngineObject
     /// <summary>Set once a destroy of this object has been asked for (it happens at the end of the frame or after its delay).</summary>
     internal bool DestroyScheduled;
 
+    /// <summary>In the world's queue of destroys for the end of this frame (so it is queued once).</summary>
+    internal bool QueuedForDestroy;
+
+    /// <summary>This object's place (plus one; 0 for none) in the swept list of that kind it is in (see <see cref="SweptList{T}"/>).</summary>
+    internal abstract ref int PlaceIn(SweptSlot slot);
+
     public virtual string Name { get; set; } = "";
 
     /// <summary>Destroys at the end of the frame (or after a delay of scaled time).</summary>

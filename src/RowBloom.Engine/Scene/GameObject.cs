@@ -6,6 +6,20 @@ namespace RowBloom.Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    // Places (plus one) in the world's object list and in its name and tag look-ups.
+    private int objectPlace, namePlace, tagPlace;
+
+    internal override ref int PlaceIn(SweptSlot slot)
+    {
+        switch (slot)
+        {
+            case SweptSlot.ObjectsOrType: return ref objectPlace;
+            case SweptSlot.NameOrSystem: return ref namePlace;
+            case SweptSlot.TagOrUpdate: return ref tagPlace;
+            default: throw new InvalidOperationException("An object is in no list of " + slot);
+        }
+    }
+
     private readonly List<Component> components = new();
     private string name;
     private string tag = "Untagged";

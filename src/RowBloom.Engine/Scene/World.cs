@@ -46,23 +46,24 @@ public sealed class World
         entries[index] = value;
     }
 
-    private readonly List<GameObject> objects = new();
+    private readonly SweptList<GameObject> objects = new(SweptSlot.ObjectsOrType);
     // Behaviours by the hooks they override, in creation order; destroyed ones are skipped and
     // swept out at the end of the frame.
-    private readonly List<Behaviour> updateList = new();
-    private readonly List<Behaviour> fixedList = new();
-    private readonly List<Behaviour> lateList = new();
+    private readonly SweptList<Behaviour> updateList = new(SweptSlot.TagOrUpdate);
+    private readonly SweptList<Behaviour> fixedList = new(SweptSlot.FixedUpdate);
+    private readonly SweptList<Behaviour> lateList = new(SweptSlot.LateUpdate);
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, float DueTime)> delayedDestroys = new();
     private readonly List<GameObject> constructed = new();
-    private readonly Dictionary<Type, List<Component>> byType = new();
+    private readonly Dictionary<Type, SweptList<Component>> byType = new();
+    private readonly List<SweptList<Component>> typesWithEmptyPlaces = new();
     private int constructionDepth;
     private bool listsNeedCompaction;
 
-    internal readonly ObjectIndex Names = new();
-    internal readonly ObjectIndex Tags = new();
+    internal readonly ObjectIndex Names = new(SweptSlot.NameOrSystem);
+    internal readonly ObjectIndex Tags = new(SweptSlot.TagOrUpdate);
 
     public WorldClock Clock { get; } = new();
     public RandomSource Random { get; }
@@ -89,7 +90,8 @@ public sealed class World
         Preferences = preferences ?? PreferenceStore.InMemory();
     }
 
-    public IReadOnlyList<GameObject> Objects => objects;
+    /// <summary>The living objects in the order they were made (a copy).</summary>
+    public IReadOnlyList<GameObject> Objects => objects.ToList();
 
     /// <summary>Makes this world the one that static accessors (Time, Input, …) reach.</summary>
     public void MakeCurrent() => current = this;
@@ -157,13 +159,13 @@ public sealed class World
         return now;
     }
 
-    private static void RunListProfiled(List<Behaviour> list, FrameProfile profile, string prefix, Action<Behaviour> call)
+    private static void RunListProfiled(SweptList<Behaviour> list, FrameProfile profile, string prefix, Action<Behaviour> call)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
+            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
             long t = FrameProfile.Now;
             try { call(b); }
             catch (Exception ex) { Log.Exception(ex, Describe(b)); }
@@ -213,14 +215,14 @@ public sealed class World
         startBatch.Clear();
     }
 
-    private static void RunList(List<Behaviour> list, Action<Behaviour> call)
+    private static void RunList(SweptList<Behaviour> list, Action<Behaviour> call)
     {
         // Behaviours added during the pass have not started and wait for the next frame.
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
+            if (b is null || !b.EnabledCalled || !b.Started || b.IsDestroyed) continue;
             try { call(b); }
             catch (Exception ex) { Log.Exception(ex, Describe(b)); }
         }
@@ -240,19 +242,32 @@ public sealed class World
             }
         }
         // Destroying can queue more destroys (OnDestroy of one object destroying another).
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            destroyQueue[i].QueuedForDestroy = false;
+            DestroyNow(destroyQueue[i]);
+        }
         destroyQueue.Clear();
         if (listsNeedCompaction) Compact();
         Scenes.ProcessPending();
         Preferences.FlushIfDirty();
     }
 
-    private void Compact()
+    // Leaving a list only empties a place (O(1)); the places are closed up here, once a list is
+    // half empty, so destroying k objects costs O(k) however many there are.
+    private void Compact(bool now = false)
     {
-        updateList.RemoveAll(static b => b.IsDestroyed);
-        fixedList.RemoveAll(static b => b.IsDestroyed);
-        lateList.RemoveAll(static b => b.IsDestroyed);
-        objects.RemoveAll(o => o.IsDestroyed);
+        updateList.Sweep(now);
+        fixedList.Sweep(now);
+        lateList.Sweep(now);
+        objects.Sweep(now);
+        SweptList<Component>.SweepAll(typesWithEmptyPlaces);
+        Names.Sweep();
+        Tags.Sweep();
+        Physics.Sweep();
+        Rendering.Sweep();
+        Animation.Sweep();
+        Audio.Sweep();
         listsNeedCompaction = false;
     }
 
@@ -310,7 +325,7 @@ public sealed class World
 
     private void AttachComponent(Component c)
     {
-        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new List<Component>();
+        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new SweptList<Component>(SweptSlot.ObjectsOrType);
         list.Add(c);
         if (c is Behaviour b)
         {
@@ -409,14 +424,6 @@ public sealed class World
 
     // ---- reuse ----
 
-    // Stands in a behaviour list where a reused behaviour was, until the list is next compacted.
-    private readonly Behaviour vacated = new VacatedSlot();
-
-    private sealed class VacatedSlot : Behaviour
-    {
-        public VacatedSlot() => IsDestroyed = true;
-    }
-
     /// <summary>See <see cref="GameObject.ResetForReuse"/>.</summary>
     internal bool ResetForReuse(GameObject go)
     {
@@ -463,13 +470,10 @@ public sealed class World
         }
     }
 
-    // Taking the behaviour out at once would shift a list that may be running: its old place is
-    // marked and swept out when the lists are next compacted.
-    private void Requeue(List<Behaviour> list, Behaviour b)
+    // Its old place is emptied (a list that may be running does not shift) and swept out later.
+    private void Requeue(SweptList<Behaviour> list, Behaviour b)
     {
-        int at = list.IndexOf(b);
-        if (at < 0) return;
-        list[at] = vacated;
+        if (!list.Contains(b)) return;
         list.Add(b);
         listsNeedCompaction = true;
     }
@@ -480,7 +484,11 @@ public sealed class World
     {
         obj.DestroyScheduled = true;
         if (delay > 0f) delayedDestroys.Add((obj, Clock.Time + delay));
-        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+        else if (!obj.QueuedForDestroy)
+        {
+            obj.QueuedForDestroy = true;
+            destroyQueue.Add(obj);
+        }
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -527,6 +535,7 @@ public sealed class World
             o.IsDestroyed = true;
             Names.Remove(o, o.Name);
             Tags.Remove(o, o.Tag);
+            objects.Remove(o);
         }
         foreach (var o in tree) o.RaiseDestroyed();
         ReturnList(tree);
@@ -562,7 +571,17 @@ public sealed class World
     {
         if (c.GameObject.Awakened)
         {
-            if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+            if (byType.TryGetValue(c.GetType(), out var list))
+            {
+                bool hadEmptyPlaces = list.HasEmptyPlaces;
+                if (list.Remove(c) && !hadEmptyPlaces) typesWithEmptyPlaces.Add(list);
+            }
+            if (c is Behaviour b)
+            {
+                updateList.Remove(b);
+                fixedList.Remove(b);
+                lateList.Remove(b);
+            }
             try { c.OnRemovedFromWorld(); }
             catch (Exception ex) { Log.Exception(ex, Describe(c)); }
         }
@@ -572,11 +591,11 @@ public sealed class World
     /// <summary>Destroys every root object that does not persist across scene loads, at once.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var go in objects.ToArray())
+        foreach (var go in objects.ToList())
             if (!go.IsDestroyed && go.Transform.Parent is null && !go.PersistsAcrossScenes) DestroyObject(go);
         destroyQueue.RemoveAll(o => o.IsDestroyed);
         delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
-        Compact();
+        Compact(now: true);
     }
 
     // ---- look-ups ----

@@ -143,6 +143,59 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>
+    /// Erases the player's local data: every value in memory, and every file in the preferences file's
+    /// folder and below it that <paramref name="keep"/> (given a full path) does not hold back. Links are
+    /// removed, never followed, so nothing outside the folder is touched. The store then holds defaults
+    /// and writes nothing until a value is set again. Returns the files removed; one that cannot be
+    /// removed costs a warning and the rest still go.
+    /// </summary>
+    public List<string> EraseLocalData(Func<string, bool>? keep = null)
+    {
+        ints.Clear(); floats.Clear(); strings.Clear();
+        dirty = false;
+        var removed = new List<string>();
+        if (path is null) return removed;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null || !Directory.Exists(folder)) return removed;
+        Erase(new DirectoryInfo(folder), keep, removed);
+        return removed;
+    }
+
+    private static void Erase(DirectoryInfo folder, Func<string, bool>? keep, List<string> removed)
+    {
+        FileSystemInfo[] entries;
+        try { entries = folder.GetFileSystemInfos(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cannot read " + folder.FullName + " to erase it: " + ex.Message);
+            return;
+        }
+        foreach (var entry in entries)
+        {
+            if (keep?.Invoke(entry.FullName) == true) continue;
+            try
+            {
+                bool link = entry.Attributes.HasFlag(FileAttributes.ReparsePoint) || entry.LinkTarget is not null;
+                if (entry is DirectoryInfo sub && !link)
+                {
+                    Erase(sub, keep, removed);
+                    // A folder that still holds a kept file stays.
+                    if (sub.GetFileSystemInfos().Length == 0) sub.Delete();
+                    continue;
+                }
+                // A link (to a file or a folder) goes itself; what it points at stays.
+                if (entry is DirectoryInfo linked) linked.Delete();
+                else entry.Delete();
+                removed.Add(entry.FullName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Cannot remove " + entry.FullName + ": " + ex.Message);
+            }
+        }
+    }
+
     private bool Remove(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
 
     internal void FlushIfDirty()
@@ -197,5 +250,6 @@ public static class Preferences
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    public static List<string> EraseLocalData(Func<string, bool>? keep = null) => S.EraseLocalData(keep);
     public static void Save() => S.Save();
 }

@@ -29,7 +29,11 @@ public class Gameover : Behaviour
     /// <summary>Whether the running battle is lost (false where there is no lose line).</summary>
     public static bool IsBattleLost => Slot.Value?.IsLost ?? false;
 
-    protected override void Awake() => Slot.TryClaim(this);
+    protected override void Awake()
+    {
+        Slot.TryClaim(this);
+        BattleOutcome.LostTest = static () => IsBattleLost;
+    }
 
     protected override void Start() => triggerCollider = GetComponent<Collider2D>();
 

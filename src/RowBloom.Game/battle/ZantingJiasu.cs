@@ -26,6 +26,18 @@ public class ZantingJiasu : Behaviour
         UpdateTimeScale();
     }
 
+    /// <summary>
+    /// Another writer (the pause menu's resume, a restart) set normal speed: the ticks show the speed in
+    /// force, so a tick never claims a speed the game is not running at, and the next change starts from it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Time.TimeScale != 1f || (!isPaused && !isFastForward)) return;
+        isPaused = isFastForward = false;
+        pauseToggle?.SetIsOnWithoutNotify(false);
+        fastForwardToggle?.SetIsOnWithoutNotify(false);
+    }
+
     public void UpdateTimeScale()
     {
         Time.TimeScale = isPaused ? 0.25f : isFastForward ? 2f : 1f;

@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
-using RowBloom.Game.Content;
 using RowBloom.Game.Core;
-using RowBloom.Game.Rewards;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Battle;
@@ -11,11 +8,12 @@ namespace RowBloom.Game.Battle;
 /// <summary>
 /// The driving loop of a battle. After the start control and a fixed delay it runs the waves one
 /// after another: shows the wave's name, spawns its zombies on random row spawn points, waits until
-/// the wave is cleared or its time is up, raises the wave-start event for a cleared wave, pauses
-/// for the shop after every wave whose name ends in "-4", and moves on. In endless mode the last
-/// authored wave repeats with stronger zombies.
+/// the wave is cleared or its time is up, raises the wave-cleared event (<see cref="WaveClearedSource.OnWaveStart"/>)
+/// for a cleared wave, pauses for the shop and for the enhancement choice after the waves that say so
+/// (<see cref="WaveData.opensShop"/>, <see cref="WaveData.showEndOfWaveUI"/>), and moves on. In
+/// endless mode the last authored wave repeats with stronger zombies, in the last chapter's rhythm.
 /// </summary>
-public class ZombieSpawner : Behaviour
+public class ZombieSpawner : WaveClearedSource
 {
     /// <summary>Highest order in layer a zombie's base offset may reach before the orders are packed.</summary>
     public const int MaxZombieOrderOffset = 32000;
@@ -48,8 +46,6 @@ public class ZombieSpawner : Behaviour
     private readonly List<(GameObject Zombie, int Offset)> orderedZombies = new();
     private readonly WaitForSeconds afterWaveWait = new(1f);
     private Button? shopCloseButton;
-
-    public event WaveStartEventHandler? OnWaveStart;
 
     /// <summary>Raised when the authored waves are over and the battle does not go on endlessly (the victory listens).</summary>
     public event Action? OnAllWavesCompleted;
@@ -87,6 +83,7 @@ public class ZombieSpawner : Behaviour
         if (Slot.Value is null)
         {
             Slot.Value = this;
+            ClaimSource();
             Log.Info("ZombieSpawner 单例已创建.");
         }
         else if (Slot.Value != this)
@@ -120,121 +117,25 @@ public class ZombieSpawner : Behaviour
         StartCoroutine(SpawnWave());
     }
 
+    /// <summary>
+    /// The wave routine (one per started battle): each wave is announced, spawned and watched until it
+    /// is cleared or its time is up, then the battle pauses for the shop and for the enhancement choice
+    /// where the wave asks for them, and the next wave comes.
+    /// </summary>
     public IEnumerator SpawnWave()
     {
-        // A battle resumed inside endless mode goes on with the counter it had reached.
-        int endlessCounter = Math.Max(1, currentWaveIndex - waves.Count + 1);
+        // A battle resumed inside endless mode goes on with the number it had reached.
+        int endlessNumber = Math.Max(1, currentWaveIndex - waves.Count + 1);
         while (true)
         {
-            WaveData wave;
-            if (currentWaveIndex < waves.Count) wave = waves[currentWaveIndex];
-            else if (!isEndless)
-            {
-                Log.Info("All waves completed!");
-                OnAllWavesCompleted?.Invoke();
-                yield break;
-            }
-            else
-            {
-                if (waves.Count == 0)
-                {
-                    Log.Error("Endless mode needs at least one authored wave.");
-                    yield break;
-                }
-                var last = waves[^1];
-                wave = new WaveData
-                {
-                    prefabsToSpawn = last.prefabsToSpawn,
-                    spawnInterval = last.spawnInterval,
-                    waveDuration = last.waveDuration,
-                    hintDuration = last.hintDuration,
-                    showEndOfWaveUI = last.showEndOfWaveUI,
-                    waveName = string.Format(CultureInfo.InvariantCulture, "无尽-{0}", endlessCounter),
-                };
-                endlessCounter++;
-            }
+            var wave = ChooseWave(endlessNumber);
+            if (wave is null) yield break;
+            if (currentWaveIndex >= waves.Count) endlessNumber++;
 
-            if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
-            isWaveAnnounced = true;
-            Raise(OnWaveBegun, nameof(OnWaveBegun));
-
-            if (waveStartHint.Exists())
-            {
-                var hintText = waveStartHint!.GetComponentInChildren<Text>(true);
-                if (hintText is not null) hintText.Content = wave.waveName;
-                waveStartHint.SetActive(true);
-                yield return new WaitForSeconds(wave.hintDuration);
-                if (waveStartHint.Exists()) waveStartHint.SetActive(false);
-            }
-
-            spawnedPrefabs.Clear();
-            generationCompleted = false;
-            IsWaveUnderway = true;
-            var spawning = StartCoroutine(SpawnPrefabs(wave));
-            bool waveCompleted = false;
-            float elapsed = 0f;
-
-            while (!waveCompleted)
-            {
-                spawnedPrefabs.RemoveAll(static z => !z.Exists());
-                if (!generationCompleted || spawnedPrefabs.Count > 0)
-                {
-                    elapsed += Time.DeltaTime;
-                    if (elapsed >= wave.waveDuration)
-                    {
-                        waveCompleted = true;
-                        // The rest of a timed-out wave is not carried into the next one.
-                        StopCoroutine(spawning);
-                    }
-                    yield return null;
-                }
-                else
-                {
-                    Log.Info("当前波次完成，准备触发OnWaveStart事件.");
-                    waveCompleted = true;
-                    RaiseWaveStart();
-                }
-            }
-
-            // A shop that cannot be opened is skipped, so the battle never waits for it.
-            // A lost battle is only watched: no shop and no enhancement choice open any more.
-            if (wave.waveName.EndsWith("-4", StringComparison.Ordinal) && !Gameover.IsBattleLost && ShopPauseIsPossible())
-            {
-                shouldPauseWave = true;
-                SpawnTaco();
-                while (shouldPauseWave)
-                {
-                    if (Gameover.IsBattleLost) EndShopPause();
-                    yield return null;
-                }
-            }
-
-            if (!wave.showEndOfWaveUI || Gameover.IsBattleLost)
-            {
-                yield return afterWaveWait;
-            }
-            else if (endOfWaveUI.Exists())
-            {
-                endOfWaveUI!.SetActive(true);
-                var enhancements = EnhancementManager.Instance;
-                if (enhancements is not null) enhancements.OnUIActive(true);
-                else
-                {
-                    // Nothing could fill or close the panel, so the waves go on without it.
-                    Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
-                    endOfWaveUI.SetActive(false);
-                }
-                while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy)
-                {
-                    if (Gameover.IsBattleLost) CloseEndOfWavePanel();
-                    yield return null;
-                }
-            }
-            else
-            {
-                Log.Error("endOfWaveUI is not assigned in the inspector.");
-                yield return afterWaveWait;
-            }
+            yield return AnnounceWave(wave);
+            yield return SpawnAndWatch(wave);
+            yield return ShopPause(wave);
+            yield return EndOfWave(wave);
 
             currentWaveIndex++;
             IsWaveUnderway = false;
@@ -242,21 +143,139 @@ public class ZombieSpawner : Behaviour
         }
     }
 
-    /// <summary>Raises the wave-start event; a failing subscriber is logged and the rest still hear it.</summary>
-    private void RaiseWaveStart() => Raise(OnWaveStart, nameof(OnWaveStart));
-
-    /// <summary>A failing subscriber is logged and the others still hear it; the wave loop never stops for one.</summary>
-    private static void Raise(Delegate? handlers, string name)
+    /// <summary>The authored wave at the index, else an endless one, else null: the battle's waves are over.</summary>
+    private WaveData? ChooseWave(int endlessNumber)
     {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        if (currentWaveIndex < waves.Count) return waves[currentWaveIndex];
+        if (!isEndless)
         {
-            try
+            Log.Info("All waves completed!");
+            OnAllWavesCompleted?.Invoke();
+            return null;
+        }
+        if (waves.Count == 0)
+        {
+            Log.Error("Endless mode needs at least one authored wave.");
+            return null;
+        }
+        return EndlessWave(endlessNumber);
+    }
+
+    /// <summary>
+    /// Endless wave <paramref name="number"/> (from 1), named "无尽-N": the last authored wave's zombies
+    /// (the same list), interval and times. Whether it opens the shop and offers enhancements follows the
+    /// waves of the last authored chapter in turn, so endless play keeps the battle's rhythm: in the
+    /// campaign, the enhancement choice after the second of every four waves and the shop after the fourth.
+    /// </summary>
+    public WaveData EndlessWave(int number)
+    {
+        var last = waves[^1];
+        int chapterLength = Math.Min(ChapterRhythm.WavesPerChapter, waves.Count);
+        var placeInChapter = waves[waves.Count - chapterLength + (number - 1) % chapterLength];
+        return new WaveData
+        {
+            prefabsToSpawn = last.prefabsToSpawn,
+            spawnInterval = last.spawnInterval,
+            waveDuration = last.waveDuration,
+            hintDuration = last.hintDuration,
+            showEndOfWaveUI = placeInChapter.showEndOfWaveUI,
+            opensShop = placeInChapter.opensShop,
+            waveName = string.Format(CultureInfo.InvariantCulture, "无尽-{0}", number),
+        };
+    }
+
+    /// <summary>The wave counter names the wave; the start banner shows its name for the hint's time.</summary>
+    private IEnumerator AnnounceWave(WaveData wave)
+    {
+        if (waveNumberText.Exists()) waveNumberText!.Content = "阶段: " + wave.waveName;
+        isWaveAnnounced = true;
+        RaiseEach(OnWaveBegun, nameof(OnWaveBegun));
+        if (!waveStartHint.Exists()) yield break;
+
+        var hintText = waveStartHint!.GetComponentInChildren<Text>(true);
+        if (hintText is not null) hintText.Content = wave.waveName;
+        waveStartHint.SetActive(true);
+        yield return new WaitForSeconds(wave.hintDuration);
+        if (waveStartHint.Exists()) waveStartHint.SetActive(false);
+    }
+
+    /// <summary>
+    /// Spawns the wave and watches it once a frame: cleared (everything spawned and gone) raises the
+    /// wave-cleared event at once; a wave whose time is up stops its spawning and ends a frame later.
+    /// </summary>
+    private IEnumerator SpawnAndWatch(WaveData wave)
+    {
+        spawnedPrefabs.Clear();
+        generationCompleted = false;
+        IsWaveUnderway = true;
+        var spawning = StartCoroutine(SpawnPrefabs(wave));
+        float elapsed = 0f;
+        while (true)
+        {
+            spawnedPrefabs.RemoveAll(static z => !z.Exists());
+            if (generationCompleted && spawnedPrefabs.Count == 0)
             {
-                if (d is WaveStartEventHandler waveStart) waveStart();
-                else ((Action)d)();
+                Log.Info("当前波次完成，准备触发OnWaveStart事件.");
+                RaiseWaveCleared();
+                yield break;
             }
-            catch (Exception ex) { Log.Exception(ex, name + " subscriber " + d.Method.Name); }
+            elapsed += Time.DeltaTime;
+            if (elapsed >= wave.waveDuration)
+            {
+                // The rest of a timed-out wave is not carried into the next one.
+                StopCoroutine(spawning);
+                yield return null;
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>After a wave that opens the shop: the taco, then a wait until the shop panel is closed.</summary>
+    private IEnumerator ShopPause(WaveData wave)
+    {
+        // A shop that cannot be opened is skipped, so the battle never waits for it; a lost battle is
+        // only watched, so no shop opens any more.
+        if (!wave.opensShop || Gameover.IsBattleLost || !ShopPauseIsPossible()) yield break;
+        shouldPauseWave = true;
+        SpawnTaco();
+        while (shouldPauseWave)
+        {
+            if (Gameover.IsBattleLost) EndShopPause();
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// After a wave that offers enhancements: the end-of-wave panel, filled by the enhancement manager,
+    /// and a wait while it is shown (the pick hides it). Any other wave waits a second.
+    /// </summary>
+    private IEnumerator EndOfWave(WaveData wave)
+    {
+        if (!wave.showEndOfWaveUI || Gameover.IsBattleLost)
+        {
+            yield return afterWaveWait;
+            yield break;
+        }
+        if (!endOfWaveUI.Exists())
+        {
+            Log.Error("endOfWaveUI is not assigned in the inspector.");
+            yield return afterWaveWait;
+            yield break;
+        }
+        endOfWaveUI!.SetActive(true);
+        var enhancements = EnhancementChoice.Current;
+        if (enhancements is not null) enhancements.OnUIActive(true);
+        else
+        {
+            // Nothing could fill or close the panel, so the waves go on without it.
+            Log.Error("EnhancementManager is missing; the end-of-wave panel is skipped.");
+            endOfWaveUI.SetActive(false);
+        }
+        while (endOfWaveUI.Exists() && endOfWaveUI.ActiveInHierarchy)
+        {
+            if (Gameover.IsBattleLost) CloseEndOfWavePanel();
+            yield return null;
         }
     }
 
@@ -472,7 +491,7 @@ public class ZombieSpawner : Behaviour
     /// <summary>A zombie reached the house while the enhancement choice was open: it closes without a pick.</summary>
     private void CloseEndOfWavePanel()
     {
-        EnhancementManager.Instance?.ClearSpawnedObjects();
+        EnhancementChoice.Current?.ClearSpawnedObjects();
         endOfWaveUI!.SetActive(false);
     }
 

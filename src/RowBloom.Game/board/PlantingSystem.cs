@@ -1,4 +1,5 @@
 using System.Globalization;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
@@ -37,6 +38,8 @@ public class PlantingSystem : Behaviour
     public Template? shadowPrefab;
     public Text? levelText;
     public Transform[] plantingPositions = Array.Empty<Transform>();
+    /// <summary>Buys back a plant let go over the card shop (optional).</summary>
+    public PlantSeller? seller;
     private GameObject? currentHint;
     private GameObject? currentFollowingPlant;
     private GameObject? currentArrow;
@@ -120,6 +123,14 @@ public class PlantingSystem : Behaviour
         {
             currentFollowingPlant.Transform.Position = pointerWorld;
             UpdateHint();
+            if (Input.GetMouseButtonUp(0) && seller.Exists() && seller!.TrySellOnRelease(currentFollowingPlant, pointerWorld))
+            {
+                // Sold over the card shop: the plant is gone and nothing is put down.
+                isDragging = false;
+                HideHint();
+                if (levelText.Exists()) levelText!.GameObject.SetActive(false);
+                return;
+            }
             if (Input.GetMouseButtonUp(0))
             {
                 isDragging = false;

@@ -1,7 +1,5 @@
-using RowBloom.Game.Battle;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Board;
 

@@ -8,8 +8,9 @@ namespace RowBloom.Game.Board;
 /// The shop panel between waves. Every time it is shown its luck level rises by one (1 to 5) and
 /// its slots fill with offers for free: plants from a tier drawn by the luck table, equipment
 /// mostly from the lowest tier. Offers are enlarged, inert and drawn on "Follow". The player may
-/// reroll the uncollected offers for 1 sun; collecting hands every offer out where it stands,
-/// hittable again, at its own size and drawn on "Sun" (collected items fly on into the item tray).
+/// reroll the uncollected offers for 1 sun; collecting hands every offer out, hittable again and
+/// drawn on "Sun": items fly on into the item tray, plant cards go to the kept-card places off the
+/// lawn's rows, one card per place, so the cards of one shop never lie on those of the last.
 /// </summary>
 public class RefreshHandler : Behaviour
 {
@@ -34,6 +35,14 @@ public class RefreshHandler : Behaviour
     /// <summary>Each offer's sprites with the order in layer each had before it was offered.</summary>
     private readonly Dictionary<GameObject, List<(SpriteRenderer Renderer, int Order)>> originalSortingOrders = new();
     public int luckLevel;
+    /// <summary>Where collected plant cards wait (world positions), each holding one card; none: they stay where offered.</summary>
+    public Vector2[] keptCardPlaces = Array.Empty<Vector2>();
+    /// <summary>A waiting card's size against its template's.</summary>
+    public float keptCardScale = 1f;
+    /// <summary>The card in each kept-card place, and when it came (the oldest gives way when all are taken).</summary>
+    [NonSerialized] private GameObject?[] keptCards = Array.Empty<GameObject?>();
+    [NonSerialized] private int[] keptSince = Array.Empty<int>();
+    [NonSerialized] private int keptCount;
 
     private Coroutine? refreshing;
     private readonly WaitForSeconds refreshWait = new(RefreshSeconds);
@@ -222,6 +231,7 @@ public class RefreshHandler : Behaviour
             offer.Transform.LocalScale /= OfferScale;
             RestoreSortingOrder(offer);
             collectedPlants.Add(offer);
+            KeepCard(offer);
         }
         foreach (var offer in currentEquipments)
         {
@@ -234,6 +244,41 @@ public class RefreshHandler : Behaviour
         }
         currentPlants.RemoveAll(o => collectedPlants.Contains(o) || !o.Exists());
         currentEquipments.RemoveAll(o => collectedEquipments.Contains(o) || !o.Exists());
+    }
+
+    /// <summary>The card a kept-card place holds now, or null.</summary>
+    public GameObject? KeptCardAt(int place) => place < keptCards.Length && keptCards[place].Exists() ? keptCards[place] : null;
+
+    /// <summary>
+    /// Puts a collected card (at its template's size) on the first free kept-card place; with every
+    /// place taken the oldest card there gives way. A resumed run hands its waiting cards back here.
+    /// </summary>
+    public void KeepCard(GameObject card)
+    {
+        if (keptCardPlaces.Length == 0) return;
+        if (keptCards.Length != keptCardPlaces.Length)
+        {
+            Array.Resize(ref keptCards, keptCardPlaces.Length);
+            Array.Resize(ref keptSince, keptCardPlaces.Length);
+        }
+        // A card already standing on a free place (one a resumed run hands back) keeps it.
+        int place = Array.FindIndex(keptCardPlaces, p => Vector2.DistanceSquared(p, card.Transform.Position) < 0.0001f);
+        if (place >= 0 && keptCards[place].Exists()) place = -1;
+        for (int i = 0; i < keptCards.Length && place < 0; i++)
+            if (!keptCards[i].Exists()) place = i;
+        if (place < 0)
+        {
+            place = 0;
+            for (int i = 1; i < keptCards.Length; i++)
+                if (keptSince[i] < keptSince[place]) place = i;
+            var oldest = keptCards[place]!;
+            Log.Info("收下的卡牌已放满，最早的卡牌让位：" + oldest.Name);
+            Destroy(oldest);
+        }
+        keptCards[place] = card;
+        keptSince[place] = ++keptCount;
+        card.Transform.Position = keptCardPlaces[place];
+        card.Transform.LocalScale *= keptCardScale;
     }
 
     private static void Collect(GameObject offer)

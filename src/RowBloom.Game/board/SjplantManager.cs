@@ -33,6 +33,19 @@ public class SjplantManager : Behaviour
 
     public static SjplantManager? Instance => Slot.Value;
 
+    [NonSerialized] private int cardPressFrame = -1;
+
+    /// <summary>
+    /// One press buys at most one card: the first card under the pointer takes this frame's press,
+    /// and any other card the press also covers lets it be.
+    /// </summary>
+    public bool TakeCardPress()
+    {
+        if (cardPressFrame == Time.FrameCount) return false;
+        cardPressFrame = Time.FrameCount;
+        return true;
+    }
+
     public Transform[] PlantPositions => plantPositions;
     public IReadOnlyList<Template?> OneStarPlantPrefabs => oneStarPlantPrefabs;
     public IReadOnlyList<Template?> TwoStarPlantPrefabs => twoStarPlantPrefabs;
@@ -40,6 +53,9 @@ public class SjplantManager : Behaviour
 
     /// <summary>Merges now running.</summary>
     public int RunningMerges { get; private set; }
+
+    /// <summary>Some plants are promised to a merge that has not put its merged plant down yet (their items are held hidden meanwhile).</summary>
+    public bool HasMergesUnderway => merging.Count > 0;
 
     protected override void Awake()
     {
@@ -123,6 +139,38 @@ public class SjplantManager : Behaviour
         }
     }
 
+    /// <summary>Whether buying a plant of the kind could merge at once: two of its one-star copies wait on the bench.</summary>
+    public bool CanMergeOnBuy(int plantIndex) => BenchedOneStarCopies(plantIndex).Count >= 2;
+
+    /// <summary>
+    /// The bought third copy with the bench full: it never needs a place of its own, since the two
+    /// benched copies merge with it into the next star straight away (as three on the bench would).
+    /// </summary>
+    public bool MergeOnBuy(int plantIndex)
+    {
+        var copies = BenchedOneStarCopies(plantIndex);
+        if (copies.Count < 2) return false;
+        copies.RemoveRange(2, copies.Count - 2);
+        foreach (var record in copies) merging.Add(record);
+        StartCoroutine(UpgradePlantsWithDelay(copies[0].plantname, copies));
+        return true;
+    }
+
+    private List<Plantsx> BenchedOneStarCopies(int plantIndex)
+    {
+        var held = PlantingSystem.Instance?.HeldPlant;
+        var copies = new List<Plantsx>(2);
+        foreach (var position in plantPositions)
+        {
+            if (!position.Exists()) continue;
+            var record = position.GameObject.GetComponentInChildren<Plantsx>();
+            if (record is null || record.plantIndex != plantIndex || record.star != 1 || merging.Contains(record)) continue;
+            if (held is not null && record.GameObject == held) continue;
+            copies.Add(record);
+        }
+        return copies;
+    }
+
     public IEnumerator UpgradePlantsWithDelay(string plantName, List<Plantsx> plantsToDestroy)
     {
         int index = plantsToDestroy[0].plantIndex;
@@ -198,6 +246,7 @@ public class SjplantManager : Behaviour
         if (created is not null) created.plantname = newName;
         equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
+        FeelEffects.Instance?.Play(FeelMoment.Merge, target.Position);
         TryUpgradePlants();
     }
 

@@ -87,7 +87,9 @@ public class SuijiCard : Behaviour
         // A switched-off collider (a shop offer not yet collected) takes no clicks.
         if (!collider.IsActiveAndEnabled) return;
         var point = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
-        if (collider.Bounds.Contains(point)) OnMouseDownLogic();
+        if (!collider.Bounds.Contains(point)) return;
+        if (plantManager.Exists() && !plantManager!.TakeCardPress()) return;
+        OnMouseDownLogic();
     }
 
     public void OnMouseDownLogic()
@@ -98,10 +100,19 @@ public class SuijiCard : Behaviour
             return;
         }
         var position = plantManager.Exists() ? plantManager!.GetNextAvailablePosition() : null;
+        // The bench is full but holds two one-star copies: the bought one merges with them at once.
+        if (position is null && plantManager.Exists() && plantManager!.CanMergeOnBuy(plantIndex) && sunValueManager.TrySpend(needSun))
+        {
+            plantManager.MergeOnBuy(plantIndex);
+            FeelEffects.Instance?.Play(FeelMoment.Buy, Transform.Position);
+            Destroy(GameObject);
+            return;
+        }
         if (position is null)
         {
             Refuse(Refusal.BenchFull);
-            Log.Error("没有可用的位置来放置新的植物。");
+            // The player is shown why; the console of a normal game is not the place for it.
+            Log.Quiet(LogLevel.Error, "没有可用的位置来放置新的植物。");
             return;
         }
         var template = plantManager!.GetOneStarPlantPrefab(plantIndex);
@@ -120,6 +131,7 @@ public class SuijiCard : Behaviour
         var planting = PlantingSystem.Instance;
         if (planting is not null) planting.PlayEffectsOnPlantGeneration(position);
         else Log.Error("PlantingSystem 实例未初始化。");
+        FeelEffects.Instance?.Play(FeelMoment.Buy, Transform.Position);
         Destroy(GameObject);
     }
 

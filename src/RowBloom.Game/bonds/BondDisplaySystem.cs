@@ -1,6 +1,7 @@
 using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
+using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Bonds;
 
@@ -217,7 +218,9 @@ public class BondDisplaySystem : Behaviour
         }
         if (bondItemPrefab is null || !content.Exists())
         {
-            Log.Error("BondItemUI component is missing on the prefab.");
+            Log.Error(bondItemPrefab is null
+                ? "The bond item template (bondItemPrefab) is not assigned; bond " + bond + " is not shown."
+                : "The bond list's content is not assigned; bond " + bond + " is not shown.");
             return;
         }
         var copy = Instantiate(bondItemPrefab, content);
@@ -321,9 +324,13 @@ public class BondDisplaySystem : Behaviour
     private void MarkPlantsOf(string bond)
     {
         if (levelUpMarkPrefab is null || !bondIcons.TryGetValue(bond, out var icon) || icon is null) return;
+        bool celebrated = false;
         foreach (var (plant, bonds) in counted)
         {
             if (!plant.Exists() || !bonds.Contains(bond)) continue;
+            // One burst and one sound for the step, at the first plant of the bond.
+            if (!celebrated) FeelEffects.Instance?.Play(FeelMoment.BondStep, plant.Transform.Position);
+            celebrated = true;
             var mark = Instantiate(levelUpMarkPrefab, plant.Transform.Position + new Vector2(0f, 0.55f), 0f);
             var sprite = mark.GetComponent<SpriteRenderer>();
             if (sprite is not null) sprite.Sprite = icon;
@@ -367,7 +374,7 @@ public class BondDisplaySystem : Behaviour
                 ApplyLevel(plant, sharing, GetBondLevel(sharing));
                 continue;
             }
-            if (BondEffect.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
+            if (BondEffects.Find(plant.GameObject, info.effectType) is BondEffect effect) effect.TakeBack();
         }
     }
 

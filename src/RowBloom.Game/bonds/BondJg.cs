@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Bonds;
 
@@ -43,9 +44,23 @@ public class BondJg : Behaviour
     /// <summary>True once the mystery prize rolls.</summary>
     public bool IsPrizeRunning => prizeStarted;
 
+    // The entry this counter installed, so leaving takes back only its own.
+    [NonSerialized] private Action? killEntry;
+
     protected override void Awake()
     {
-        if (!Slot.TryClaim(this)) Destroy(GameObject);
+        if (!Slot.TryClaim(this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        killEntry = Zengjia;
+        ZombieLinks.OnZombieKilled = killEntry;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (killEntry is not null && ZombieLinks.OnZombieKilled == killEntry) ZombieLinks.OnZombieKilled = null;
     }
 
     protected override void Start()

@@ -1,5 +1,3 @@
-using RowBloom.Game.Content;
-
 namespace RowBloom.Game.Bonds;
 
 /// <summary>
@@ -11,6 +9,8 @@ public class BondRp : BondEffect
 {
     public const int ShieldHealth = 800;
     public const string ShieldName = "PumpkinShield";
+    /// <summary>The shield's picture among the world's resources (content registers it).</summary>
+    public const string ShieldResource = "Looks/南瓜护盾";
 
     /// <summary>Health left in the shield; 0 while there is none.</summary>
     public int shieldHealth;
@@ -77,7 +77,7 @@ public class BondRp : BondEffect
         shield = new GameObject(ShieldName);
         shield.Transform.SetParent(Transform, false);
         shieldSprite = shield.AddComponent<SpriteRenderer>();
-        shieldSprite.Sprite = BondLooks.PumpkinShield;
+        shieldSprite.Sprite = Resources.Load<Sprite>(ShieldResource);
         KeepShieldOnPlantLayer();
     }
 

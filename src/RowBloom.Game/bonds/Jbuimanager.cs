@@ -181,11 +181,11 @@ public class Jbuimanager : Behaviour
     public IBondEffect? AttachEffect(BondInfo bondInfo, GameObject plant)
     {
         var kind = bondInfo.effectType ?? throw new InvalidOperationException("Bond " + bondInfo.name + " has no effect type.");
-        var effect = BondEffect.Find(plant, kind);
+        var effect = BondEffects.Find(plant, kind);
         if (effect is not null) return effect;
 
         Log.Info("Trying to add component of type " + kind.Name + " to plant: " + plant.Name);
-        effect = BondEffect.Find(plant, kind) ?? BondEffect.TryAdd(plant, kind);
+        effect = BondEffects.Find(plant, kind) ?? BondEffects.TryAdd(plant, kind);
         if (effect is null)
         {
             Log.Error("Failed to add component of type " + kind.Name + " to plant: " + plant.Name);
@@ -217,7 +217,7 @@ public class Jbuimanager : Behaviour
     private static void ApplyIfCarried(Plantsx plant, BondInfo bondInfo, int currentLevel)
     {
         if (!plant.Exists() || !plant.bonds.Contains(bondInfo.name!)) return;
-        var effect = BondEffect.Find(plant.GameObject, bondInfo.effectType!);
+        var effect = BondEffects.Find(plant.GameObject, bondInfo.effectType!);
         if (effect is null) return;
         effect.SetBondLevel(LevelFor(plant, bondInfo, currentLevel));
         effect.ApplyEffect(plant.GameObject);

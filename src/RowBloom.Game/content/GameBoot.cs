@@ -1,3 +1,5 @@
+using RowBloom.Game.Bonds;
+
 namespace RowBloom.Game.Content;
 
 /// <summary>Registers the game's layers and scenes with a world; every host calls this once at start-up.</summary>
@@ -12,6 +14,7 @@ public static class GameBoot
     {
         GameLayers.Define();
         StartupContent.RegisterResources(world);
+        world.Resources.RegisterLazy(BondRp.ShieldResource, () => BondLooks.PumpkinShield);
         world.Scenes.Register(StartupScene.Index, StartupScene.Name, StartupScene.Build);
         world.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(BattleScene.Index, BattleScene.Name, () => BattleScene.Build(autostart));

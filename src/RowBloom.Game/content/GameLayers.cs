@@ -1,8 +1,3 @@
-using RowBloom.Engine;
-using RowBloom.Game.Board;
-using RowBloom.Game.Plants;
-using RowBloom.Game.Zombies;
-
 namespace RowBloom.Game.Content;
 
 /// <summary>

@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace RowBloom.Game.Core;
 
 /// <summary>
-/// The advertising and compliance service. The desktop build has no advert network or account
-/// pages, so every request is logged and nothing is shown; callers never wait and read no result.
+/// The advertising and compliance service. Every request is logged; callers never wait and read no
+/// result. The desktop has no advert network, so adverts stop there; the four account requests are
+/// answered by the handlers the menu installs (the privacy guide, the contact panel, the project's
+/// page, erasing this player's data), and only logged where none is installed.
 /// </summary>
 public static class AdComplianceService
 {
@@ -15,10 +17,17 @@ public static class AdComplianceService
     public static int RequestCount => requests.Value?.Value ?? 0;
 
     public static void ShowInterstitialAd() => Request("ShowInterstitialAd()");
-    public static void PrivacyPolicy() => Request("PrivacyPolicy()");
-    public static void ContactCustomerService() => Request("ContactCustomerService()");
-    public static void MoreWonderful() => Request("MoreWonderful()");
-    public static void CleanPackageData() => Request("CleanPackageData()");
+    private static WorldBound<Action> privacyPolicy, contactCustomerService, moreWonderful, cleanPackageData;
+
+    public static Action? PrivacyPolicyHandler { get => privacyPolicy.Value; set => privacyPolicy.Value = value; }
+    public static Action? ContactCustomerServiceHandler { get => contactCustomerService.Value; set => contactCustomerService.Value = value; }
+    public static Action? MoreWonderfulHandler { get => moreWonderful.Value; set => moreWonderful.Value = value; }
+    public static Action? CleanPackageDataHandler { get => cleanPackageData.Value; set => cleanPackageData.Value = value; }
+
+    public static void PrivacyPolicy() { Request("PrivacyPolicy()"); PrivacyPolicyHandler?.Invoke(); }
+    public static void ContactCustomerService() { Request("ContactCustomerService()"); ContactCustomerServiceHandler?.Invoke(); }
+    public static void MoreWonderful() { Request("MoreWonderful()"); MoreWonderfulHandler?.Invoke(); }
+    public static void CleanPackageData() { Request("CleanPackageData()"); CleanPackageDataHandler?.Invoke(); }
     public static void ShowLoadingPanel(bool show) => Request("ShowLoadingPanel(" + (show ? "true" : "false") + ")");
     public static void CanvasLogEnable(bool enable) => Request("CanvasLogEnable(" + (enable ? "true" : "false") + ")");
 

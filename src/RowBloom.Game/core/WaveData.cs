@@ -1,8 +1,8 @@
 namespace RowBloom.Game.Core;
 
 /// <summary>
-/// One wave of a battle, authored in the battle scene's wave list. A name ending in "-4" makes the
-/// spawner pause for the shop after the wave.
+/// One wave of a battle, authored in the battle scene's wave list. Its flags say what follows it once it
+/// is over: the shop pause (<see cref="opensShop"/>) and the enhancement choice (<see cref="showEndOfWaveUI"/>).
 /// </summary>
 public sealed class WaveData
 {
@@ -26,5 +26,8 @@ public sealed class WaveData
     public float waveDuration;
     public string waveName = "";
     public float hintDuration;
+    /// <summary>The end-of-wave enhancement panel opens after this wave.</summary>
     public bool showEndOfWaveUI;
+    /// <summary>The battle pauses for the shop after this wave (the taco, then the shop panel).</summary>
+    public bool opensShop;
 }

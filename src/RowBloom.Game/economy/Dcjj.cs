@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Economy;
 
 /// <summary>A button component that chooses how many sunflower slots may turn into twins.</summary>

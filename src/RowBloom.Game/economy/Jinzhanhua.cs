@@ -1,5 +1,3 @@
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Economy;

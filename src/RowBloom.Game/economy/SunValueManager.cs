@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -57,8 +55,6 @@ public class SunValueManager : Behaviour
     public int currentExperience;
     private Coroutine? scoreRoutine;
     public UpgradeMode upgradeMode = UpgradeMode.None;
-    /// <summary>Experience a difficulty step takes off every cleared wave's grant.</summary>
-    public int waveExperienceLess;
 
     [NonSerialized] private WaveStartSubscription waveStart;
     private bool duplicate;
@@ -282,6 +278,7 @@ public class SunValueManager : Behaviour
     /// <summary>Adds experience and levels up as far as it reaches; the level stops at the table's length.</summary>
     public void AddExperience(int amount)
     {
+        int levelBefore = currentLevel;
         currentExperience += amount;
         while (true)
         {
@@ -294,6 +291,7 @@ public class SunValueManager : Behaviour
         }
         UpdateExperienceText();
         if (levelText.Exists()) levelText!.Content = currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (currentLevel > levelBefore) FeelEffects.Instance?.Play(FeelMoment.LevelUp);
     }
 
     public int GetExperienceRequiredForNextLevel()
@@ -323,5 +321,5 @@ public class SunValueManager : Behaviour
         RefusalLinks.Report(Refusal.NotEnoughSun, at);
     }
 
-    public void HandleWaveStart() => AddExperience(Math.Max(0, ExperiencePerWave - waveExperienceLess));
+    public void HandleWaveStart() => AddExperience(ExperiencePerWave);
 }

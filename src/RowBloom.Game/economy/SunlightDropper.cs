@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Economy;
 
 /// <summary>A free-running dropper: every <see cref="dropInterval"/> seconds a pickup at a random height that then falls by itself.</summary>

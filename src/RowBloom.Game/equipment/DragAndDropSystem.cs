@@ -1,5 +1,6 @@
 using System.Collections;
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
@@ -40,6 +41,7 @@ public class DragAndDropSystem : Behaviour
     // Tray slots an item is flying to: taken already, so two items never share one.
     private readonly Dictionary<Transform, GameObject> incoming = new();
     private Action<Plantsx, bool>? destroyedLink;
+    private Action<GameObject>? dragLink;
 
     public static DragAndDropSystem? Instance => Slot.Value;
 
@@ -52,12 +54,15 @@ public class DragAndDropSystem : Behaviour
         }
         destroyedLink = OnPlantDestroyed;
         PlantLinks.OnPlantDestroyed = destroyedLink;
+        dragLink = StartDragging;
+        ItemLinks.StartDragging = dragLink;
         GameManager.Instance?.OnDragAndDropSystemInstantiated(this);
     }
 
     protected override void OnDestroy()
     {
         if (destroyedLink is not null && PlantLinks.OnPlantDestroyed == destroyedLink) PlantLinks.OnPlantDestroyed = null;
+        if (dragLink is not null && ItemLinks.StartDragging == dragLink) ItemLinks.StartDragging = null;
     }
 
     private PlantingSystem? Planting => plantingSystem.Exists() ? plantingSystem : PlantingSystem.Instance;
@@ -79,6 +84,14 @@ public class DragAndDropSystem : Behaviour
         if (draggingObject is null) return;
         if (!draggingObject.Exists())
         {
+            draggingObject = null;
+            return;
+        }
+        // A panel that stops play, or a battle now lost, takes the item out of the hand as it does a
+        // carried plant: it goes to the tray as if let go over no plant, so nothing is equipped behind it.
+        if (PlayInput.IsBlocked)
+        {
+            PlaceInFallbackPosition(draggingObject);
             draggingObject = null;
             return;
         }
@@ -122,11 +135,15 @@ public class DragAndDropSystem : Behaviour
     /// <summary>Puts the item into the plant's first free slot, or sends it to the tray when all three are taken.</summary>
     public void EquipToPlant(GameObject plant, GameObject item)
     {
-        int slotIndex = FreeSlotIndex(plant);
-        if (slotIndex < 0 || plant.GetComponent<Plantsx>() is null || item.GetComponent<Item>() is null)
+        // Each refusal says what is missing: a full plant, a target that is no plant, or a dragged thing that is no item.
+        string? refusal = plant.GetComponent<Plantsx>() is null ? "Cannot equip onto " + plant.Name + ": it has no plant record (Plantsx)."
+            : item.GetComponent<Item>() is null ? "Cannot equip " + item.Name + ": it has no Item component."
+            : null;
+        int slotIndex = refusal is null ? FreeSlotIndex(plant) : -1;
+        if (slotIndex < 0)
         {
             PlaceInFallbackPosition(draggingObject ?? item);
-            Log.Warning("No available equipment slot on the plant.");
+            Log.Warning(refusal ?? "No available equipment slot on the plant.");
             draggingObject = null;
             return;
         }

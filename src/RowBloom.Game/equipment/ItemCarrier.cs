@@ -22,7 +22,8 @@ internal static class ItemCarrier
         return null;
     }
 
-    private static bool Carries(Plantsx plant, Component effect)
+    /// <summary>True while the item of <paramref name="effect"/> hangs on <paramref name="plant"/>.</summary>
+    public static bool Carries(Plantsx plant, Component effect)
     {
         for (var t = effect.Transform.Parent; t is not null; t = t.Parent)
             if (t == plant.Transform) return true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using RowBloom.Game.Board;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Equipment;
@@ -122,7 +123,7 @@ public class PlantStatsHover : Behaviour
 
         text.Append("\n暴击 <color=red>").Append(Percent(record.criticalRate)).Append("</color>");
         AppendParts(f, PlantFigure.CriticalRate, PlantFigure.CriticalRate, PlantFigure.CriticalRate, Percent);
-        text.Append(" 暴伤 <color=red>×").Append(Multiplier(record.criticalDamageMultiplier)).Append("</color>");
+        text.Append("\n暴伤 <color=red>×").Append(Multiplier(record.criticalDamageMultiplier)).Append("</color>");
         AppendParts(f, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, PlantFigure.CriticalDamageMultiplier, Multiplier);
         return text.ToString();
     }
@@ -149,13 +150,14 @@ public class PlantStatsHover : Behaviour
         {
             var part = parts[i];
             if (!Counts(part.Figure, a, b, c) || SeenBefore(parts, i, a, b, c)) continue;
-            // Every part of the same name counts as one (two items are "装备" together).
+            // Every part of the same name counts as one (two items are "装备" together); a share
+            // given to each of the attack speed's parts is one share of the whole.
             float flat = 0f, scale = 0f;
             for (int j = i; j < parts.Count; j++)
             {
                 if (!Counts(parts[j].Figure, a, b, c) || parts[j].Label != part.Label) continue;
                 flat += parts[j].Flat;
-                scale += parts[j].Scale;
+                if (MathF.Abs(parts[j].Scale) > MathF.Abs(scale)) scale = parts[j].Scale;
             }
             if (flat != 0f) text.Append(flat > 0f ? " +" : " -").Append(part.Label).Append(' ').Append(format(MathF.Abs(flat)));
             if (scale != 0f) text.Append(scale > 0f ? " +" : " -").Append(part.Label).Append(' ').Append(Percent(MathF.Abs(scale)));

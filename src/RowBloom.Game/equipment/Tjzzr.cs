@@ -1,4 +1,5 @@
 using System.Globalization;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Plants;
 
@@ -34,9 +35,11 @@ public class Tjzzr : Behaviour, ISpecialEffect
             return;
         }
 
-        if (bonusCarrier is not null && !bonusCarrier.Exists())
+        if (bonusCarrier is not null && (!bonusCarrier.Exists() || !ItemCarrier.Carries(bonusCarrier, this)))
         {
-            // Moved to a new carrier: the bonus went with the old one, and the new one gets its own at once.
+            // Moved to a new carrier: the bonus stays with neither the old one nor its record here,
+            // and the new carrier gets its own at once.
+            if (bonusCarrier.Exists()) bonusCarrier.Figures.TakeBack(this);
             bonusCarrier = null;
             lastAttackSpeedBonus = 0f;
             lastScore = -1;
@@ -48,7 +51,6 @@ public class Tjzzr : Behaviour, ISpecialEffect
         if (carrier is not null)
         {
             float bonus = Math.Clamp(score * BonusPerSun, 0f, MaxBonus);
-            if (bonusCarrier is not null && bonusCarrier != carrier) bonusCarrier.Figures.TakeBack(this);
             carrier.Figures.Give(this, item.name, PlantFigure.BaseSpeed, bonus);
             lastAttackSpeedBonus = bonus;
             bonusCarrier = carrier;

@@ -1,3 +1,5 @@
+using RowBloom.Game.Core;
+
 namespace RowBloom.Game.Equipment;
 
 /// <summary>The trap wave: at most once per <see cref="spawnInterval"/> seconds an attack drops a trap on every zombie.</summary>

@@ -33,6 +33,16 @@ public class UIManager : Behaviour
     /// <summary>True while the panel is shown.</summary>
     public bool IsShown => tooltipUI.Exists() && tooltipUI!.ActiveSelf;
 
+    // The entries this manager installed, so leaving takes back only its own.
+    [NonSerialized] private Action<int>? showEntry;
+    [NonSerialized] private Action? hideEntry;
+
+    protected override void OnDestroy()
+    {
+        if (showEntry is not null && ItemLinks.ShowTooltip == showEntry) ItemLinks.ShowTooltip = null;
+        if (hideEntry is not null && ItemLinks.HideTooltip == hideEntry) ItemLinks.HideTooltip = null;
+    }
+
     protected override void Awake()
     {
         if (!Slot.TryClaim(this))
@@ -40,6 +50,10 @@ public class UIManager : Behaviour
             Destroy(this);
             return;
         }
+        showEntry = ShowTooltip;
+        hideEntry = HideTooltip;
+        ItemLinks.ShowTooltip = showEntry;
+        ItemLinks.HideTooltip = hideEntry;
         if (!Assigned) Log.Error("Tooltip UI or Text components are not assigned in the UIManager.");
         if (tooltipUI.Exists())
         {

@@ -1,5 +1,3 @@
-using RowBloom.Game.Content;
-
 namespace RowBloom.Game.Plants;
 
 /// <summary>

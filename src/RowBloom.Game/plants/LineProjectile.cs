@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Zombies;
 
@@ -104,7 +103,7 @@ public class LineProjectile : Behaviour, IKeptShot
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            Log.Info(HitText(hitDamage, damage, critical));
+            if (Log.IsEnabled(LogLevel.Info)) Log.Info(HitText(hitDamage, damage, critical));
         }
         hits.Clear(); // lent for this attack only
     }

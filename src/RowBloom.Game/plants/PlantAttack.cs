@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Zombies;
@@ -365,14 +364,16 @@ public class PlantAttack : Behaviour
         var hit = Physics2D.Raycast(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
         float distance = hit?.Distance ?? attackLineLength;
         bool struck = hit is not null;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
+        if (Log.IsEnabled(LogLevel.Info))
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
 
         line.lineLength = attackLineLength;
         int attackPower = plantAttributes!.attackPower;
         float increase = distance * damageIncreasePerUnit;
         int damage = (int)((increase + 1f) * attackPower);
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Base Damage: {attackPower}, Damage Increase Per Unit: {damageIncreasePerUnit}, Distance: {distance}, Damage Increase Percentage: {increase}, Total Damage: {damage}"));
+        if (Log.IsEnabled(LogLevel.Info))
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Base Damage: {attackPower}, Damage Increase Per Unit: {damageIncreasePerUnit}, Distance: {distance}, Damage Increase Percentage: {increase}, Total Damage: {damage}"));
 
         line.damage = damage;
         line.shooter = plantAttributes;

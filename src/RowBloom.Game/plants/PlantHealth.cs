@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Plants;

@@ -1,9 +1,6 @@
-using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Plants;
 
@@ -174,10 +171,10 @@ public class Plantsx : Behaviour
         var type = PlantLinks.BondEffectType?.Invoke(bond);
         if (type is not null)
         {
-            var effect = BondEffect.Find(GameObject, type);
+            var effect = BondEffects.Find(GameObject, type);
             if (effect is null)
             {
-                effect = BondEffect.TryAdd(GameObject, type);
+                effect = BondEffects.TryAdd(GameObject, type);
                 if (effect is null)
                 {
                     Log.Error("Failed to add component of type " + type.Name + " to plant: " + GameObject.Name);
@@ -237,9 +234,9 @@ public class Plantsx : Behaviour
         if (!lastCopy) return;
         var type = PlantLinks.BondEffectType?.Invoke(bond);
         if (type is null || AnotherBondNeeds(type)) return;
-        var effect = BondEffect.Find(GameObject, type);
+        var effect = BondEffects.Find(GameObject, type);
         // The component goes with what it changed on the plant.
-        if (effect is BondEffect bondEffect) bondEffect.TakeBack();
+        effect?.TakeBack();
         if (effect is Component component) Destroy(component);
     }
 

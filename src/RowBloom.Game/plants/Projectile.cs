@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 using RowBloom.Game.Zombies;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using RowBloom.Game.Board;
 
 namespace RowBloom.Game.Plants;
 

@@ -1,4 +1,3 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Plants;
@@ -22,8 +21,8 @@ public sealed class ShotPool
     /// <summary>Most shots kept per template; one ending beyond that is destroyed.</summary>
     public const int MaxKeptPerTemplate = 64;
 
-    // Per thread, as the running world is: worlds run side by side on their own threads (tests).
-    [ThreadStatic] private static WorldBound<ShotPool> current;
+    // Kept in the running world, so worlds side by side on their own threads each have their own.
+    private static WorldBound<ShotPool> current;
 
     private readonly World world;
     private readonly Dictionary<Template, Kind> kinds = new();

@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Presentation;
@@ -14,6 +13,11 @@ public class AudioManager : Behaviour
 {
     public const int maxConcurrentSounds = 15;
     public const float minIntervalForDecay = 0.05f;
+    public const string RefusedText = "Reached maximum concurrent sounds.";
+
+    /// <summary>A battle full of hits is refused sounds every frame: they are said once, then counted
+    /// and the count said at most once in this many real seconds.</summary>
+    public const float RefusalReportInterval = 1f;
 
     private static readonly SingletonSlot<AudioManager> Slot = new();
     // Set in the world whose program is closing; a later world starts with sound again.
@@ -28,6 +32,8 @@ public class AudioManager : Behaviour
     private bool isMusicPaused;
     // Only the latest start time is ever consulted, so only the latest is kept.
     private readonly List<float> lastPlayTimes = new(1);
+    private int unreportedRefusals;
+    private float refusalWindowEnd = float.NegativeInfinity;
 
     /// <summary>The manager; made on first use when the scene has none.</summary>
     public static AudioManager? Instance
@@ -141,7 +147,7 @@ public class AudioManager : Behaviour
         if (IsQuitting) return;
         if (soundingChannels.Count >= maxConcurrentSounds)
         {
-            Log.Info("Reached maximum concurrent sounds.");
+            RefuseSound();
             return;
         }
         float now = Time.GameTime;
@@ -160,6 +166,31 @@ public class AudioManager : Behaviour
 
         lastPlayTimes.Clear();
         lastPlayTimes.Add(now);
+    }
+
+    /// <summary>Says the count of sounds refused in the second that has just ended.</summary>
+    protected override void Update()
+    {
+        if (unreportedRefusals > 0 && Time.RealTime >= refusalWindowEnd) ReportRefusals();
+    }
+
+    /// <summary>The first refusal after a quiet second is said at once, in full; later ones are counted.</summary>
+    private void RefuseSound()
+    {
+        if (Time.RealTime < refusalWindowEnd)
+        {
+            unreportedRefusals++;
+            return;
+        }
+        Log.Info(RefusedText);
+        refusalWindowEnd = Time.RealTime + RefusalReportInterval;
+    }
+
+    private void ReportRefusals()
+    {
+        Log.Info(RefusedText + " (" + unreportedRefusals + " more in the last second)");
+        unreportedRefusals = 0;
+        refusalWindowEnd = Time.RealTime + RefusalReportInterval;
     }
 
     public float AdjustVolumeForCrowdedSounds(float baseVolume) => MathF.Pow(0.8f, soundingChannels.Count) * baseVolume;

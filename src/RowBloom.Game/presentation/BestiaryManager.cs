@@ -1,5 +1,3 @@
-using RowBloom.Game.Core;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>Starts its music track, looping, whenever its object is enabled.</summary>

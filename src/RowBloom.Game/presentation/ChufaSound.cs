@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>Plays its effect when told to (by an interface or animation event).</summary>

@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>On the popup template: writes the damage into its text.</summary>

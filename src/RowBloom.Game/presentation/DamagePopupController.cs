@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>Binds the settings toggle to the damage numbers and keeps the choice stored.</summary>

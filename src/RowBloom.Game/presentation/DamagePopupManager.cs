@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Presentation;

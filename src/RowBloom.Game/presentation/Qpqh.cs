@@ -4,7 +4,7 @@ namespace RowBloom.Game.Presentation;
 
 /// <summary>
 /// The display settings: full screen and window size, stored as "IsFullScreen", "ScreenWidth" and
-/// "ScreenHeight". The dropdown offers the sizes of <see cref="Resolutions"/>; a stored value that
+/// "ScreenHeight". The dropdown offers the sizes of <see cref="Resolutions"/> that fit the display; a stored value that
 /// is not a sensible size or switch falls back to the default with a warning. Full screen takes
 /// effect at the next start of the settings (the next visit to the menu); a size applies at once.
 /// </summary>
@@ -28,7 +28,7 @@ public class Qpqh : Behaviour
         if (resolutionDropdown.Exists())
         {
             resolutionDropdown!.Options.Clear();
-            resolutionDropdown.Options.AddRange(Resolutions);
+            resolutionDropdown.Options.AddRange(SizesThatFit(Application.Platform.ScreenSize));
         }
 
         bool fullScreen = StoredFullScreen();
@@ -90,6 +90,16 @@ public class Qpqh : Behaviour
         if (IsSensibleSize(width, height)) return (width, height);
         Log.Warning("Stored screen size " + width + "x" + height + " is out of range; using " + DefaultWidth + "x" + DefaultHeight + ".");
         return (DefaultWidth, DefaultHeight);
+    }
+
+    /// <summary>The sizes of <see cref="Resolutions"/> a window can take on a display of this size (all of them where it is unknown, the smallest on a tiny one).</summary>
+    public static List<string> SizesThatFit((int Width, int Height)? screen)
+    {
+        var fit = new List<string>();
+        foreach (var option in Resolutions)
+            if (screen is not { } s || (TryParseSize(option, out int w, out int h) && w <= s.Width && h <= s.Height)) fit.Add(option);
+        if (fit.Count == 0) fit.Add(Resolutions[0]);
+        return fit;
     }
 
     public static bool IsSensibleSize(int width, int height) =>

@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Presentation;
 
 /// <summary>Plays its effect whenever its object is enabled.</summary>

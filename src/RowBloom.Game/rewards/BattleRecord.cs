@@ -1,4 +1,6 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Zombies;
@@ -8,7 +10,7 @@ namespace RowBloom.Game.Rewards;
 /// <summary>
 /// The figures of one battle for its victory panel: waves cleared, zombies killed, sun earned and
 /// the damage each plant dealt (the best plant is one plant, not the sum of its kind). Sun earned is every rise of the sun total (the starting sun
-/// not included); a kill is a zombie of the waves that died, not one that walked off the lawn.
+/// and the sun sold plants give back not included); a kill is a zombie of the waves that died, not one that walked off the lawn.
 /// </summary>
 public class BattleRecord : Behaviour
 {
@@ -24,6 +26,7 @@ public class BattleRecord : Behaviour
 
     private int lastSun = -1;
     private bool subscribed;
+    private PlantSeller? seller;
     [NonSerialized] private WaveStartSubscription waveStart;
 
     protected override void OnEnable() => waveStart.Join(HandleWaveStart);
@@ -32,6 +35,8 @@ public class BattleRecord : Behaviour
     {
         // Joined after every Awake of the scene, beside the damage meter that installs the entry.
         PlantLinks.DamageDealt += OnDamageDealt;
+        seller = GameObject.FindObjectOfType<PlantSeller>();
+        if (seller is not null) seller.Sold += OnPlantSold;
 
         var target = spawner.Exists() ? spawner : ZombieSpawner.Instance;
         if (target is null)
@@ -49,6 +54,7 @@ public class BattleRecord : Behaviour
     protected override void OnDestroy()
     {
         PlantLinks.DamageDealt -= OnDamageDealt;
+        if (seller is not null) seller.Sold -= OnPlantSold;
         if (subscribed && spawner is not null) spawner.OnZombieSpawned -= OnZombieSpawned;
     }
 
@@ -61,6 +67,12 @@ public class BattleRecord : Behaviour
     }
 
     public void HandleWaveStart() => wavesCleared++;
+
+    /// <summary>A sale gives back sun the player had spent: the total rises, but nothing was earned.</summary>
+    public void OnPlantSold(int value)
+    {
+        if (lastSun >= 0) lastSun += value;
+    }
 
     public void OnZombieSpawned(GameObject zombie)
     {
@@ -84,14 +96,27 @@ public class BattleRecord : Behaviour
         damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
     }
 
-    /// <summary>Each plant's kind and damage so far, in the order the plants first hit.</summary>
-    public IEnumerable<(string Code, long Damage)> PlantDamages => damageByPlant.Values;
+    /// <summary>Each plant's record id, kind and damage so far, in the order the plants first hit.</summary>
+    public IEnumerable<(int Plant, string Code, long Damage)> PlantDamages
+    {
+        get
+        {
+            foreach (var (id, (code, damage)) in damageByPlant) yield return (id, code, damage);
+        }
+    }
 
     /// <summary>
     /// Carries a plant's damage from before a resume: the plants are built anew then, so the entry is
     /// kept under a key of its own (below zero, where no record id lies).
     /// </summary>
     public void CarryPlantDamage(string code, long damage) => damageByPlant[-1 - damageByPlant.Count] = (code, damage);
+
+    /// <summary>Carries what a plant standing at the checkpoint had dealt onto the plant built in its place, so it stays one plant.</summary>
+    public void CarryPlantDamage(Plantsx plant, long damage)
+    {
+        damageByPlant.TryGetValue(plant.InstanceId, out var sum);
+        damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
+    }
 
     /// <summary>What one plant dealt in this battle.</summary>
     public long DamageOf(Plantsx plant) => damageByPlant.TryGetValue(plant.InstanceId, out var sum) ? sum.Damage : 0;

@@ -7,7 +7,7 @@ namespace RowBloom.Game.Rewards;
 /// different enhancement of that level. Each slot may be re-rolled once; the pick closes the
 /// panel, and every enhancement on offer at that moment is used up for the rest of the battle.
 /// </summary>
-public class EnhancementManager : Behaviour
+public class EnhancementManager : EnhancementChoice
 {
     /// <summary>One catalogue entry: the offer card's template, its level and its identity.</summary>
     public record struct EnhancementPrefab(Template prefab, int level, string code);
@@ -27,6 +27,8 @@ public class EnhancementManager : Behaviour
     public int currentLevel;
     /// <summary>The codes of the enhancements picked in this battle, in the order they were picked.</summary>
     public List<string> takenCodes = new();
+    /// <summary>Slots whose re-roll found no other card: the card stays, declined, and is used up only when picked.</summary>
+    private readonly HashSet<RectTransform> declined = new();
 
     public static EnhancementManager? Instance => Slot.Value;
 
@@ -38,13 +40,15 @@ public class EnhancementManager : Behaviour
             return;
         }
         Slot.Value = this;
+        ClaimChoice();
     }
 
     /// <summary>Called by the wave spawner right after it shows the end-of-wave panel.</summary>
-    public void OnUIActive(bool isActive)
+    public override void OnUIActive(bool isActive)
     {
         if (!isActive) return;
         usedCodes.Clear();
+        declined.Clear();
         ClearSpawnedObjects();
         foreach (var slot in spawnPoints) refreshed[slot] = false;
         currentLevel = GetRandomLevel();
@@ -62,10 +66,16 @@ public class EnhancementManager : Behaviour
     {
         if (!spawnedObjects.TryGetValue(spawnPoint, out var shown)) return;
         if (refreshed.TryGetValue(spawnPoint, out bool done) && done) return;
-        if (shown.card.Exists()) Destroy(shown.card);
-        var choices = GetAvailablePrefabsByLevel(shown.level);
-        if (choices.Count > 0) Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
         refreshed[spawnPoint] = true;
+        var choices = GetAvailablePrefabsByLevel(shown.level);
+        if (choices.Count == 0)
+        {
+            // Nothing else to show: the card stays to be picked, and declining it does not use it up.
+            declined.Add(spawnPoint);
+            return;
+        }
+        if (shown.card.Exists()) Destroy(shown.card);
+        Place(spawnPoint, choices[GameRandom.Range(0, choices.Count)]);
     }
 
     /// <summary>The pick of the card <paramref name="card"/> (its code is kept for the run), then closes the panel.</summary>
@@ -73,25 +83,27 @@ public class EnhancementManager : Behaviour
     {
         foreach (var shown in spawnedObjects.Values)
             if (shown.card == card) takenCodes.Add(shown.code);
-        OnEnhancementClicked();
-    }
-
-    /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>
-    public void OnEnhancementClicked()
-    {
-        OnUIClosed();
+        OnUIClosed(card);
         HidePanel();
     }
 
-    public void OnUIClosed()
+    /// <summary>The pick (through <see cref="Guanbiqianghua.Guanbi"/>): closes the panel, which lets the waves go on.</summary>
+    public void OnEnhancementClicked() => OnEnhancementClicked(null);
+
+    public void OnUIClosed() => OnUIClosed(null);
+
+    /// <summary>Every card on offer is used up, but a declined one only when it is the pick.</summary>
+    private void OnUIClosed(GameObject? picked)
     {
-        foreach (var shown in spawnedObjects.Values) destroyedCodes.Add(shown.code);
+        foreach (var (slot, shown) in spawnedObjects)
+            if (!declined.Contains(slot) || (picked is not null && shown.card == picked)) destroyedCodes.Add(shown.code);
+        declined.Clear();
         ClearSpawnedObjects();
         usedCodes.Clear();
         foreach (var slot in spawnPoints) refreshed[slot] = false;
     }
 
-    public void ClearSpawnedObjects()
+    public override void ClearSpawnedObjects()
     {
         foreach (var shown in spawnedObjects.Values)
             if (shown.card.Exists()) Destroy(shown.card);

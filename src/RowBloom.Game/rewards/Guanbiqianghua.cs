@@ -10,23 +10,16 @@ public class Guanbiqianghua : Behaviour
     public void Guanbi()
     {
         if (!manager.Exists()) manager = EnhancementManager.Instance;
-        if (manager.Exists()) manager!.OnEnhancementClicked(CardOf(Transform));
+        if (manager.Exists()) manager!.OnEnhancementClicked(CardOf(manager));
         else Log.Error("Guanbiqianghua found no enhancement manager.");
     }
 
-    /// <summary>The offer card this button sits on: the outermost object above it below the panel.</summary>
-    private static GameObject? CardOf(Transform button)
+    /// <summary>The offer card of <paramref name="manager"/> this button sits on, or null.</summary>
+    private GameObject? CardOf(EnhancementManager manager)
     {
-        var manager = EnhancementManager.Instance;
-        for (var t = button; t is not null; t = t.Parent)
-            if (manager is not null && ContainsCard(manager, t.GameObject)) return t.GameObject;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            foreach (var shown in manager.spawnedObjects.Values)
+                if (shown.card == t.GameObject) return t.GameObject;
         return null;
-    }
-
-    private static bool ContainsCard(EnhancementManager manager, GameObject candidate)
-    {
-        foreach (var shown in manager.spawnedObjects.Values)
-            if (shown.card == candidate) return true;
-        return false;
     }
 }

@@ -6,8 +6,9 @@ namespace RowBloom.Game.Rewards;
 /// <summary>
 /// The picked enhancements that make plants stronger for the rest of the battle. Every plant that
 /// stands on the field gets the summed bonuses as one part of its figures — shares of its attack
-/// power, health and base speed and added critical chance — a plant placed later as soon as it
-/// stands there; a grown bonus replaces the part instead of adding to it.
+/// power, health and attack speed (its base speed and its speed bonus; the build-up grows from the
+/// raised base speed) and added critical chance — a plant placed later as soon as it stands there;
+/// a grown bonus replaces the part instead of adding to it.
 /// </summary>
 public class PlantBoosts : Behaviour
 {
@@ -17,7 +18,7 @@ public class PlantBoosts : Behaviour
     /// <summary>How the plant's stats panel names the enhancements' part.</summary>
     public const string Label = "强化";
 
-    /// <summary>Shares of the plant's attack power, health and base speed, and added critical chance.</summary>
+    /// <summary>Shares of the plant's attack power, health and attack speed, and added critical chance.</summary>
     public float attackShare, healthShare, speedShare, criticalRate;
 
     private float untilCheck;
@@ -53,6 +54,7 @@ public class PlantBoosts : Behaviour
         figures.Give(this, Label, PlantFigure.AttackPower, 0f, attackShare);
         figures.Give(this, Label, PlantFigure.Health, 0f, healthShare);
         figures.Give(this, Label, PlantFigure.BaseSpeed, 0f, speedShare);
+        figures.Give(this, Label, PlantFigure.AddSpeed, 0f, speedShare);
         figures.Give(this, Label, PlantFigure.CriticalRate, criticalRate);
     }
 }

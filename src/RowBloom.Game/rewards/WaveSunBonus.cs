@@ -1,4 +1,4 @@
-using RowBloom.Game.Battle;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Rewards;

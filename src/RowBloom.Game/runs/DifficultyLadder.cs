@@ -10,12 +10,12 @@ public static class DifficultyLadder
     public static readonly IReadOnlyList<DifficultyStep> Steps = new DifficultyStep[]
     {
         new(0, "萌芽", "标准规则"),
-        new(1, "新叶", "僵尸生命 +15%") { ZombieHealth = 0.15f },
-        new(2, "繁花", "僵尸移动速度 +10%") { ZombiePace = 0.10f },
-        new(3, "烈日", "开局阳光 -10") { StartingSunLess = 10 },
-        new(4, "狂风", "僵尸啃咬伤害 +30%") { ZombieBite = 0.30f },
-        new(5, "暗夜", "僵尸生命再 +20%") { ZombieHealth = 0.20f },
-        new(6, "寒霜", "每清一波少得 1 点经验") { WaveExperienceLess = 1 },
+        new(1, "新叶", "僵尸生命 +35%") { ZombieHealth = 0.35f },
+        new(2, "繁花", "僵尸移动速度 +15%") { ZombiePace = 0.15f },
+        new(3, "狂风", "僵尸啃咬伤害 +50%") { ZombieBite = 0.50f },
+        new(4, "烈日", "开局阳光 -10") { StartingSunLess = 10 },
+        new(5, "暗夜", "僵尸生命再 +100%") { ZombieHealth = 1.0f },
+        new(6, "寒霜", "每波僵尸数量 +120%") { ExtraZombies = 1.2f },
     };
 
     public static int Top => Steps.Count - 1;
@@ -30,11 +30,12 @@ public static class DifficultyLadder
         {
             var s = Steps[i];
             rules = new DifficultyRules(rules.ZombieHealth + s.ZombieHealth, rules.ZombiePace + s.ZombiePace, rules.ZombieBite + s.ZombieBite,
-                                        rules.WaveExperienceLess + s.WaveExperienceLess, rules.StartingSunLess + s.StartingSunLess);
+                                        rules.StartingSunLess + s.StartingSunLess,
+                                        rules.ExtraZombies + s.ExtraZombies);
         }
         return rules;
     }
 
-    /// <summary>The top-bar label of a step, e.g. "难度3·烈日".</summary>
+    /// <summary>The top-bar label of a step, e.g. "难度4·烈日".</summary>
     public static string Label(int level) => "难度" + Step(level).Level + "·" + Step(level).Name;
 }

@@ -1,12 +1,12 @@
 using RowBloom.Game.Battle;
-using RowBloom.Game.Economy;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Runs;
 
 /// <summary>
-/// Puts a difficulty step into play: every zombie the spawner puts on the lawn gets the step's
-/// health, pace and bite before its first frame, and cleared waves grant less experience.
+/// Puts a difficulty step into play: the battle's waves get their extra zombies before the first
+/// one starts, and every zombie the spawner puts on the lawn gets the step's health, pace and bite
+/// before its first frame.
 /// </summary>
 public class DifficultyModifiers : Behaviour
 {
@@ -18,10 +18,13 @@ public class DifficultyModifiers : Behaviour
     public void Apply(int level, ZombieSpawner? target)
     {
         rules = DifficultyLadder.RulesOf(level);
-        var sun = SunValueManager.Instance;
-        if (sun is not null) sun.waveExperienceLess = rules.WaveExperienceLess;
         if (subscribed || target is null || rules.IsPlain) return;
         spawner = target;
+        // The battle's own wave list (built for this battle), so no other battle sees the change.
+        if (rules.ExtraZombies > 0f)
+            foreach (var wave in target.waves)
+                foreach (var entry in wave.prefabsToSpawn)
+                    entry.count = (int)MathF.Round(entry.count * (1f + rules.ExtraZombies), MidpointRounding.ToEven);
         target.OnZombieSpawned += OnZombieSpawned;
         subscribed = true;
     }

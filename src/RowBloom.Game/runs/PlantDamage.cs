@@ -5,4 +5,6 @@ public sealed class PlantDamage
 {
     public string Code { get; set; } = "";
     public long Damage { get; set; }
+    /// <summary>The position of a plant still standing at the checkpoint ("" for one gone): the plant built there again goes on with this damage.</summary>
+    public string Position { get; set; } = "";
 }

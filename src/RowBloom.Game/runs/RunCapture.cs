@@ -2,6 +2,7 @@ using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
@@ -31,10 +32,11 @@ public static class RunCapture
             OrderOffset = spawner.currentWaveOrderOffset,
             Random = new[] { random.S0, random.S1, random.S2, random.S3 },
         };
+        var standing = new Dictionary<int, string>();
         TakeEconomy(checkpoint);
-        TakeBoard(checkpoint, spawner);
+        TakeBoard(checkpoint, spawner, standing);
         TakeRewards(checkpoint, spawner);
-        checkpoint.Tally = TakeTally();
+        checkpoint.Tally = TakeTally(standing);
         return checkpoint;
     }
 
@@ -65,7 +67,7 @@ public static class RunCapture
             if (!box.hasBeenClicked) c.GiftBoxes++;
     }
 
-    private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner)
+    private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner, Dictionary<int, string> standing)
     {
         var planting = PlantingSystem.Instance;
         var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
@@ -80,6 +82,10 @@ public static class RunCapture
                 var record = plant?.GetComponent<Plantsx>();
                 if (record is null) continue;
                 var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
+                standing[record.InstanceId] = position.Name;
+                if (plant!.GetComponent<Dzuih>() is { } devour) saved.Devoured = devour.Eaten;
+                var health = plant!.GetComponent<PlantHealth>();
+                if (health is not null && health.currentHealth > 0 && health.currentHealth < health.MaxHealth) saved.Health = health.currentHealth;
                 foreach (var name in DragAndDropSystem.SlotNames)
                 {
                     var slot = plant!.Transform.Find(name);
@@ -129,12 +135,8 @@ public static class RunCapture
         return false;
     }
 
-    /// <summary>The star from the record's name suffix ("_1" … "_3").</summary>
-    public static int StarOf(Plantsx record)
-    {
-        var name = record.plantname;
-        return name.Length >= 2 && name[^2] == '_' && name[^1] is >= '1' and <= '3' ? name[^1] - '0' : 1;
-    }
+    /// <summary>The record's star; 1 for a record whose name carries none.</summary>
+    public static int StarOf(Plantsx record) => record.star > 0 ? record.star : 1;
 
     /// <summary>The enhancement manager, which sits on the end-of-wave panel and so is asleep until the panel first opens.</summary>
     public static EnhancementManager? EnhancementsOf(ZombieSpawner spawner) =>
@@ -161,7 +163,8 @@ public static class RunCapture
         if (devour is not null) c.DevourPower = devour.addPower;
     }
 
-    private static RunTally TakeTally()
+    /// <summary>The record's figures; the damage of a plant on the board names its position (<paramref name="standing"/>, by record id).</summary>
+    private static RunTally TakeTally(Dictionary<int, string> standing)
     {
         var tally = new RunTally();
         var record = GameObject.FindObjectOfType<BattleRecord>();
@@ -170,7 +173,8 @@ public static class RunCapture
             tally.WavesCleared = record.wavesCleared;
             tally.Kills = record.zombiesKilled;
             tally.SunEarned = record.sunEarned;
-            foreach (var (code, damage) in record.PlantDamages) tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage });
+            foreach (var (plant, code, damage) in record.PlantDamages)
+                tally.DamageByPlant.Add(new PlantDamage { Code = code, Damage = damage, Position = standing.GetValueOrDefault(plant, "") });
         }
         return tally;
     }

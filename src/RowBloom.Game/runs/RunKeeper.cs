@@ -1,9 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using RowBloom.Game.Battle;
+using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
-using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
-using RowBloom.Game.Rewards;
 
 namespace RowBloom.Game.Runs;
 
@@ -17,10 +17,12 @@ namespace RowBloom.Game.Runs;
 public class RunKeeper : Behaviour
 {
     public ZombieSpawner? spawner;
-    public GameObject? losePanel;
+    public Gameover? loseLine;
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
+    /// <summary>False in the look and test scenes built on the battle: their battle is not the player's run, so no file is touched.</summary>
+    public bool keepsFiles = true;
 
     public int seed;
     public int difficulty;
@@ -29,9 +31,9 @@ public class RunKeeper : Behaviour
     private string startedUtc = "";
     private float secondsBefore;
     private float startedAt;
-    private bool loseShown;
     private CheckpointStore? store;
     private readonly Dictionary<string, int> bondTops = new();
+    private Coroutine? writeAfterMerges;
 
     /// <summary>The checkpoint written last in this battle (kept in memory as well, for comparisons).</summary>
     public RunCheckpoint? LastCheckpoint { get; private set; }
@@ -47,7 +49,7 @@ public class RunKeeper : Behaviour
             Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
             return;
         }
-        store = CheckpointStore.ForWorld();
+        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         var choice = RunChoice.Current;
         startedAt = Time.GameTime;
         if (choice?.resume is { } checkpoint)
@@ -65,10 +67,14 @@ public class RunKeeper : Behaviour
         if (seedText.Exists()) seedText!.Content = "种子：" + RunSeeds.Show(seed);
         spawner.OnWaveBegun += OnWaveBegun;
         spawner.OnAllWavesCompleted += OnAllWavesCompleted;
+        loseLine = loseLine.Exists() ? loseLine : Gameover.Instance;
+        if (loseLine is not null) loseLine.Lost += OnBattleLost;
+        else Log.Warning("RunKeeper found no lose line; a lost run is not recorded.");
     }
 
     protected override void OnDestroy()
     {
+        if (loseLine is not null) loseLine.Lost -= OnBattleLost;
         if (spawner is null) return;
         spawner.OnWaveBegun -= OnWaveBegun;
         spawner.OnAllWavesCompleted -= OnAllWavesCompleted;
@@ -106,19 +112,38 @@ public class RunKeeper : Behaviour
     /// <summary>Scaled seconds the run has lasted, over all its sittings.</summary>
     public float RunSeconds => secondsBefore + Time.GameTime - startedAt;
 
-    protected override void Update()
+    /// <summary>The first zombie at the house: the run is lost (watching it on afterwards is not play).</summary>
+    public void OnBattleLost()
     {
-        if (finished || loseShown || !losePanel.Exists() || !losePanel!.ActiveSelf) return;
-        loseShown = true;
-        Finish(RunEntry.Lost);
+        if (!finished) Finish(RunEntry.Lost);
     }
 
     /// <summary>A wave begins: the checkpoint of this moment is written.</summary>
     public void OnWaveBegun()
     {
         if (finished || spawner is null) return;
+        // A star merge under way has taken its plants off the bench and holds their items hidden, so
+        // the board would be written without them: the checkpoint waits the few tenths until the merged
+        // plant stands (no zombie of the wave comes that soon).
+        if (SjplantManager.Instance is { HasMergesUnderway: true })
+        {
+            writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
+            return;
+        }
+        WriteCheckpoint();
+    }
+
+    private IEnumerator WriteAfterMerges()
+    {
+        while (SjplantManager.Instance is { HasMergesUnderway: true }) yield return null;
+        writeAfterMerges = null;
+        if (!finished && spawner is not null) WriteCheckpoint();
+    }
+
+    private void WriteCheckpoint()
+    {
         NoteBonds();
-        var checkpoint = RunCapture.Take(spawner, seed, difficulty, startedUtc, RunSeconds);
+        var checkpoint = RunCapture.Take(spawner!, seed, difficulty, startedUtc, RunSeconds);
         foreach (var (bond, level) in bondTops) checkpoint.Tally.BondTops[bond] = level;
         LastCheckpoint = checkpoint;
         if (store is not null && store.Write(checkpoint)) Log.Info("Checkpoint written at wave " + checkpoint.WaveName);
@@ -190,5 +215,8 @@ public class RunKeeper : Behaviour
         }
     }
 
-    private static void AddToRecord(RunEntry entry) => RunHistoryStore.ForWorld()?.Add(entry);
+    private void AddToRecord(RunEntry entry)
+    {
+        if (keepsFiles) RunHistoryStore.ForWorld()?.Add(entry);
+    }
 }

@@ -1,9 +1,11 @@
+using System.Collections;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
 
@@ -29,14 +31,17 @@ public static class RunRestore
         // The counters first: bond effects read them as the plants take their places.
         RestoreRewards(c, spawner);
         RestoreEnhancements(c, spawner);
-        RestorePlants(c);
+        var rebuilt = new Dictionary<string, Plantsx>();
+        var bitten = RestorePlants(c, rebuilt);
         RestoreTray(c);
-        RestoreCards(c);
-        RestoreTally(c.Tally);
+        RestoreCards(c, spawner);
+        RestoreTally(c.Tally, rebuilt);
 
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
         GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
         World.Current.Random.RestoreState(new RandomState(c.Random[0], c.Random[1], c.Random[2], c.Random[3]));
+        // The spawner lives as long as the battle, so it can run the last step a frame later.
+        if (bitten.Count > 0) spawner.StartCoroutine(GiveHealthBack(bitten));
         Log.Info("Resumed the run of seed " + c.Seed + " at wave " + c.WaveName);
     }
 
@@ -78,10 +83,12 @@ public static class RunRestore
         }
     }
 
-    private static void RestorePlants(RunCheckpoint c)
+    /// <summary>The plants, each with the health it had left where it had been bitten.</summary>
+    private static List<(PlantHealth Plant, int Health)> RestorePlants(RunCheckpoint c, Dictionary<string, Plantsx> rebuilt)
     {
+        var bitten = new List<(PlantHealth, int)>();
         var planting = PlantingSystem.Instance;
-        if (planting is null) return;
+        if (planting is null) return bitten;
         var places = new Dictionary<string, Transform>();
         foreach (var position in planting.GetAllPlantingPositions()) places[position.Name] = position;
         var drag = DragAndDropSystem.Instance;
@@ -90,6 +97,8 @@ public static class RunRestore
             var kind = PlantCatalog.ByCode(saved.Code);
             if (kind is null || !places.TryGetValue(saved.Position, out var position)) continue;
             var plant = SjplantManager.PlaceOnPosition(PlantTemplates.For(kind, saved.Star), position);
+            if (plant.GetComponent<Plantsx>() is { } record) rebuilt[saved.Position] = record;
+            if (saved.Devoured is int eaten && plant.GetComponent<Dzuih>() is { } devour) devour.eatenBefore = eaten;
             if (!planting.IsBattlePosition(position))
             {
                 planting.NotifyPlantPlaced(plant, position);
@@ -101,8 +110,25 @@ public static class RunRestore
                 if (template is null || drag is null) continue;
                 drag.EquipToPlant(plant, GameObject.Instantiate(template, position.Position, 0f));
             }
+            var health = plant.GetComponent<PlantHealth>();
+            if (saved.Health > 0 && health is not null) bitten.Add((health, saved.Health));
         }
         planting.UpdateUIWithCurrentPlantCount();
+        // A plant in the hand at the checkpoint had missed its merge; back on the bench it merges, as
+        // three equal benched plants always do.
+        SjplantManager.Instance?.TryUpgradePlants();
+        return bitten;
+    }
+
+    /// <summary>
+    /// A frame after the restore each plant's health has followed its record (items, boosts, bonds) to its
+    /// full figure; the health it had left goes back then, no more than that figure.
+    /// </summary>
+    private static IEnumerator GiveHealthBack(List<(PlantHealth Plant, int Health)> bitten)
+    {
+        yield return null;
+        foreach (var (plant, health) in bitten)
+            if (plant.Exists()) plant.currentHealth = Math.Min(health, plant.MaxHealth);
     }
 
     private static void RestoreTray(RunCheckpoint c)
@@ -116,7 +142,7 @@ public static class RunRestore
         }
     }
 
-    private static void RestoreCards(RunCheckpoint c)
+    private static void RestoreCards(RunCheckpoint c, ZombieSpawner spawner)
     {
         var hand = GameObject.FindObjectOfType<PlantsJ>();
         if (hand is not null)
@@ -127,6 +153,7 @@ public static class RunRestore
             hand.isToggleOn = c.HandLocked;
             if (hand.toggle is not null) hand.toggle.IsOn = c.HandLocked;
         }
+        var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
         foreach (var saved in c.LawnCards)
         {
             var kind = PlantCatalog.ByCode(saved.Code);
@@ -134,6 +161,8 @@ public static class RunRestore
             var card = GameObject.Instantiate(PlantCards.For(kind), new Vector2(saved.X, saved.Y), 0f);
             // Drawn where collected shop offers are drawn.
             foreach (var r in card.GetComponentsInChildren<SpriteRenderer>(true)) r.SortingLayerName = RefreshHandler.CollectedLayer;
+            // Back in a kept-card place of its own, so the next shop's cards do not land on it.
+            shop?.KeepCard(card);
         }
     }
 
@@ -145,13 +174,29 @@ public static class RunRestore
         if (c.DevourPower > 0) Zwjc.Instance.addPower = c.DevourPower;
     }
 
-    private static void RestoreTally(RunTally tally)
+    /// <summary>
+    /// The record's figures. A plant that stood at the checkpoint goes on with its damage on the plant
+    /// built in its place (in the record and the damage meter's run figure), so its sittings add up to one plant.
+    /// </summary>
+    private static void RestoreTally(RunTally tally, Dictionary<string, Plantsx> rebuilt)
     {
         var record = GameObject.FindObjectOfType<BattleRecord>();
         if (record is null) return;
         record.wavesCleared = tally.WavesCleared;
         record.zombiesKilled = tally.Kills;
         record.sunEarned = tally.SunEarned;
-        foreach (var plant in tally.DamageByPlant) record.CarryPlantDamage(plant.Code, plant.Damage);
+        var meter = GameObject.FindObjectOfType<DamageMeter>();
+        foreach (var plant in tally.DamageByPlant)
+        {
+            if (plant.Position.Length > 0 && rebuilt.TryGetValue(plant.Position, out var again) && again.plantCode == plant.Code)
+            {
+                record.CarryPlantDamage(again, plant.Damage);
+                meter?.CarryRunDamage(again, (int)Math.Min(plant.Damage, int.MaxValue));
+            }
+            else
+            {
+                record.CarryPlantDamage(plant.Code, plant.Damage);
+            }
+        }
     }
 }

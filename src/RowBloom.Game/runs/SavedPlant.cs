@@ -6,6 +6,10 @@ public sealed class SavedPlant
     public string Position { get; set; } = "";
     public string Code { get; set; } = "";
     public int Star { get; set; } = 1;
+    /// <summary>The health it had left, or 0 for a plant at full health.</summary>
+    public int Health { get; set; }
+    /// <summary>The attack a devouring plant had gained by eating; null for other plants (and in older files).</summary>
+    public int? Devoured { get; set; }
     /// <summary>Item ids by slot order.</summary>
     public List<int> Items { get; set; } = new();
 }

@@ -36,7 +36,12 @@ public sealed class AutoBattle : IDisposable
         Host = new HeadlessHost(setup.Seed, preferences: preferences);
         GameBoot.Register(Host.World, autostart: true);
         BattleModeChoice.Choose(setup.Endless);
-        if (setup.Difficulty != 0) RunChoice.Get().difficulty = setup.Difficulty;
+        if (setup.Difficulty != 0 || setup.RunSeed is not null)
+        {
+            var run = RunChoice.Get();
+            run.seed = setup.RunSeed;
+            run.difficulty = setup.Difficulty;
+        }
         chooseRun?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Watch = new GameObject(nameof(BattleEndWatch)).AddComponent<BattleEndWatch>();

@@ -2,6 +2,7 @@ using System.Globalization;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;

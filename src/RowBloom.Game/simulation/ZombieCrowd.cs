@@ -1,5 +1,4 @@
 using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Zombies;
 

@@ -47,11 +47,14 @@ public class AgreementHealth : SingletonMonoBase<AgreementHealth>
         }
     }
 
+    /// <summary>The whole privacy guide for a publisher's data, as the agreement and the menu show it.</summary>
+    public static string ComposePrivacy(AgreementDataSO data) =>
+        PrivacyHeader + data.privacyCompanyName + PrivacyGuide.Body + data.contact + PrivacyClosing;
+
     protected override void Awake()
     {
         base.Awake();
-        var data = AgreementData;
-        privacyContent = PrivacyHeader + data.privacyCompanyName + PrivacyGuide.Body + data.contact + PrivacyClosing;
+        privacyContent = ComposePrivacy(AgreementData);
     }
 
     protected override void Start()

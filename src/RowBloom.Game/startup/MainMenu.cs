@@ -6,9 +6,9 @@ public class MainMenu : Behaviour
     public const int MenuSceneIndex = 1;
     public const int BattleSceneIndex = 2;
 
-    public void StartCampaign() => StartBattle(endless: false);
+    public void StartCampaign() => LoadBattle(endless: false);
 
-    public void StartEndless() => StartBattle(endless: true);
+    public void StartEndless() => LoadBattle(endless: true);
 
     /// <summary>Back to the main menu (from a battle's lose, victory or pause panel).</summary>
     public static void BackToMenu()
@@ -17,7 +17,8 @@ public class MainMenu : Behaviour
         Scenes.Load(MenuSceneIndex);
     }
 
-    private static void StartBattle(bool endless)
+    /// <summary>Opens the battle in the chosen mode.</summary>
+    public static void LoadBattle(bool endless)
     {
         BattleModeChoice.Choose(endless);
         Log.Info(endless ? "Starting endless mode" : "Starting the campaign");

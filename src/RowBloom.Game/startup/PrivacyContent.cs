@@ -10,6 +10,8 @@ namespace RowBloom.Game.Startup;
 public class PrivacyContent : Behaviour
 {
     public Text? secondColumn;
+    /// <summary>The text to show; unset, the agreement screen's own (the menu sets it, having no agreement screen).</summary>
+    public string? content;
 
     private Text? first;
     private string shown = "";
@@ -17,7 +19,7 @@ public class PrivacyContent : Behaviour
     protected override void Start()
     {
         first = GetComponent<Text>();
-        Show(AgreementHealth.Instance.privacyContent);
+        Show(content ?? AgreementHealth.Instance.privacyContent);
     }
 
     // The agreement screen may write the whole text into the first column after this one started.

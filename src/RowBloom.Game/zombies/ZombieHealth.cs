@@ -1,6 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
-using RowBloom.Game.Bonds;
 using RowBloom.Game.Core;
 using RowBloom.Game.Presentation;
 
@@ -122,7 +120,7 @@ public class ZombieHealth : Behaviour, Destroyable
         {
             hasDied = true;
             DropRandomItem();
-            BondJg.Instance?.Zengjia();
+            ZombieLinks.OnZombieKilled?.Invoke();
         }
         OnDestroyed?.Invoke();
     }

@@ -144,11 +144,15 @@ public class BattleEndTests
         Assert.False(pauseMenu.ActiveSelf);
         Assert.False(music.IsMusicPaused);
         Assert.True(music.musicSource!.IsPlaying);
-        Assert.True(fast.IsOn);
+        // The resume set normal speed, and the fast-forward tick says so from the next frame on.
+        host.RunFrames(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(fast.IsOn);
 
-        fast.IsOn = false;
         fast.IsOn = true;
         Assert.Equal(2f, Time.TimeScale);
+        host.RunFrames(1);
+        Assert.True(fast.IsOn);
     }
 
     [Fact]

@@ -57,6 +57,13 @@ internal static class SpawnerFixture
         var wave = Campaign.Wave(name, interval, duration, entries);
         wave.hintDuration = 0.5f;
         wave.waveDuration = duration; // tests choose exact limits, shorter than a lawn crossing
+        // Named like a campaign wave ("1-4"), it is marked like one at that place of its chapter.
+        if (name.Length == 3 && char.IsAsciiDigit(name[0]) && name[1] == '-' && char.IsAsciiDigit(name[2]))
+        {
+            int place = name[2] - '0';
+            wave.showEndOfWaveUI = place == ChapterRhythm.EnhancementPlace;
+            wave.opensShop = place == ChapterRhythm.ShopPlace;
+        }
         return wave;
     }
 

@@ -1,6 +1,8 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
+using RowBloom.Game.Rewards;
 using RowBloom.Game.Zombies;
 using static RowBloom.Game.Tests.SpawnerFixture;
 
@@ -132,34 +134,52 @@ public class ZombieSpawnerTests
     }
 
     [Fact]
-    public void Endless_waves_are_named_by_their_counter_and_only_the_fourth_pauses_for_the_shop()
+    public void Endless_waves_are_named_by_their_counter_and_keep_the_chapter_rhythm_of_shop_and_enhancement_choice()
     {
-        using var host = Host();
-        var spawner = Spawner(Wave("1-1", 1f, 100f));
+        using var rig = new BattleRig();
+        var spawner = ZombieSpawner.Instance!;
+        // One authored chapter of empty waves: each is cleared in the frame it starts.
+        spawner.waves = Enumerable.Range(1, 4).Select(i => Wave("1-" + i, 1f, 100f)).ToList();
         spawner.isEndless = true;
-        var canvas = UiBuilder.Canvas("Ui", 0);
-        spawner.uiParent = canvas.Transform;
-        spawner.tacoPrefab = PanelBuilder.Taco;
-        spawner.shopUI = PanelBuilder.BuildShopPanel(canvas.Transform);
         var names = new List<string>();
-        var pauses = new List<string>();
-        host.RunFrames(1);
+        var shops = new List<string>();
+        var choices = new List<string>();
         spawner.StartWave();
-        string last = "";
-        for (int frame = 0; frame < 60 * 80 && names.Count < 15; frame++)
+        for (int frame = 0; frame < 60 * 120 && spawner.currentWaveIndex < 4 + 12; frame++)
         {
-            host.RunFrames(1);
+            rig.Host.RunFrames(1);
             var name = spawner.waveNumberText!.Content;
-            if (name != last) { names.Add(name); last = name; }
-            if (spawner.shouldPauseWave)
+            if (names.LastOrDefault() != name) names.Add(name);
+            if (spawner.tacoInstance.Exists())
             {
-                pauses.Add(name);
-                spawner.shouldPauseWave = false;
+                shops.Add(name);
+                spawner.tacoInstance!.GetComponent<Button>()!.OnClick.Invoke();
+                spawner.OnShopUIClosed();
+            }
+            if (spawner.endOfWaveUI!.ActiveSelf)
+            {
+                choices.Add(name);
+                EnhancementManager.Instance!.OnEnhancementClicked();
             }
         }
-        Assert.Equal("阶段: 1-1", names[0]);
-        Assert.Equal(Enumerable.Range(1, 14).Select(i => "阶段: 无尽-" + i), names.Skip(1).Take(14));
-        Assert.Equal(new[] { "阶段: 无尽-4" }, pauses);
+
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => "阶段: 1-" + i).Concat(Enumerable.Range(1, 12).Select(i => "阶段: 无尽-" + i)),
+            names.SkipWhile(n => n == "阶段: 准备中").Take(4 + 12));
+        Assert.Equal(new[] { "阶段: 1-4", "阶段: 无尽-4", "阶段: 无尽-8", "阶段: 无尽-12" }, shops);
+        Assert.Equal(new[] { "阶段: 1-2", "阶段: 无尽-2", "阶段: 无尽-6", "阶段: 无尽-10" }, choices);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void The_campaign_marks_its_waves_by_their_place_in_the_chapter_not_by_their_names()
+    {
+        var waves = Campaign.Waves();
+        Assert.Equal(24, waves.Count);
+        Assert.Equal(Enumerable.Range(1, 6).Select(c => c + "-4"), waves.Where(w => w.opensShop).Select(w => w.waveName));
+        Assert.Equal(Enumerable.Range(1, 6).Select(c => c + "-2"), waves.Where(w => w.showEndOfWaveUI).Select(w => w.waveName));
+        // A wave is what its flags say, whatever its name.
+        var named = Campaign.Wave("7-4", 1f, 10f);
+        Assert.False(named.opensShop || named.showEndOfWaveUI);
     }
 
     [Theory]

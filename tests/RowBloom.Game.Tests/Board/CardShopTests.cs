@@ -204,6 +204,92 @@ public class CardShopTests
     }
 
     [Fact]
+    public void A_third_copy_bought_with_the_bench_full_merges_at_once()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        for (int i = 0; i < 6; i++) rig.OnBench(i, 2 + i % 4, star: 3);
+        rig.OnBench(6, 1);
+        rig.OnBench(7, 1);
+        rig.Host.RunSeconds(0.6f);
+        var card = Card(1, new Vector2(0f, 1f));
+        int price = card.GetComponent<SuijiCard>()!.needSun;
+        rig.Host.RunFrames(2);
+
+        rig.ClickWorld(card.Transform.Position);
+        Assert.True(card.IsDestroyed);
+        Assert.Equal(10 - price, rig.Sun.totalValue);
+        rig.Host.RunSeconds(0.6f);
+        Assert.Equal("Wdjg_2", BoardRig.NameOn(rig.BenchAt(6)));
+        Assert.Null(PlantingSystem.PlantOn(rig.BenchAt(7)));
+        Assert.Equal(1, rig.Bench.plantPositions.Count(p => BoardRig.NameOn(p)?.StartsWith("Wdjg", StringComparison.Ordinal) == true));
+        Assert.False(Log.Contains("没有可用的位置来放置新的植物。"));
+    }
+
+    [Fact]
+    public void One_copy_on_a_full_bench_is_not_enough_to_merge_on_buy()
+    {
+        using var rig = BoardRig.Create(sun: 10);
+        for (int i = 0; i < 7; i++) rig.OnBench(i, 2 + i % 4, star: 3);
+        rig.OnBench(7, 1);
+        rig.Host.RunSeconds(0.6f);
+        var card = Card(1, new Vector2(0f, 1f));
+        rig.Host.RunFrames(2);
+        rig.ClickWorld(card.Transform.Position);
+        Assert.False(card.IsDestroyed);
+        Assert.Equal(10, rig.Sun.totalValue);
+        Assert.Equal("Wdjg_1", BoardRig.NameOn(rig.BenchAt(7)));
+        // Kept for the log file at its level, and not printed: the player was told on the lawn.
+        Assert.Equal(new[] { "没有可用的位置来放置新的植物。" }, Log.Messages(LogLevel.Error).Where(m => m.StartsWith("没有", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 9)]
+    public void A_plant_dragged_onto_the_card_shop_is_sold_for_the_cards_it_is_made_of(int star, int copies)
+    {
+        using var rig = BoardRig.Create(sun: 0);
+        var plant = rig.OnField(2, 3, 1, star);
+        int cardPrice = PlantCards.PriceOfTier(PlantCards.TierOf(PlantCatalog.ByCode(BoardRig.CodeOf(1))!));
+        var seller = rig.Planting.seller!;
+        var zone = seller.zone!;
+        var shopPoint = BoardLayout.CardSlot(2);
+
+        // Carried to the card shop: the zone says what the plant returns before it is let go.
+        rig.Host.MovePointerToWorld(rig.FieldAt(2, 3).Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.MovePointerToWorld(shopPoint);
+        rig.Host.RunFrames(2);
+        Assert.True(zone.ActiveSelf);
+        Assert.Equal("拖到这里出售  +" + cardPrice * copies + " 阳光", seller.amountText!.Content);
+        // Drawn over the odds bar it lies on.
+        Assert.Same(zone.Transform, zone.Transform.Parent!.Children[^1]);
+
+        rig.Host.ReleaseButton();
+        rig.Host.RunFrames(2);
+        Assert.True(plant.IsDestroyed);
+        Assert.Equal(cardPrice * copies, rig.Sun.totalValue);
+        Assert.False(zone.ActiveSelf);
+        Assert.Null(PlantingSystem.PlantOn(rig.FieldAt(2, 3)));
+        Assert.Empty(rig.Planting.plantedPlants);
+        Assert.True(Log.Contains("Sold " + plant.Name + " for " + cardPrice * copies + " sun."));
+    }
+
+    [Fact]
+    public void A_plant_let_go_beside_the_card_shop_is_not_sold()
+    {
+        using var rig = BoardRig.Create(sun: 0);
+        var plant = rig.OnBench(0, 1);
+        rig.Drag(rig.BenchAt(0), rig.FieldAt(5, 9));
+        rig.Host.RunFrames(2);
+        Assert.False(plant.IsDestroyed);
+        Assert.Equal(0, rig.Sun.totalValue);
+        Assert.False(rig.Planting.seller!.zone!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_card_for_a_kind_without_a_plant_says_which_index()
     {
         using var rig = BoardRig.Create(sun: 10);

@@ -191,7 +191,7 @@ public class PlayInputBlockingTests
         var spawner = ZombieSpawner.Instance!;
         spawner.waves = new List<WaveData>
         {
-            new() { waveName = pause == "shop" ? "1-4" : "1-2", waveDuration = 5f, hintDuration = 0.1f, showEndOfWaveUI = pause == "enhancement" },
+            new() { waveName = pause == "shop" ? "1-4" : "1-2", waveDuration = 5f, hintDuration = 0.1f, showEndOfWaveUI = pause == "enhancement", opensShop = pause == "shop" },
             new() { waveName = "1-5", waveDuration = 5f, hintDuration = 0.1f },
         };
         spawner.StartCoroutine(spawner.SpawnWave());

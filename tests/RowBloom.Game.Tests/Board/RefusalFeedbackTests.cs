@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Tests;
@@ -126,7 +127,8 @@ public class RefusalFeedbackTests
     {
         using var rig = BoardRig.Create(sun: benchFull ? 50 : 2);
         if (benchFull)
-            for (int i = 0; i < rig.Parts.BenchPositions.Length; i++) rig.OnBench(i, i % BoardRig.Stems.Length);
+            // Three-star plants: a full bench of one-star pairs would merge the bought copy instead.
+            for (int i = 0; i < rig.Parts.BenchPositions.Length; i++) rig.OnBench(i, i % BoardRig.Stems.Length, star: 3);
         var card = rig.Parts.CardShop.SpawnedPrefabs.First(c => c.Exists())!;
         card.GetComponent<SuijiCard>()!.needSun = 3;
         var home = card.Transform.Position;

@@ -123,7 +123,7 @@ public class ShopRefreshTests
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(Shop(rig).spawnPointsEquipments[i].Position, items[i].Transform.Position);
-            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Equipment.Item>());
+            Assert.NotNull(items[i].GetComponent<RowBloom.Game.Core.Item>());
             Assert.False(items[i].GetComponent<Collider2D>()!.Enabled);
             Assert.All(items[i].GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Follow", r.SortingLayerName));
         }
@@ -190,12 +190,12 @@ public class ShopRefreshTests
     }
 
     [Fact]
-    public void Collecting_hands_every_offer_out_where_it_stands()
+    public void Collecting_hands_every_offer_out_to_its_own_kept_card_place()
     {
         using var rig = BoardRig.Create(sun: 30);
         Show(rig);
         var offers = Shop(rig).currentPlants.ToList();
-        var places = offers.Select(o => o.Transform.Position).ToList();
+        var places = BoardLayout.KeptCardPlaces().Take(offers.Count).ToList();
         Shop(rig).OnCollectClicked();
 
         Assert.Equal(1, Log.Count("Collect button clicked."));
@@ -206,8 +206,9 @@ public class ShopRefreshTests
             var offer = offers[i];
             Assert.Equal(offers.Count(o => o.Name == offer.Name), Log.Count("Enabling collider for " + offer.Name));
             Assert.True(offer.GetComponent<Collider2D>()!.Enabled);
-            Assert.Equal(Vector2.One, offer.Transform.LocalScale);
+            Assert.Equal(Vector2.One * BoardLayout.KeptCardScale, offer.Transform.LocalScale);
             Assert.Equal(places[i], offer.Transform.Position);
+            Assert.Same(offer, Shop(rig).KeptCardAt(i));
             Assert.All(offer.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.Equal("Sun", r.SortingLayerName));
         }
         Assert.Contains("Restoring original scale for " + offers[0].Name, Log.Messages(LogLevel.Info));
@@ -225,9 +226,6 @@ public class ShopRefreshTests
         Assert.NotNull(PlantingSystem.PlantOn(rig.BenchAt(0)));
     }
 
-    /// <summary>The widest plant picture in the last field column ends here.</summary>
-    private const float FieldPlantsRightEdge = 4.75f;
-
     private static Bounds2D Drawn(GameObject go)
     {
         var renderer = go.GetComponent<SpriteRenderer>()!;
@@ -242,7 +240,7 @@ public class ShopRefreshTests
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
 
     [Fact]
-    public void The_shop_panel_holds_its_offers_stays_in_view_clear_of_the_deal_button_and_collected_cards_clear_the_field()
+    public void The_shop_panel_holds_its_offers_stays_in_view_clear_of_the_deal_button_and_collected_cards_wait_off_the_rows()
     {
         using var rig = BoardRig.Create(sun: 30);
         Show(rig);
@@ -272,8 +270,16 @@ public class ShopRefreshTests
 
         Shop(rig).OnCollectClicked();
         Hide(rig);
+        // Zombies walk the rows from the street to the house: a waiting card lies below all of them,
+        // inside the view, under no bench place and beside no card of the card shop.
+        var benchBottom = rig.Parts.BenchPositions.Min(p => p.GetComponent<Collider2D>()!.Bounds.Min.Y);
+        var cardShopLeft = BoardLayout.CardFirstX - Drawn(offers[0]).Size.X;
         foreach (var offer in offers)
-            Assert.True(Drawn(offer).Min.X > FieldPlantsRightEdge, offer.Name + " collected at " + Drawn(offer) + " covers the last field column");
+        {
+            var drawn = Drawn(offer);
+            Assert.True(drawn.Max.Y < BattleLayout.FieldBottom && drawn.Max.Y <= benchBottom, offer.Name + " waits at " + drawn + " on a row or the bench");
+            Assert.True(Inside(drawn, view) && drawn.Max.X < cardShopLeft, offer.Name + " waits at " + drawn + " out of view or on the card shop");
+        }
     }
 
     [Fact]
@@ -298,14 +304,20 @@ public class ShopRefreshTests
         Assert.Equal(new[] { ("Sun", 3), ("Sun", 5), ("Sun", 7) }, renderers.Select(r => (r.SortingLayerName, r.SortingOrder)));
     }
 
-    [Fact]
-    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
+    /// <summary>Plays a "-4" wave of no zombies up to its shop pause: the taco is on the lawn.</summary>
+    private static void ClearTheShopWave(BoardRig rig)
     {
-        using var rig = BoardRig.Create(sun: 40);
         rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
         rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
         Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
         rig.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void The_taco_opens_the_shop_and_collecting_closes_it_and_the_wave_goes_on()
+    {
+        using var rig = BoardRig.Create(sun: 40);
+        ClearTheShopWave(rig);
 
         rig.ClickUi(rig.Spawner.tacoInstance!.GetComponent<Button>()!);
         Assert.True(rig.ShopPanel.ActiveSelf);
@@ -328,10 +340,7 @@ public class ShopRefreshTests
     public void Collect_waits_while_the_shop_restocks_so_nothing_paid_for_or_offered_is_lost()
     {
         using var rig = BoardRig.Create(sun: 442);
-        rig.Spawner.waves = new List<WaveData> { SpawnerFixture.Wave("1-4", 0f, 10f), SpawnerFixture.Wave("2-1", 0f, 10f) };
-        rig.Spawner.StartCoroutine(rig.Spawner.SpawnWave());
-        Assert.True(rig.Host.RunUntil(() => rig.Spawner.tacoInstance.Exists(), 120));
-        rig.Host.RunFrames(1);
+        ClearTheShopWave(rig);
         var close = rig.ShopPanel.Transform.Find("Shouxia")!.GameObject.GetComponent<Button>()!;
 
         // Pressed while the taco's shop is still restocking: refused, the shop stays.
@@ -359,5 +368,46 @@ public class ShopRefreshTests
         Assert.False(rig.ShopPanel.ActiveSelf);
         Assert.Equal(1, Log.Count("Collect button clicked."));
         Assert.Equal(offered, Shop(rig).collectedPlants.Count + Shop(rig).collectedEquipments.Count);
+    }
+
+    [Fact]
+    public void The_cards_of_later_shops_wait_beside_those_kept_before_and_the_oldest_gives_way_when_all_places_are_taken()
+    {
+        using var rig = BoardRig.Create(sun: 30);
+        var kept = new List<GameObject>();
+        for (int shop = 0; shop < 3; shop++)
+        {
+            Show(rig);
+            kept.AddRange(Shop(rig).currentPlants);
+            Shop(rig).OnCollectClicked();
+            Hide(rig);
+        }
+        // Thirteen places: the first two cards of the first shop gave way to the last two of the third.
+        Assert.Equal(15, kept.Count);
+        Assert.True(kept[0].IsDestroyed && kept[1].IsDestroyed);
+        Assert.Equal(2, Log.Entries.Count(e => e.Message.StartsWith("收下的卡牌已放满，最早的卡牌让位：", StringComparison.Ordinal)));
+        var waiting = kept.Skip(2).ToList();
+        Assert.All(waiting, card => Assert.False(card.IsDestroyed));
+        Assert.Equal(waiting.Count, waiting.Select(c => c.Transform.Position).Distinct().Count());
+        for (int i = 0; i < waiting.Count; i++)
+            for (int j = i + 1; j < waiting.Count; j++)
+                Assert.False(Drawn(waiting[i]).Intersects(Drawn(waiting[j])), "cards " + i + " and " + j + " lie on each other");
+    }
+
+    [Fact]
+    public void One_click_buys_at_most_one_card_even_where_two_cards_lie_on_each_other()
+    {
+        using var rig = BoardRig.Create(sun: 270);
+        var at = new Vector2(0f, 0f);
+        var cheap = PlantCards.Tier(1)[0].Instantiate(at, 0f);
+        var dear = PlantCards.Tier(1)[1].Instantiate(at, 0f);
+        rig.Host.RunFrames(2);
+        var price = new Dictionary<GameObject, int> { [cheap] = cheap.GetComponent<SuijiCard>()!.needSun, [dear] = dear.GetComponent<SuijiCard>()!.needSun + 2 };
+        dear.GetComponent<SuijiCard>()!.needSun += 2;
+        rig.ClickWorld(at);
+
+        var bought = Assert.Single(new[] { cheap, dear }, card => card.IsDestroyed);
+        Assert.Single(rig.Parts.BenchPositions, p => PlantingSystem.PlantOn(p) is not null);
+        Assert.Equal(270 - price[bought], rig.Sun.totalValue);
     }
 }

@@ -202,6 +202,25 @@ public class BondDisplayTests
         Assert.Empty(rig.Display.displayedBonds);
     }
 
+    [Theory]
+    [InlineData("template", "The bond item template (bondItemPrefab) is not assigned; bond 射手 is not shown.")]
+    [InlineData("content", "The bond list's content is not assigned; bond 射手 is not shown.")]
+    [InlineData("component", "BondItemUI component is missing on the prefab.")]
+    public void A_bond_list_missing_a_part_says_which_part_and_lists_nothing(string missing, string expected)
+    {
+        using var rig = BondRig.Create();
+        switch (missing)
+        {
+            case "template": rig.Display.bondItemPrefab = null; break;
+            case "content": rig.Display.content = null; break;
+            default: rig.Display.bondItemPrefab = new Template("空条目", () => new GameObject("空条目")); break;
+        }
+        rig.Display.AddOrUpdateBond("射手", "1001");
+        Assert.Equal([expected], Log.Messages(LogLevel.Error));
+        Assert.Empty(rig.Display.displayedBonds);
+        Assert.Empty(rig.Display.bondSources);
+    }
+
     [Fact]
     public void Missing_icon_pictures_are_logged_and_their_bonds_stay_unlisted()
     {
@@ -229,16 +248,16 @@ public class BondDisplayTests
     public void The_bond_display_hooks_belong_to_its_world_and_leave_with_it()
     {
         using var rig = BondRig.Create();
-        Assert.NotNull(Board.BondDisplayLinks.OnPlantPlaced);
-        Assert.NotNull(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.NotNull(Bonds.BondDisplayLinks.OnPlantPlaced);
+        Assert.NotNull(Bonds.BondDisplayLinks.UpdateBondDisplay);
         Assert.NotNull(PlantLinks.BondEffectType);
         EngineObject.Destroy(rig.Display.GameObject);
         EngineObject.Destroy(rig.Registry.GameObject);
         rig.Host.RunFrames(1);
-        Assert.Null(Board.BondDisplayLinks.OnPlantPlaced);
-        Assert.Null(Board.BondDisplayLinks.OnPlantRemoved);
-        Assert.Null(Board.BondDisplayLinks.ReapplyAllBonds);
-        Assert.Null(Board.BondDisplayLinks.UpdateBondDisplay);
+        Assert.Null(Bonds.BondDisplayLinks.OnPlantPlaced);
+        Assert.Null(Bonds.BondDisplayLinks.OnPlantRemoved);
+        Assert.Null(Bonds.BondDisplayLinks.ReapplyAllBonds);
+        Assert.Null(Bonds.BondDisplayLinks.UpdateBondDisplay);
         Assert.Null(PlantLinks.BondEffectType);
     }
 }

@@ -1,4 +1,5 @@
 using RowBloom.Game.Bonds;
+using RowBloom.Game.Core;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Tests;
@@ -41,7 +42,7 @@ public class BondLevelTests
         var atFour = Attributes.Of(first);
         Assert.NotEqual(atOne, atFour);
         // Every plant of the bond carries the same level.
-        Assert.All(others, o => Assert.Equal(4, ((BondEffect)BondEffect.Find(o.GameObject, rig.Registry.GetBondInfo(bond).effectType!)!).bondLevel));
+        Assert.All(others, o => Assert.Equal(4, ((BondEffect)BondEffects.Find(o.GameObject, rig.Registry.GetBondInfo(bond).effectType!)!).bondLevel));
 
         // Lowered one kind at a time: by the bench, and by a plant destroyed on the field.
         rig.ToBench(others[0]);
@@ -106,15 +107,15 @@ public class BondLevelTests
         var plant = rig.Place("9102");
         // The equip step: the record adds the bond, then the display counts the plant again.
         plant.AddBond("肉盾");
-        Board.BondDisplayLinks.UpdateBondDisplay!(plant, false);
-        Board.BondDisplayLinks.UpdateBondDisplay!(plant, true);
+        Bonds.BondDisplayLinks.UpdateBondDisplay!(plant, false);
+        Bonds.BondDisplayLinks.UpdateBondDisplay!(plant, true);
         Assert.Equal(2, rig.Level("肉盾"));
         Assert.Equal(1300, plant.health);
         // The same recount for a benched plant counts nothing.
         var benched = rig.OnBench("9103");
         benched.AddBond("肉盾");
-        Board.BondDisplayLinks.UpdateBondDisplay!(benched, false);
-        Board.BondDisplayLinks.UpdateBondDisplay!(benched, true);
+        Bonds.BondDisplayLinks.UpdateBondDisplay!(benched, false);
+        Bonds.BondDisplayLinks.UpdateBondDisplay!(benched, true);
         Assert.Equal(2, rig.Level("肉盾"));
         Assert.Equal(1000, benched.health);
     }

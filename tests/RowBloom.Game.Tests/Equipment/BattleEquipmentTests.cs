@@ -1,6 +1,7 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 

@@ -1,5 +1,6 @@
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 
@@ -84,6 +85,26 @@ public class EquippingTests
         rig.Settle();
         Assert.Same(rig.TraySlot(0), item.Transform.Parent);
         Assert.True(Log.Contains("No available equipment slot on the plant."));
+    }
+
+    [Fact]
+    public void Equipping_onto_a_thing_without_a_plant_record_or_with_a_thing_that_is_no_item_says_what_is_missing()
+    {
+        using var rig = EquipmentRig.Create();
+        var plant = rig.OnField(1, 1);
+        var stone = new GameObject("Stone");
+        var item = rig.InTray(205, 4);
+
+        rig.Drag.EquipToPlant(stone, item);
+        rig.Drag.EquipToPlant(plant, new GameObject("Leaf"));
+
+        Assert.Equal(
+            ["Cannot equip onto Stone: it has no plant record (Plantsx).", "Cannot equip Leaf: it has no Item component."],
+            Log.Messages(LogLevel.Warning).Where(m => m.StartsWith("Cannot equip", StringComparison.Ordinal)));
+        Assert.False(Log.Contains("No available equipment slot on the plant."));
+        rig.Settle();
+        Assert.Same(rig.TraySlot(0), item.Transform.Parent);
+        Assert.Empty(plant.GetComponent<Plantsx>()!.GetEquippedItems());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
@@ -189,6 +190,37 @@ public class SpecialEffectTests
 
         Attack(second);
         Assert.Equal(1.2f, second.baseSpeed, 5);
+    }
+
+    [Fact]
+    public void The_sun_stone_and_the_build_up_moved_to_a_living_plant_leave_the_first_and_give_the_second_its_own()
+    {
+        using var host = PlantFixture.Host();
+        SunCounter(20);
+        var first = Carrier(baseSpeed: 1f);
+        var second = Carrier(baseSpeed: 2f);
+        var stone = Carry(first.GameObject, 301);
+        stone.GetComponent<Tjzzr>()!.spawnChance = 0f;
+        var chocolate = Carry(first.GameObject, 201);
+        Attack(first);
+        Assert.Equal(1.2f, first.baseSpeed, 5);
+        Assert.Equal(0.036f, first.chocolateAttackSpeedBonus, 5); // 3 % of the base speed the stone just raised
+
+        // Taken off the first (still standing) and hung on the second, as a new equip does.
+        foreach (var item in new[] { stone, chocolate })
+        {
+            first.Figures.TakeBack(item.specialEffect!);
+            var slot = new GameObject("EquipmentSlot1");
+            slot.Transform.SetParent(second.Transform, false);
+            item.Transform.SetParent(slot.Transform, false);
+            first.GetComponent<EquipmentManager>()!.UnequipItem(item);
+            second.GetComponent<EquipmentManager>()!.EquipItem(item, slot);
+        }
+        Attack(second);
+        Assert.Equal(1f, first.baseSpeed);
+        Assert.Equal(0f, first.chocolateAttackSpeedBonus);
+        Assert.Equal(2.2f, second.baseSpeed, 5);                  // the same sun shown: the new carrier gets its bonus at once
+        Assert.Equal(0.066f, second.chocolateAttackSpeedBonus, 5); // 3 % of its own base speed, 2.2
     }
 
     [Theory]

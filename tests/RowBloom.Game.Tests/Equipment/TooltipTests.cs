@@ -62,6 +62,22 @@ public class TooltipTests
     }
 
     [Fact]
+    public void No_tooltip_shows_while_an_item_is_carried()
+    {
+        using var rig = EquipmentRig.Create();
+        var carried = rig.InTray(205, 1);
+        // Pressed before its second is up: the wait ends with the press.
+        Hover(rig, carried.Transform.Position, 0.5f);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        Assert.Same(carried, rig.Drag.draggingObject);
+        rig.Host.MovePointerToWorld(new Vector2(0f, -1f));
+        rig.Host.RunSeconds(1.5f);
+        Assert.Same(carried, rig.Drag.draggingObject);
+        Assert.False(rig.Ui.IsShown);
+    }
+
+    [Fact]
     public void An_item_without_a_special_effect_shows_an_empty_line()
     {
         using var rig = EquipmentRig.Create();
@@ -144,7 +160,7 @@ public class TooltipTests
         Assert.True(rig.Ui.IsShown);
         Assert.Equal("绯影射手 ★", NameText(rig).Content);
         Assert.Equal("生命 <color=red>100</color>/100\n攻击 <color=red>20</color>（基础 10 +装备 10）\n攻速 <color=red>1.00</color>"
-                     + "\n暴击 <color=red>40%</color>（基础 10% +装备 30%） 暴伤 <color=red>×2.2</color>（基础 2 +装备 0.2）",
+                     + "\n暴击 <color=red>40%</color>（基础 10% +装备 30%）\n暴伤 <color=red>×2.2</color>（基础 2 +装备 0.2）",
                      DescriptionText(rig).Content);
         Assert.Equal("羁绊：射手\n装备：除虫剂", SpecialText(rig).Content);
 
@@ -171,7 +187,7 @@ public class TooltipTests
         rig.Settle();
         Hover(rig, rig.Board.FieldAt(3, 5).Position, 1.1f);
         Assert.Equal("生命 <color=red>166</color>/166（基础 100 +装备 66）\n攻击 <color=red>46</color>（基础 30 +金光 10 +装备 6）"
-                     + "\n攻速 <color=red>1.06</color>（基础 1.00 +装备 0.06）\n暴击 <color=red>10%</color> 暴伤 <color=red>×2</color>",
+                     + "\n攻速 <color=red>1.06</color>（基础 1.00 +装备 0.06）\n暴击 <color=red>10%</color>\n暴伤 <color=red>×2</color>",
                      DescriptionText(rig).Content);
 
         // The parts go with their sources: the bond's when it is taken back.

@@ -22,13 +22,15 @@ internal sealed class BattleRig : IDisposable
     public DragAndDropSystem Drag => DragAndDropSystem.Instance!;
     public BondDisplaySystem Bonds => BondDisplaySystem.Instance!;
 
-    public BattleRig(int seed = 3)
+    /// <param name="beforeBattle">Runs in the new world before the battle scene loads (a menu's choice, for example).</param>
+    public BattleRig(int seed = 3, Action? beforeBattle = null)
     {
         Log.WriteToConsole = false;
         Log.Clear();
         Log.Written += Keep;
         Host = new HeadlessHost(seed);
         GameBoot.Register(Host.World, autostart: false);
+        beforeBattle?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);
         Host.RunFrames(2);
         // Room for every kind the tests set out.
@@ -77,6 +79,21 @@ internal sealed class BattleRig : IDisposable
 
     /// <summary>Presses on the item, carries it to a world point and lets go there.</summary>
     public void DragItem(GameObject item, Vector2 to) => EquipmentRig.DragItem(Host, item, to);
+
+    /// <summary>Presses on a plant's position, carries it to another and lets go there, as the player does.</summary>
+    public void DragPlant(Transform from, Transform to)
+    {
+        Host.MovePointerToWorld(from.Position);
+        Host.RunFrame(Host.FrameStep);
+        Host.PressButton();
+        Host.RunFrame(Host.FrameStep);
+        Host.MovePointerToWorld((from.Position + to.Position) / 2f);
+        Host.RunFrames(2);
+        Host.MovePointerToWorld(to.Position);
+        Host.RunFrames(2);
+        Host.ReleaseButton();
+        Host.RunFrame(Host.FrameStep);
+    }
 
     /// <summary>Takes the shovel, presses on the position and lets the shovel go.</summary>
     public void DigOut(Transform position)

@@ -15,7 +15,7 @@ public class DugPlantMemoryTests
         var zombie = rig.ZombieIn(ZombieTemplates.Plain, 3, rig.Field(3, 6).Position.X);
         var attack = plant.GetComponent<PlantAttack>()!;
         Assert.True(rig.Host.RunUntil(() => attack.detectedTarget is not null, 60 * 10));
-        var meter = GameObject.FindObjectOfType<Presentation.DamageMeter>()!;
+        var meter = GameObject.FindObjectOfType<Hud.DamageMeter>()!;
         Assert.True(rig.Host.RunUntil(() => meter.TotalsOf(plant).Run > 0, 60 * 10));
         zombie.GetComponent<ZombieHealth>()!.TakeDamage(100_000);
         rig.DigOut(rig.Field(3, 2));

@@ -98,13 +98,13 @@ public class FigurePropertyTests
             case 1 when onBench.Count > 0 && freeCells.Count > 0:
                 {
                     var plant = AnyOf(random, onBench)!;
-                    DragPlant(rig, plant.Transform.Parent!, AnyOf(random, freeCells)!);
+                    rig.DragPlant(plant.Transform.Parent!, AnyOf(random, freeCells)!);
                     return "place " + plant.plantname;
                 }
             case 2 when onField.Count > 0 && rig.Bench.GetNextAvailablePosition() is { } free:
                 {
                     var plant = AnyOf(random, onField)!;
-                    DragPlant(rig, plant.Transform.Parent!, free);
+                    rig.DragPlant(plant.Transform.Parent!, free);
                     return "bench " + plant.plantname;
                 }
             case 3 when all.Count > 0:
@@ -192,17 +192,6 @@ public class FigurePropertyTests
 
     private static void Pick<T>() where T : EnhancementEffect, new() => new GameObject("card").AddComponent<T>().Apply();
 
-    private static void DragPlant(BattleRig rig, Transform from, Transform to)
-    {
-        rig.Host.MovePointerToWorld(from.Position);
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.PressButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.MovePointerToWorld(to.Position);
-        rig.Host.RunFrames(2);
-        rig.Host.ReleaseButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-    }
 
     /// <summary>Lets flights, merges and the enhancements' check run, then notes what the field plants were given.</summary>
     private static void Settle(BattleRig rig, Model model)
@@ -257,6 +246,7 @@ public class FigurePropertyTests
             Add(PlantFigure.AttackPower, 0f, boost.Attack);
             Add(PlantFigure.Health, 0f, boost.Health);
             Add(PlantFigure.BaseSpeed, 0f, boost.Speed);
+            Add(PlantFigure.AddSpeed, 0f, boost.Speed);
             Add(PlantFigure.CriticalRate, boost.Critical);
         }
         foreach (var ((plant, _), built) in model.Built)
@@ -311,7 +301,7 @@ public class FigurePropertyTests
         foreach (var cell in SmallField(rig))
         {
             if (PlantingSystemPlant(cell) is null) continue;
-            DragPlant(rig, cell, rig.Bench.GetNextAvailablePosition()!);
+            rig.DragPlant(cell, rig.Bench.GetNextAvailablePosition()!);
         }
         rig.Host.RunSeconds(0.7f);
         Assert.Empty(rig.Planting.plantedPlants);

@@ -29,20 +29,6 @@ public class FigureSourcesTests
         card.Apply();
     }
 
-    /// <summary>Presses on a plant's position, carries it to another and lets go, as the player does.</summary>
-    private static void DragPlant(BattleRig rig, Transform from, Transform to)
-    {
-        rig.Host.MovePointerToWorld(from.Position);
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.PressButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-        rig.Host.MovePointerToWorld((from.Position + to.Position) / 2f);
-        rig.Host.RunFrames(2);
-        rig.Host.MovePointerToWorld(to.Position);
-        rig.Host.RunFrames(2);
-        rig.Host.ReleaseButton();
-        rig.Host.RunFrame(rig.Host.FrameStep);
-    }
 
     [Fact]
     public void A_nut_bastion_with_the_health_enhancement_keeps_5200_through_five_rises_and_falls_of_the_tank_bond()
@@ -77,25 +63,56 @@ public class FigureSourcesTests
         using var rig = new BattleRig();
         var lichen = rig.OnBench(Kind(SpikeLichen), 0);
         rig.Host.RunFrames(2);
-        var item = rig.InTray(401, 0); // 灵风: +300 health
-        rig.DragItem(item, rig.BenchAt(0).Position);
-        rig.Settle();
-        Assert.Equal(600, lichen.health);
-
-        DragPlant(rig, rig.BenchAt(0), rig.Field(1, 1));
+        rig.DragPlant(rig.BenchAt(0), rig.Field(1, 1));
         rig.OnField(Kind(NutBastion), 2, 1);
         rig.OnField(Kind(GarlicShield), 3, 1);
         rig.OnField(Kind(FlameStump), 4, 1);
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(4, rig.Bonds.GetBondLevel(BondCodes.Tank));
+        Assert.Equal(570, lichen.health); // 300 × 1.9
+
+        rig.DragItem(rig.InTray(401, 0), rig.Field(1, 1).Position); // 灵风: +300 health
+        rig.Settle();
         Assert.Equal(1140, lichen.health); // (300 + 300) × 1.9
 
-        DragPlant(rig, rig.Field(1, 1), rig.BenchAt(0));
+        rig.DragPlant(rig.Field(1, 1), rig.BenchAt(0));
         rig.Host.RunSeconds(0.5f);
         Assert.Equal(rig.BenchAt(0), lichen.Transform.Parent);
         Assert.Equal(600, lichen.health);
         Assert.Equal(600, lichen.GetComponent<PlantHealth>()!.currentHealth);
         Assert.Empty(rig.Errors);
+    }
+
+    [Theory]
+    [InlineData("attack", 50f)]    // (20 + 25 唱片机) × 1.1 = 49.5, to the even 50
+    [InlineData("health", 2990f)]  // (300 + 2000 肥料) × 1.3
+    [InlineData("speed", 1.3225f)] // (1 + 0.15 绿叶 Lv 2) × 1.15: the whole attack speed
+    [InlineData("critical", 0.15f)]
+    public void An_enhancement_grows_the_whole_figure_by_the_share_its_card_names(string card, float expected)
+    {
+        using var rig = new BattleRig();
+        var shooter = rig.OnField(Kind(ScarletShooter), 1, 1);
+        rig.OnField(Kind("1005"), 2, 1); // 卷心抛弹草: 绿叶 Lv 2
+        rig.DragItem(rig.InTray(205, 0), rig.Field(1, 1).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.Field(1, 1).Position);
+        rig.Settle();
+        Assert.Equal(2, rig.Bonds.GetBondLevel(BondCodes.Leaf));
+        switch (card)
+        {
+            case "attack": Pick<AttackBoostEnhancement>(0.1f); break;
+            case "health": Pick<HealthBoostEnhancement>(0.3f); break;
+            case "speed": Pick<SpeedBoostEnhancement>(0.15f); break;
+            default: Pick<CriticalBoostEnhancement>(0.05f); break;
+        }
+        rig.Host.RunSeconds(0.5f);
+        float figure = card switch
+        {
+            "attack" => shooter.attackPower,
+            "health" => shooter.health,
+            "speed" => shooter.totalattackSpeed,
+            _ => shooter.criticalRate,
+        };
+        Assert.Equal(expected, figure, 5);
     }
 
     /// <summary>The "Applying bond effect" lines a drag wrote, per plant name.</summary>

@@ -112,7 +112,7 @@ public class PanelCrossingTests
     {
         using var rig = new BattleRig();
         var spawner = ZombieSpawner.Instance!;
-        var preview = GameObject.FindObjectOfType<Presentation.NextWavePreview>()!;
+        var preview = GameObject.FindObjectOfType<Hud.NextWavePreview>()!;
         spawner.waves = new List<Core.WaveData>
         {
             SpawnerFixture.Wave("1-1", 0.2f, 5f, (ZombieTemplates.Plain, 1)),

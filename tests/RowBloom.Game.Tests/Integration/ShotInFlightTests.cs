@@ -32,7 +32,7 @@ public class ShotInFlightTests
         rig.DigOut(rig.Field(3, 2));
         rig.Host.RunSeconds(4f);
         Assert.True(plant.IsDestroyed);
-        Assert.Equal(3, GameObject.FindObjectsOfType<Equipment.Item>().Length);
+        Assert.Equal(3, GameObject.FindObjectsOfType<Core.Item>().Length);
         Assert.Empty(rig.Errors);
     }
 }

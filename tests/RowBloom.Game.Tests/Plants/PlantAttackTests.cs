@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Zombies;
@@ -313,6 +314,34 @@ public class PlantAttackTests
         Assert.Equal(new[] { 0f, 90f }, lines.Select(l => l.angle).OrderBy(a => a));
         Assert.Equal(2, Log.Count("Raycast Result: Hit: False, Distance to Target: 13"));
         Assert.Equal(2, Log.Count("Base Damage: 7, Damage Increase Per Unit: 0, Distance: 13, Damage Increase Percentage: 0, Total Damage: 7"));
+    }
+
+    [Fact]
+    public void A_line_attack_builds_its_texts_only_while_the_log_keeps_information()
+    {
+        using var host = PlantFixture.Host();
+        var attack = PlantFixture.Shooter(Vector2.Zero, PlantFixture.Line(), setUp: (_, r) => r.attackPower = 7);
+        host.RunFrames(1);
+        long BytesFor20Shots(LogLevel level)
+        {
+            Log.MinimumLevel = level;
+            for (int i = 0; i < 3; i++) attack.ShootLineProjectile(Vector2.Zero); // warm the shot pool
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) attack.ShootLineProjectile(Vector2.Zero);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        try
+        {
+            long informed = BytesFor20Shots(LogLevel.Info);
+            long quiet = BytesFor20Shots(LogLevel.Warning);
+            // Each shot's two texts take about 370 bytes; without them the shots cost that much less.
+            Assert.True(informed - quiet >= 20 * 300, $"{informed} bytes with texts, {quiet} without");
+            Assert.Equal(23, Log.Count("Raycast Result: Hit: False, Distance to Target: 13"));
+        }
+        finally
+        {
+            Log.MinimumLevel = LogLevel.Info;
+        }
     }
 
     [Fact]

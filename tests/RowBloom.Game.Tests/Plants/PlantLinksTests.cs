@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Bonds;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Tests;

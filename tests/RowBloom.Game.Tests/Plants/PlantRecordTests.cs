@@ -1,5 +1,6 @@
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 

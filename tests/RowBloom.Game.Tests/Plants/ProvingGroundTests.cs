@@ -183,4 +183,13 @@ public class ProvingGroundTests
         Assert.All(waves, w => Assert.Equal(1, w.prefabsToSpawn[1].count));
         Assert.All(waves, w => Assert.Equal(1.5f, w.spawnInterval));
     }
+
+    [Fact]
+    public void Endless_waves_on_the_proving_ground_which_has_no_shop_go_on_without_an_error()
+    {
+        using var host = Ground("plants=1001*3@3:1;zombies=plain*1;waves=1;interval=0.5;first=0;endless=true");
+        var spawner = Battle.ZombieSpawner.Instance!;
+        Assert.True(host.RunUntil(() => spawner.waveNumberText!.Content == "阶段: 无尽-5", 60 * 600));
+        Assert.Empty(Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
 }

@@ -29,6 +29,32 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Refused_sounds_are_said_once_then_counted_at_most_once_a_second()
+    {
+        using var host = Host();
+        var audio = AudioManager.Instance!;
+        const string counted = "Reached maximum concurrent sounds. (30 more in the last second)";
+        for (int i = 0; i < 16; i++) audio.PlaySound(Clip(10f), 1f);
+        Assert.Equal(1, Log.Count(AudioManager.RefusedText));
+        for (int frame = 0; frame < 30; frame++) // a refused sound every frame for half a second
+        {
+            audio.PlaySound(Clip(10f), 1f);
+            host.RunFrames(1);
+        }
+        Assert.Equal(1, Log.Count(AudioManager.RefusedText));
+        Assert.DoesNotContain(Log.Entries, e => e.Message.StartsWith(AudioManager.RefusedText + " ("));
+
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, Log.Count(counted));
+        host.RunSeconds(2f); // a quiet second: nothing more to count
+        Assert.Equal(2, Log.Entries.Count(e => e.Message.StartsWith(AudioManager.RefusedText)));
+
+        audio.PlaySound(Clip(10f), 1f);
+        Assert.Equal(2, Log.Count(AudioManager.RefusedText));
+        Assert.Equal(15, audio.SoundingCount);
+    }
+
+    [Fact]
     public void A_finished_channel_serves_the_next_effect_as_a_fresh_one()
     {
         using var host = Host();

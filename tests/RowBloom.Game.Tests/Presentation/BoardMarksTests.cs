@@ -1,4 +1,5 @@
 using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 using RowBloom.Game.Zombies;
@@ -27,14 +28,6 @@ public class BoardMarksTests
         rig.Host.RunFrames(1);
         Assert.Equal(new Vector2(Fit.benchScale), plant.Transform.LocalScale);
     }
-
-    [Theory]
-    [InlineData("Ymjnp_1", 1)]
-    [InlineData("Ymjnp_3", 3)]
-    [InlineData("Ymjnp_4", 0)]
-    [InlineData("Ymjnp", 0)]
-    [InlineData("", 0)]
-    public void The_badge_reads_the_star_from_the_plant_name(string name, int star) => Assert.Equal(star, Plants.Plantsx.StarOf(name));
 
     [Fact]
     public void Every_plant_on_the_board_wears_its_badge_on_a_layer_above_every_row()

@@ -3,6 +3,7 @@ using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 using RowBloom.Game.Zombies;
@@ -193,7 +194,8 @@ public class FiguresTests
 
         host.PressKey(Key.Tab);
         Assert.True(meter.IsOpen);
-        Assert.Equal("绯影射手 ★1", Label("Name1").Content);
+        // The field cell (row-column) tells two equal plants apart.
+        Assert.Equal("绯影射手 ★1 · 3-1", Label("Name1").Content);
         Assert.StartsWith("本波 ", Label("Figures1").Content);
         Assert.False(Label("Name2").GameObject.ActiveSelf);
 

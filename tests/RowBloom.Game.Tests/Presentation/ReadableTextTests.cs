@@ -110,7 +110,7 @@ public class ReadableTextTests
         foreach (var item in display.displayedBonds.Values) items.Add(item.GetComponent<RectTransform>()!.Rect);
         Assert.Equal(bonds.Length, items.Count);
         var beside = new List<(string Name, Bounds2D Rect)>();
-        foreach (var name in new[] { "BondDetails", "GoldLightBar", "GoldLightTable", "MoneyBondNote" })
+        foreach (var name in new[] { "BondDetails", "GoldLightChip", "GoldLightBar", "GoldLightTable", "MoneyBondNote" })
             beside.Add((name, Find(PathOf(BondObject(name))).GetComponent<RectTransform>()!.Rect));
         for (int i = 0; i < items.Count; i++)
         {
@@ -144,7 +144,7 @@ public class ReadableTextTests
             misfits.Add(PathOf(text.GameObject) + " \"" + text.Content + "\" " + text.FontSize + " needs " + height + " of " + size.Y);
     }
 
-    private static readonly string[] BondInterface = { "BondList", "BondDetails", "MoneyBondNote", "GoldLightBar", "GoldLightTable" };
+    private static readonly string[] BondInterface = { "BondList", "BondDetails", "MoneyBondNote", "GoldLightChip", "GoldLightTable" };
 
     private static bool IsBondInterface(GameObject go)
     {
@@ -162,13 +162,6 @@ public class ReadableTextTests
 
     /// <summary>Rectangles that share more than an edge.</summary>
     private static bool Overlap(Bounds2D a, Bounds2D b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
-    private static string PathOf(GameObject go)
-    {
-        var path = go.Name;
-        for (var t = go.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
-        return path;
-    }
 
     /// <summary>Records the height of every word a drawing writes, scaled by the pushes around it (a squeeze across leaves the height).</summary>
     private sealed class TextSizePainter(float scale) : IPainter

@@ -95,6 +95,32 @@ public class EnhancementManagerTests
         Assert.Single(m.spawnedObjects);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_whose_re_roll_finds_no_other_stays_and_is_used_up_only_when_picked(bool pickIt)
+    {
+        using var host = Host();
+        var m = Manager(3, (2, "a"), (2, "b"), (2, "c"));
+        m.OnUIActive(true);
+        var declined = m.spawnPoints[0];
+        var card = m.spawnedObjects[declined].card;
+        string code = m.spawnedObjects[declined].code;
+        m.OnRefreshButtonClicked(declined);
+        host.RunFrames(1);
+        Assert.True(card.Exists(), "nothing else to show: the card stays");
+        Assert.Equal(code, m.spawnedObjects[declined].code);
+        Assert.True(m.refreshed[declined]);
+
+        var pick = pickIt ? card : m.spawnedObjects[m.spawnPoints[1]].card;
+        m.OnEnhancementClicked(pick);
+        var others = new[] { "a", "b", "c" }.Except(new[] { code });
+        Assert.Equal((pickIt ? new[] { "a", "b", "c" } : others).OrderBy(c => c), m.destroyedCodes.OrderBy(c => c));
+
+        m.OnUIActive(true);
+        Assert.Equal(pickIt ? Array.Empty<string>() : new[] { code }, ShownCodes(m));
+    }
+
     [Fact]
     public void A_pick_without_a_re_roll_leaves_only_the_fourth_for_the_next_opening()
     {
@@ -163,21 +189,5 @@ public class EnhancementManagerTests
         host.RunFrames(1);
         Assert.False(second.GameObject.Exists());
         Assert.Same(m, EnhancementManager.Instance);
-    }
-
-    [Fact]
-    public void Re_rolling_a_slot_with_no_alternative_leaves_it_empty_and_its_old_code_is_used_up_at_the_pick()
-    {
-        using var host = Host();
-        var m = Manager(2, (1, "a"), (1, "b"));
-        m.OnUIActive(true);
-        var slot = m.spawnPoints[0];
-        string old = m.spawnedObjects[slot].code;
-        m.OnRefreshButtonClicked(slot);
-        host.RunFrames(1);
-        Assert.False(m.spawnedObjects[slot].card.Exists());
-        Assert.Equal(old, m.spawnedObjects[slot].code);
-        m.OnEnhancementClicked();
-        Assert.Contains(old, m.destroyedCodes);
     }
 }

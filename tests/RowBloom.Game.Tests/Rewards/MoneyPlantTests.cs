@@ -36,8 +36,7 @@ public class MoneyPlantTests
         Assert.False(bench.GetComponent<Jinzhanhua>()!.Enabled);
 
         var money = MoneyManager.Find()!;
-        typeof(ZombieSpawner).GetMethod("RaiseWaveStart", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(ZombieSpawner.Instance, null);
+        ZombieSpawner.Instance!.RaiseWaveCleared();
         host.RunSeconds(1.1f);
         var coins = GameObject.FindObjectsOfType<Coin>().ToList();
         Assert.Equal(3, coins.Count);

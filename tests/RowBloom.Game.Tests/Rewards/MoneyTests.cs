@@ -198,12 +198,12 @@ public class MoneyTests
         manager.AddMoney(MoneyManager.GiftPrice);
         host.RunSeconds(1.2f);
         var box = Assert.Single(GameObject.FindObjectsOfType<GiftBox>());
-        int before = World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Equipment.Item>() is not null);
+        int before = World.Current.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Core.Item>() is not null);
         host.ClickWorld(box.Transform.Position);
         Assert.True(box.hasBeenClicked);
         host.RunSeconds(0.6f);
         Assert.False(box.GameObject.Exists());
-        var items = World.Current.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Equipment.Item>() is not null).ToList();
+        var items = World.Current.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Core.Item>() is not null).ToList();
         Assert.Equal(before + 1, items.Count);
         Assert.Contains(items, i => ItemLoot.Entries.Any(e => e.Prefab.Name == i.Name));
         Assert.Equal("0", GameObject.Find("MoneyValue")!.GetComponent<Text>()!.Content);

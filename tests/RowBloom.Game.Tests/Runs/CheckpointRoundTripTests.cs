@@ -44,18 +44,36 @@ public class CheckpointRoundTripTests
         using var folder = new RunFolder();
         RunCheckpoint written;
         SortedDictionary<string, string> liveFigures = new();
+        int liveKindLimit = 0;
         using (var battle = AutoBattle.Run(1, folder.Preferences(), () => RunChoice.NewRun(3, 2)))
         {
             var spawner = ZombieSpawner.Instance!;
             // Past the first shop and two enhancement choices, so items, cards and boosts are in the run.
+            // The board is read as the checkpoint is written, which waits for a merge under way at the wave start.
             bool atTarget = false;
             spawner.OnWaveBegun += () =>
             {
                 if (spawner.currentWaveIndex != 9) return;
+                // One plant bitten just before the checkpoint (this handler was added before the keeper's).
+                var bitten = PlantingSystem.Instance!.plantedPlants.Values.First().GetComponent<PlantHealth>()!;
+                bitten.TakeDamage(bitten.MaxHealth / 3);
+            };
+            void Read(LogEntry entry)
+            {
+                if (atTarget || spawner.currentWaveIndex != 9 || !entry.Message.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)) return;
                 atTarget = true;
                 liveFigures = PlantFigures();
-            };
-            while (!atTarget && Time.GameTime < 3600f) battle.Look();
+                liveKindLimit = PlantingSystem.Instance!.KindLimit;
+            }
+            Log.Written += Read;
+            try
+            {
+                while (!atTarget && Time.GameTime < 3600f) battle.Look();
+            }
+            finally
+            {
+                Log.Written -= Read;
+            }
             Assert.True(atTarget, "the auto-player should reach the tenth wave, is at " + AutoBattle.CurrentWaveName);
             written = RunKeeper.Find()!.LastCheckpoint!;
         }
@@ -65,6 +83,7 @@ public class CheckpointRoundTripTests
         Assert.Equal(2, written.Difficulty);
         Assert.NotEmpty(written.Plants);
         Assert.Contains(written.Plants, p => p.Items.Count > 0);
+        Assert.Contains(written.Plants, p => p.Health > 0);
         Assert.NotEmpty(written.Enhancements);
         Assert.NotEmpty(written.UsedUpEnhancements);
         Assert.Equal(5, written.Hand.Count);
@@ -87,6 +106,7 @@ public class CheckpointRoundTripTests
             again.Tally.BondTops = written.Tally.BondTops;
             Assert.Equal(Json(written, withoutTime: true), Json(again, withoutTime: true));
             Assert.Equal(string.Join("\n", liveFigures), string.Join("\n", PlantFigures()));
+            Assert.Equal(liveKindLimit, PlantingSystem.Instance!.KindLimit);
         }
     }
 }

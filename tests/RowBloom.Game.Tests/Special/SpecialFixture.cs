@@ -1,4 +1,5 @@
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Zombies;

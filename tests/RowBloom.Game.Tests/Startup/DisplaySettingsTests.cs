@@ -38,6 +38,24 @@ public class DisplaySettingsTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, "1280x720,1366x768,1600x900,1920x1080")]
+    [InlineData(1366, 768, "1280x720,1366x768")]
+    [InlineData(1024, 600, "1280x720")]
+    public void The_size_list_offers_only_sizes_that_fit_the_display(int width, int height, string offered)
+    {
+        var preferences = PreferenceStore.InMemory();
+        var host = new HeadlessHost(1, preferences: preferences);
+        using (host)
+        {
+            host.Platform.ScreenSize = (width, height);
+            var dropdown = new GameObject("Dropdown").AddComponent<Dropdown>();
+            new GameObject("Settings").AddComponent<Qpqh>().resolutionDropdown = dropdown;
+            host.RunFrames(1);
+            Assert.Equal(offered.Split(','), dropdown.Options);
+        }
+    }
+
+    [Theory]
     [InlineData(5, 1920, 1080, "Stored IsFullScreen 5 is neither 0 nor 1; using 1.")]
     [InlineData(1, -4, 1080, "Stored screen size -4x1080 is out of range; using 1920x1080.")]
     [InlineData(1, 1920, 999999, "Stored screen size 1920x999999 is out of range; using 1920x1080.")]

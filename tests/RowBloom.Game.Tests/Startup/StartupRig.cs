@@ -30,5 +30,13 @@ internal static class StartupRig
         return parts.Length == 1 ? root : root.Transform.Find(parts[1])?.GameObject ?? throw new InvalidOperationException("no " + path);
     }
 
+    /// <summary>"Root/Child/…" of an object, for messages.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var path = go.Name;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path;
+    }
+
     public static void Click(HeadlessHost host, string path) => host.Click(Find(path).GetComponent<RectTransform>()!.Rect.Center);
 }

@@ -60,6 +60,23 @@ public static class BoardLayout
     public static readonly Vector2 ShopRefreshButton = new(144.7f, 1f);
     public static readonly Vector2 ShopCollectButton = new(144.7f, -77f);
 
+    /// <summary>
+    /// Collected shop cards wait in the grass strip below the bench, off every row zombies walk:
+    /// one card per place, at half size, from beside the shovel's crate to the card shop.
+    /// </summary>
+    public const float KeptCardScale = 0.5f;
+    public const int KeptCardCount = 13;
+    public const float KeptCardY = -4.6f;
+    public const float KeptCardFirstX = -7.35f;
+    public const float KeptCardSpacing = 0.6f;
+
+    public static Vector2[] KeptCardPlaces()
+    {
+        var places = new Vector2[KeptCardCount];
+        for (int i = 0; i < places.Length; i++) places[i] = new Vector2(KeptCardFirstX + i * KeptCardSpacing, KeptCardY);
+        return places;
+    }
+
     public static Vector2 BenchPosition(int i) => new(BenchFirstX + i * BenchSpacing, BattleLayout.BenchY);
 
     public static float BenchCentreX => BenchFirstX + (BenchCount - 1) * BenchSpacing / 2f;

@@ -1,4 +1,4 @@
-using RowBloom.Game.Presentation;
+using RowBloom.Game.Hud;
 
 namespace RowBloom.Game.Content;
 

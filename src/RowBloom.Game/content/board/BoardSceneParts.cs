@@ -1,7 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Economy;
-using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Content;
 
@@ -50,6 +49,7 @@ public static class BoardSceneParts
             if (blocker is not null) planningLock.uiElements.Add(blocker);
 
         var (cardShop, deal, lockToggle) = CardShopBuilder.Build(canvas, sun);
+        CardShopBuilder.BuildSeller(canvas, planting, sun);
         var gate = planting.GameObject.AddComponent<PlayInputGate>();
         gate.panels = planningLock;
         gate.playControls.AddRange(new Selectable[] { hud.ExperienceButton, deal, lockToggle });

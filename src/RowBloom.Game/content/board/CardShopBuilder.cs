@@ -37,6 +37,36 @@ public static class CardShopBuilder
         return (shop, deal, lockToggle);
     }
 
+    /// <summary>
+    /// The card shop's area (its five cards and the odds bar above them, below the field): a plant let
+    /// go there is sold. While one is carried a strip over the odds bar says what it returns; the cards
+    /// stay in sight, and so does the plant carried over them.
+    /// </summary>
+    public static PlantSeller BuildSeller(Transform canvas, PlantingSystem planting, SunValueManager sun)
+    {
+        var min = new Vector2(BoardLayout.CardSlot(0).X - 0.65f, -5f);
+        var max = new Vector2(BoardLayout.CardSlot(PlantsJ.SlotCount - 1).X + 0.65f, BattleLayout.FieldBottom - 0.06f);
+        Vector2 a = CanvasPoint(min), b = CanvasPoint(max);
+        var strip = new Vector2(b.X - a.X, 50f);
+        var plate = UiBuilder.Panel(canvas, "SellZone", UiBuilder.BottomLeft, new Vector2((a.X + b.X) / 2f, b.Y - strip.Y / 2f), strip, UiPalette.PanelSolid, 14f);
+        plate.RaycastTarget = false;
+        var amount = UiBuilder.Label(plate.Transform, "Amount", "", UiBuilder.Centre, Vector2.Zero, strip - new Vector2(20, 6), 34f, UiPalette.Gold);
+        plate.GameObject.SetActive(false);
+
+        var seller = planting.GameObject.AddComponent<PlantSeller>();
+        seller.planting = planting;
+        seller.sun = sun;
+        seller.sellArea = new Bounds2D(min, max);
+        seller.cardPriceOfCode = code => PlantCatalog.ByCode(code) is { } kind ? PlantCards.PriceOfTier(PlantCards.TierOf(kind)) : 0;
+        seller.zone = plate.GameObject;
+        seller.zonePlate = plate;
+        seller.amountText = amount;
+        seller.idleColor = UiPalette.PanelSolid;
+        seller.sellSound = GameSounds.SunCollect;
+        planting.seller = seller;
+        return seller;
+    }
+
     /// <summary>A world point as a canvas point (the canvas is the 1920 × 1080 view).</summary>
     public static Vector2 CanvasPoint(Vector2 world) => Camera.Main.WorldToScreenPoint(world);
 }

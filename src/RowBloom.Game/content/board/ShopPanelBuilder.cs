@@ -7,7 +7,7 @@ namespace RowBloom.Game.Content;
 /// offers are world objects, so the board under them is too; the panel's own pictures become
 /// clear but still take the pointer), five plant slots whose offers are plant cards, three
 /// equipment slots whose items fly to the item tray when collected, the 1-sun reroll, and the "Shouxia" control as the collect button. After
-/// collecting, the cards stay where they were offered and are bought by clicking them.
+/// collecting, the cards wait in their places below the bench and are bought by clicking them.
 /// </summary>
 public static class ShopPanelBuilder
 {
@@ -44,6 +44,8 @@ public static class ShopPanelBuilder
         for (int tier = 1; tier <= 3; tier++) shop.equipmentLevels.Add(new LevelPrefabs(tier, ItemShop.Tier(tier)));
         shop.spawnPointsPlants = plantAnchors;
         shop.spawnPointsEquipments = equipmentAnchors;
+        shop.keptCardPlaces = BoardLayout.KeptCardPlaces();
+        shop.keptCardScale = BoardLayout.KeptCardScale;
         shop.activeObject = busy;
         shop.inactiveObject = hint;
         shop.refreshButton = refresh;

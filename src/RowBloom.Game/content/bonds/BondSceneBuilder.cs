@@ -20,7 +20,7 @@ public static class BondSceneBuilder
     public const float ListLeft = 4f;
     /// <summary>The list starts below the equipment bar and ends above the bench band.</summary>
     public const float ListTop = -184f;
-    public const float ListHeight = 650f;
+    public const float ListHeight = 600f;
     /// <summary>Panels and bars that stand beside the list start here, right of its column.</summary>
     public const float BesideList = ListLeft + ItemWidth + 10f;
     private const float SmallFont = 27f;
@@ -29,13 +29,17 @@ public static class BondSceneBuilder
     private static readonly Color PanelText = UiPalette.Text;
     private static readonly Color GoldText = UiPalette.Gold;
 
-    /// <summary>The gold-light bar's size and place (from the bottom-left corner): on the grass under the bench, off the rows.</summary>
-    public static readonly Vector2 GoldBarSize = new(710, 48);
-    public static readonly Vector2 GoldBarCentre = new(150 + 355, 42);
+    /// <summary>
+    /// Below the list, in the same column (from the bottom-left corner, above the shovel's crate): the
+    /// money-bond note, and the gold-light chip that unfolds the gold-light bar. Every row stays clear.
+    /// </summary>
+    public static readonly Vector2 ChipSize = new(ItemWidth, 48);
+    public static readonly Vector2 MoneyNoteCentre = new(ListLeft + ItemWidth / 2f, 268);
+    public static readonly Vector2 GoldChipCentre = new(ListLeft + ItemWidth / 2f, 214);
 
-    /// <summary>The money-bond note sits in the top bar beside the money counter it explains.</summary>
-    public static readonly Vector2 MoneyNoteSize = new(208, 56);
-    public static readonly Vector2 MoneyNoteCentre = new(706, -36);
+    /// <summary>The unfolded gold-light bar: under the equipment bar, right of the list (from the chip's centre).</summary>
+    public static readonly Vector2 GoldBarSize = new(710, 48);
+    public static readonly Vector2 GoldBarFromChip = new(BesideList + 355 - GoldChipCentre.X, 1080 - 204 - GoldChipCentre.Y);
 
     /// <summary>The gold-light rewards drop in the middle of the lawn.</summary>
     public static readonly Vector2 RewardSpawn = new(-0.3f, 0.9f);
@@ -142,22 +146,28 @@ public static class BondSceneBuilder
 
     private static GameObject BuildMoneyNote(Transform canvas)
     {
-        // Short, beside the money counter; the details panel says the rest.
-        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.TopLeft, MoneyNoteCentre, MoneyNoteSize, UiPalette.Panel, 14f);
+        // Short, off the rows; the details panel says the rest.
+        var note = UiBuilder.Panel(canvas, "MoneyBondNote", UiBuilder.BottomLeft, MoneyNoteCentre, ChipSize, UiPalette.Panel, 14f);
         note.RaycastTarget = false;
-        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(30, 30)).AddComponent<Image>();
+        var icon = UiBuilder.Element(note.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(28, 28)).AddComponent<Image>();
         icon.Sprite = BondIcons.Icon(BondCodes.Money);
         icon.RaycastTarget = false;
-        UiBuilder.Label(note.Transform, "Text", "每波铲出钱币", new Vector2(0f, 0.5f), new Vector2(123, 0), new Vector2(166, 40), SmallFont, GoldText);
+        UiBuilder.Label(note.Transform, "Text", "每波出钱", new Vector2(0f, 0.5f), new Vector2(92, 0), new Vector2(112, 40), SmallFont, GoldText);
         note.GameObject.SetActive(false);
         return note.GameObject;
     }
 
     private static BondJg BuildGoldLight(Transform canvas)
     {
-        // One line on the grass under the bench: the counters along the top are full and the rows stay clear.
-        var bar = UiBuilder.Panel(canvas, "GoldLightBar", UiBuilder.BottomLeft, GoldBarCentre, GoldBarSize, UiPalette.Panel, 16f);
+        // Folded into a chip under the bond list; a tap unfolds the bar (a child, so it goes when the chip does).
+        var chip = UiBuilder.Button(canvas, "GoldLightChip", "", UiBuilder.BottomLeft, GoldChipCentre, ChipSize, UiPalette.Panel, SmallFont);
+        var chipIcon = UiBuilder.Element(chip.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(30, 30)).AddComponent<Image>();
+        chipIcon.Sprite = BondIcons.Icon(BondCodes.GoldLight);
+        chipIcon.RaycastTarget = false;
+        UiBuilder.Label(chip.Transform, "Caption", "金光进度", new Vector2(0f, 0.5f), new Vector2(94, 0), new Vector2(112, 40), SmallFont, GoldText);
+        var bar = UiBuilder.Panel(chip.Transform, "GoldLightBar", UiBuilder.Centre, GoldBarFromChip, GoldBarSize, UiPalette.PanelSolid, 16f);
         bar.RaycastTarget = false;
+        chip.OnClick.AddListener(() => bar.GameObject.SetActive(!bar.GameObject.ActiveSelf));
         var b = bar.Transform;
         var left = new Vector2(0f, 0.5f);
         var icon = UiBuilder.Element(b, "Icon", left, new Vector2(26, 0), new Vector2(38, 38)).AddComponent<Image>();
@@ -181,11 +191,12 @@ public static class BondSceneBuilder
         gold.prefabList = GoldLightRewards.LadderPairs();
         gold.newPrefabList = GoldLightRewards.PrizePairs();
         gold.spawnPosition = spawn.Transform;
-        gold.objectToToggle = bar.GameObject;
+        gold.objectToToggle = chip.GameObject;
         gold.suoXu = target;
         gold.dangQian = count;
         gold.jiangLi = rewards;
         bar.GameObject.SetActive(false);
+        chip.GameObject.SetActive(false);
         return gold;
     }
 

@@ -1,5 +1,5 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Equipment;
+using RowBloom.Game.Hud;
 
 namespace RowBloom.Game.Content;
 
@@ -32,6 +32,11 @@ public static class EquipmentSceneParts
         var hover = go.AddComponent<PlantStatsHover>();
         hover.plantingSystem = board.Planting;
         hover.displayNameOfCode = code => PlantCatalog.ByCode(code)?.DisplayName;
+
+        // Beside the plant hover: both show in the one tooltip panel built above.
+        var cards = go.AddComponent<CardTooltip>();
+        cards.cardShop = board.CardShop;
+        cards.displayNameOfIndex = index => PlantCatalog.ByIndex(index)?.DisplayName ?? "";
         return drag;
     }
 

@@ -1,5 +1,4 @@
 using RowBloom.Game.Equipment;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 

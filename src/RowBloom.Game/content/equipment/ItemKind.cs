@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Equipment;
 
 namespace RowBloom.Game.Content;

@@ -16,7 +16,7 @@ public static class ShopLookScene
 
     public static void Build()
     {
-        BattleScene.Build(autostart: false);
+        BattleScene.Build(autostart: false, keepsRun: false);
         // While a scene is being built its components are not registered yet: look objects up by name.
         var spawner = GameObject.Find("ZombieSpawner")?.GetComponent<ZombieSpawner>();
         var sun = GameObject.Find("GameManager")?.GetComponent<SunValueManager>();

@@ -1,4 +1,3 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Content;

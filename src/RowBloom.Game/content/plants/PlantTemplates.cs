@@ -1,7 +1,6 @@
 using RowBloom.Game.Board;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 

@@ -19,7 +19,7 @@ public static class RewardsLookScene
 
     public static void Build()
     {
-        BattleScene.Build(autostart: false);
+        BattleScene.Build(autostart: false, keepsRun: false);
         // While a scene is being built its components are not registered yet: look objects up by name.
         var spawner = GameObject.Find("ZombieSpawner")?.GetComponent<ZombieSpawner>();
         var planting = GameObject.Find("PlantingSystem")?.GetComponent<PlantingSystem>();
@@ -32,7 +32,9 @@ public static class RewardsLookScene
         }
         sun.totalValue = 200;
         money.money = Money;
-        spawner.waves = new List<Core.WaveData> { Campaign.Wave("终-2", 1.5f, 60f, (ZombieTemplates.Plain, 4)) };
+        var lastWave = Campaign.Wave("终-2", 1.5f, 60f, (ZombieTemplates.Plain, 4));
+        lastWave.showEndOfWaveUI = true;
+        spawner.waves = new List<Core.WaveData> { lastWave };
         Place(planting, GoldFleeceFlower.Kind, 3, 1);
         for (int row = 1; row <= BattleLayout.Rows; row++) Place(planting, ScarletShooter.Kind, row, 2);
     }

@@ -19,7 +19,13 @@ public static class BattleScene
     public static void Build() => Build(autostart: false);
 
     /// <summary>The battle; with <paramref name="autostart"/> the start control presses itself at the first frame.</summary>
-    public static void Build(bool autostart)
+    public static void Build(bool autostart) => Build(autostart, keepsRun: true);
+
+    /// <summary>
+    /// The battle; <paramref name="keepsRun"/> false for the look and test scenes built on it, whose
+    /// battles are not the player's run: they neither write a checkpoint nor touch the record.
+    /// </summary>
+    public static void Build(bool autostart, bool keepsRun)
     {
         GameLayers.Define();
         Time.TimeScale = 1f;
@@ -64,9 +70,11 @@ public static class BattleScene
         EquipmentSceneParts.Install(board);
         FiguresBuilder.Build(hud.Canvas.Transform);
 
+        FeelBuilder.Build();
+
         var music = new GameObject("BattleMusic");
         music.AddComponent<BgSound>().soundClip = BattleMusic.Clip;
 
-        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, losePanel);
+        RunHudBuilder.Build(spawner, hud.Canvas, pauseMenu, loseLine).keepsFiles = keepsRun;
     }
 }

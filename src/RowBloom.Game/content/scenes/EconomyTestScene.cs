@@ -1,5 +1,4 @@
 using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 
 namespace RowBloom.Game.Content;
 
@@ -16,7 +15,7 @@ public static class EconomyTestScene
 
     public static void Build(bool autostart)
     {
-        BattleScene.Build(autostart);
+        BattleScene.Build(autostart, keepsRun: false);
         if (BoardSceneParts.IsInstalled) return;
         // While a scene is being built its components are not registered yet: look objects up by name.
         var spawner = GameObject.Find("ZombieSpawner")?.GetComponent<ZombieSpawner>();

@@ -1,5 +1,4 @@
 using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 
 namespace RowBloom.Game.Content;
 

@@ -1,4 +1,3 @@
-using RowBloom.Game.Plants;
 using static RowBloom.Game.Content.SoundCache;
 
 namespace RowBloom.Game.Content;
@@ -144,4 +143,32 @@ public static class GameSounds
         .Tone(Wave.Square, 0f, 0.08f, Synth.Note(14), Synth.Note(14), 0.2f, release: 0.03f)
         .Tone(Wave.Sine, 0.07f, 0.3f, Synth.Note(21), Synth.Note(21), 0.4f, release: 0.2f)
         .Normalize(0.55f).ToClip("金币"));
+
+    // ---- the good moments of a battle ----
+
+    /// <summary>Three quick rising notes when three plants become one of the next star.</summary>
+    public static AudioClip Merge => Get("合成", () => new Synth(0.55f, 95)
+        .Tone(Wave.Sine, 0f, 0.12f, Synth.Note(12), Synth.Note(12), 0.45f, release: 0.05f)
+        .Tone(Wave.Sine, 0.09f, 0.12f, Synth.Note(16), Synth.Note(16), 0.45f, release: 0.05f)
+        .Tone(Wave.Sine, 0.18f, 0.3f, Synth.Note(19), Synth.Note(24), 0.5f, release: 0.2f)
+        .Normalize(0.6f).ToClip("合成"));
+
+    /// <summary>A short bright fanfare when the player level rises.</summary>
+    public static AudioClip LevelUp => Get("升级", () => new Synth(0.7f, 96)
+        .Tone(Wave.Triangle, 0f, 0.15f, Synth.Note(7), Synth.Note(7), 0.5f, release: 0.05f)
+        .Tone(Wave.Triangle, 0.14f, 0.15f, Synth.Note(12), Synth.Note(12), 0.5f, release: 0.05f)
+        .Tone(Wave.Triangle, 0.28f, 0.38f, Synth.Note(16), Synth.Note(16), 0.55f, release: 0.25f)
+        .Normalize(0.6f).ToClip("升级"));
+
+    /// <summary>A two-note chime when a bond reaches its next step.</summary>
+    public static AudioClip BondStep => Get("羁绊", () => new Synth(0.5f, 97)
+        .Tone(Wave.Sine, 0f, 0.18f, Synth.Note(9), Synth.Note(9), 0.45f, release: 0.08f)
+        .Tone(Wave.Sine, 0.13f, 0.32f, Synth.Note(21), Synth.Note(21), 0.45f, release: 0.2f)
+        .Normalize(0.55f).ToClip("羁绊"));
+
+    /// <summary>A rising sweep when a wave has been cleared.</summary>
+    public static AudioClip WaveCleared => Get("过关", () => new Synth(0.6f, 98)
+        .Tone(Wave.Triangle, 0f, 0.45f, Synth.Note(0), Synth.Note(12), 0.45f, release: 0.15f)
+        .Tone(Wave.Sine, 0.3f, 0.3f, Synth.Note(19), Synth.Note(19), 0.4f, release: 0.2f)
+        .Normalize(0.55f).ToClip("过关"));
 }

@@ -14,6 +14,12 @@ public static class StartupContent
         registrationNum = "未登记",
     };
 
+    /// <summary>Where players write to the developers (shown by 联系客服).</summary>
+    public const string ContactAddress = "rowbloom@example.org";
+
+    /// <summary>The project's page (opened by 更多精彩).</summary>
+    public const string ProjectPage = "https://rowbloom.example.org/";
+
     public static void RegisterResources(World world) =>
         world.Resources.RegisterLazy(AgreementDataSO.ResourcePath, AgreementData);
 

@@ -3,9 +3,9 @@ namespace RowBloom.Game.Content;
 /// <summary>The interface colours of the game: warm wood panels, leafy buttons, cream text.</summary>
 public static class UiPalette
 {
-    public static readonly Color Panel = new(0.36f, 0.24f, 0.14f, 0.94f);
-    /// <summary>For panels over a dimmed game: nothing of the game shows through them.</summary>
-    public static readonly Color PanelSolid = new(0.36f, 0.24f, 0.14f, 1f);
+    /// <summary>Opaque: whatever a panel lies over (the menu's title, the top bar, the game) never shows through it.</summary>
+    public static readonly Color Panel = new(0.36f, 0.24f, 0.14f, 1f);
+    public static readonly Color PanelSolid = Panel;
     public static readonly Color PanelInner = new(0.52f, 0.36f, 0.20f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Button = new(0.30f, 0.62f, 0.22f, 1f);

@@ -1,12 +1,10 @@
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
-using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;
 
 /// <summary>
-/// The authored campaign: six chapters of four waves ("1-1" … "6-4"). Every "-4" wave ends in the
-/// shop pause. Pressure rises by count, by armour and by pace: chapter 1 is plain zombies, cones
+/// The authored campaign: six chapters of four waves ("1-1" … "6-4"), marked by the chapter rhythm:
+/// the enhancement choice after every chapter's second wave, the shop pause after its fourth. Pressure rises by count, by armour and by pace: chapter 1 is plain zombies, cones
 /// join in 2, buckets in 3, footballs in 4, the giant closes 5 and 6. After "6-4" the battle goes
 /// on endlessly from the last wave in endless mode.
 /// </summary>
@@ -40,7 +38,7 @@ public static class Campaign
     {
         ChapterZombies Z1 = ChapterZombies.Of(1), Z2 = ChapterZombies.Of(2), Z3 = ChapterZombies.Of(3),
                        Z4 = ChapterZombies.Of(4), Z5 = ChapterZombies.Of(5), Z6 = ChapterZombies.Of(6);
-        return new List<WaveData>
+        return ChapterRhythm.Mark(new List<WaveData>
         {
             Wave("1-1", 7f, 60f, (Z1.Plain, 3)),
             Wave("1-2", 6f, 60f, (Z1.Plain, 5)),
@@ -71,7 +69,7 @@ public static class Campaign
             Wave("6-2", 2.3f, 130f, (Z6.Cone, 16), (Z6.Bucket, 10), (Z6.Football, 8), (Z6.Giant, 3)),
             Wave("6-3", 2.2f, 135f, (Z6.Plain, 18), (Z6.Bucket, 12), (Z6.Football, 10), (Z6.Giant, 4)),
             Wave("6-4", 2f, 140f, (Z6.Cone, 18), (Z6.Bucket, 14), (Z6.Football, 12), (Z6.Giant, 5)),
-        };
+        });
     }
 
     /// <summary>
@@ -81,7 +79,7 @@ public static class Campaign
     /// </summary>
     public const float LawnCrossingSeconds = 70f;
 
-    /// <summary>A wave: its entries in order, the wait before each spawn and the least time limit.</summary>
+    /// <summary>A wave: its entries in order, the wait before each spawn and the least time limit; no shop or enhancement after it.</summary>
     public static WaveData Wave(string name, float spawnInterval, float waveDuration, params (Template Zombie, int Count)[] entries)
     {
         int zombies = entries.Sum(e => e.Count);
@@ -91,8 +89,6 @@ public static class Campaign
             spawnInterval = spawnInterval,
             waveDuration = MathF.Max(waveDuration, spawnInterval * zombies + LawnCrossingSeconds),
             hintDuration = 2.5f,
-            // The middle of every chapter ends in the enhancement choice ("-4" waves have the shop instead).
-            showEndOfWaveUI = name.EndsWith("-2", StringComparison.Ordinal),
         };
         foreach (var (zombie, count) in entries) wave.prefabsToSpawn.Add(new WaveData.WavePrefab(zombie, count));
         return wave;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;

@@ -1,5 +1,4 @@
 using System.Collections;
-using RowBloom.Game.Board;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Plants;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 using RowBloom.Game.Zombies;
 
@@ -95,7 +94,8 @@ public class Clg : Behaviour
             {
                 var holdAt = 吸附位置.Exists() ? 吸附位置!.Position : Transform.Position;
                 float distance = Vector2.Distance(child.Position, holdAt);
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
+                if (Log.IsEnabled(LogLevel.Info))
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
                 if (distance < shortestDistance)
                 {
                     shortestDistance = distance;
@@ -158,6 +158,9 @@ public class Clg : Behaviour
         }
         zombieArmor = tie.GameObject.GetComponent<ZombieArmor>();
         partInFlight = null;
+        // The part is the magnet's now: the zombie it came from is not kept alive through the long grind.
+        nearestZombieWithTie = null;
+        nearestTieTransform = null;
     }
 
     /// <summary>One grind: the held part loses four times the attack power; broken, it is gone and the search resumes.</summary>
@@ -211,7 +214,8 @@ public class Clg : Behaviour
         if (animator.Exists()) animator!.SetBool(PullParameter, false);
         zombieArmor = null;
         heldRenderer = null;
+        nearestZombieWithTie = null;
+        nearestTieTransform = null;
         startJc = true;
     }
-
 }

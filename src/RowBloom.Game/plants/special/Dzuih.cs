@@ -28,6 +28,18 @@ public class Dzuih : Behaviour
     private Animator? animator;
 
     [NonSerialized] private Plant? plant;
+    [NonSerialized] private bool started;
+
+    /// <summary>
+    /// Set before the plant's first frame when a resumed run builds it again: the attack it had gained by
+    /// eating, which it starts with instead of the counter's (meals of plants placed after it are not its own).
+    /// </summary>
+    [NonSerialized] public int? eatenBefore;
+
+    /// <summary>The attack power this plant has gained by eating, what it started with included.</summary>
+    public int Eaten => started && plantsx.Exists()
+        ? (int)plantsx!.Figures.Given(this, PlantFigure.AttackPower)
+        : eatenBefore ?? Zwjc.Instance.addPower;
 
     protected override void Start()
     {
@@ -35,7 +47,8 @@ public class Dzuih : Behaviour
         if (!plantAttack.Exists()) plantAttack = GetComponent<PlantAttack>();
         if (!plantsx.Exists()) plantsx = GetComponent<Plantsx>();
         plant = GetComponent<Plant>();
-        Grow(Zwjc.Instance.addPower);
+        Grow(eatenBefore ?? Zwjc.Instance.addPower);
+        started = true;
     }
 
     // Runs after the plant's own speed upkeep, before the animator moves on: the chews follow "JSpeed".

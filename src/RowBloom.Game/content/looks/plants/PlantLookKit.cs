@@ -22,7 +22,7 @@ public static class PlantLookKit
             Shadow(p);
             body(p, pose);
             Stars(p, star);
-        });
+        }, poseOf: PlantPose.KeyOf);
 
     public static void Shadow(IPainter p) =>
         p.Ellipse(new Vector2(0f, Ground + 0.02f), new Vector2(0.42f, 0.1f), new Color(0f, 0f, 0f, 0.25f));

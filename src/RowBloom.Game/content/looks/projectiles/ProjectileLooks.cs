@@ -52,14 +52,19 @@ public static class ProjectileLooks
         p.Line(new Vector2(-0.08f, 0.01f), new Vector2(0.18f, 0f), 0.025f, new Color(0.8f, 0.95f, 1f));
     });
 
+    // The star spins by itself as it flies; its five points look the same every 72°, so its turn is
+    // read in steps of 3° within that (a host keeps each step drawn once).
+    private const float StarTurnStep = 3f;
+
+    private static long StarTurn() => World.HasCurrent ? (long)(Time.GameTime * 540f % 72f / StarTurnStep) : 0;
+
     public static readonly Sprite Star = new("星星", new Vector2(0.45f), (p, _) =>
     {
-        // The star spins by itself as it flies.
-        p.Push(Vector2.Zero, Time.GameTime * 540f % 360f);
+        p.Push(Vector2.Zero, StarTurn() * StarTurnStep);
         PlantLookKit.Star(p, Vector2.Zero, 0.19f, new Color(0.55f, 0.35f, 0.05f));
         PlantLookKit.Star(p, Vector2.Zero, 0.15f, new Color(1f, 0.85f, 0.15f));
         p.Pop();
-    });
+    }, poseOf: _ => StarTurn());
 
     public static readonly Sprite Cabbage = Make("卷心菜", 0.6f, p =>
     {

@@ -1,6 +1,7 @@
 namespace RowBloom.Game.Content;
 
-/// <summary>Pictures of the start-up and menu screens: a garden at dawn behind a picket fence, and a shield.</summary>
+/// <summary>Pictures of the start-up and menu screens: a garden at dawn behind a picket fence, a shield,
+/// and the program's icon.</summary>
 public static class MenuLooks
 {
     private static readonly Color SkyTop = new(0.42f, 0.7f, 0.95f);
@@ -9,7 +10,7 @@ public static class MenuLooks
     private static readonly Color HillNear = new(0.36f, 0.64f, 0.26f);
     private static readonly Color Lawn = new(0.42f, 0.72f, 0.28f);
     private static readonly Color FenceWood = new(0.98f, 0.96f, 0.9f);
-    private static Sprite? backdrop, shield;
+    private static Sprite? backdrop, shield, appIcon;
 
     /// <summary>A 16:9 garden: sky, sun, two lines of hills, a lawn in rows and a fence.</summary>
     public static Sprite Backdrop => LazyInitializer.EnsureInitialized(ref backdrop, () => new Sprite("菜单背景", new Vector2(17.78f, 10f), (p, _) =>
@@ -62,5 +63,33 @@ public static class MenuLooks
         p.Polygon(inner, new Color(0.45f, 0.8f, 0.35f));
         p.Line(new Vector2(-0.35f, 0f), new Vector2(-0.05f, -0.3f), 0.14f, Color.White);
         p.Line(new Vector2(-0.05f, -0.3f), new Vector2(0.45f, 0.4f), 0.14f, Color.White);
+    }, cacheable: true));
+
+    /// <summary>
+    /// The program's icon: a smiling bloom on a lawn tile. Drawn bold and with few parts, so it still
+    /// reads at 16 pixels in a task bar.
+    /// </summary>
+    public static Sprite AppIcon => LazyInitializer.EnsureInitialized(ref appIcon, () => new Sprite("图标", new Vector2(2f, 2f), (p, _) =>
+    {
+        p.RoundedRect(new Vector2(-1f, -1f), new Vector2(1f, 1f), 0.42f, new Color(0.16f, 0.4f, 0.14f));
+        p.RoundedRect(new Vector2(-0.92f, -0.92f), new Vector2(0.92f, 0.92f), 0.36f, SkyTop);
+        p.RoundedRect(new Vector2(-0.92f, -0.92f), new Vector2(0.92f, -0.3f), 0.36f, Lawn);
+        p.Rect(new Vector2(-0.92f, -0.45f), new Vector2(0.92f, -0.3f), Lawn);
+        p.Line(new Vector2(0f, -0.78f), new Vector2(0f, 0.1f), 0.14f, PlantLookKit.LeafDark);
+        PlantLookKit.LeafAt(p, new Vector2(0f, -0.55f), 150f, 0.55f, PlantLookKit.Leaf);
+        PlantLookKit.LeafAt(p, new Vector2(0f, -0.45f), 30f, 0.55f, PlantLookKit.Leaf);
+
+        var head = new Vector2(0f, 0.22f);
+        for (int i = 0; i < 10; i++)
+        {
+            p.Push(head, i * 36f);
+            p.Ellipse(new Vector2(0.42f, 0f), new Vector2(0.26f, 0.13f), new Color(0.85f, 0.5f, 0.05f));
+            p.Ellipse(new Vector2(0.42f, 0f), new Vector2(0.22f, 0.1f), PlantLookKit.Gold);
+            p.Pop();
+        }
+        p.Circle(head, 0.32f, new Color(0.55f, 0.3f, 0.1f));
+        p.Circle(head, 0.28f, new Color(0.8f, 0.5f, 0.18f));
+        PlantLookKit.Eyes(p, head + new Vector2(-0.02f, 0.06f), 0.08f);
+        PlantLookKit.Mouth(p, head + new Vector2(0.02f, -0.1f), 0.22f);
     }, cacheable: true));
 }

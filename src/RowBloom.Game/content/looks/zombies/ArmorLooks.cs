@@ -42,7 +42,7 @@ public static class ArmorLooks
                     default: DrawHelmet(p, look); break;
                 }
                 if (worn) { p.Pop(); p.Pop(); }
-            });
+            }, poseOf: r => stage < 3 ? ZombiePose.KeyOf(r) : 0);
             Cache[(kind, stage)] = sprite;
             return sprite;
         }

@@ -1,5 +1,3 @@
-using RowBloom.Game.Board;
-
 namespace RowBloom.Game.Content;
 
 /// <summary>The status overlays: a pat of butter on the head, a block of ice, the nausea swirl.</summary>
@@ -18,7 +16,7 @@ public static class OverlayLooks
         p.Rect(new Vector2(-0.15f, 0.43f), new Vector2(-0.02f, 0.445f), new Color(1f, 0.97f, 0.7f));
         p.Pop();
         p.Pop();
-    }));
+    }, poseOf: r => HeadGone(r) ? Sprite.NoPose : ZombiePose.KeyOf(r)));
 
     public static Sprite Ice => LazyInitializer.EnsureInitialized(ref ice, () => new Sprite("冰块", new Vector2(0.8f, 1.5f), (p, _) =>
     {
@@ -26,7 +24,13 @@ public static class OverlayLooks
         p.Line(new Vector2(-0.28f, 0.8f), new Vector2(-0.18f, 0.9f), 0.03f, new Color(1f, 1f, 1f, 0.8f));
         p.Line(new Vector2(-0.3f, 0.6f), new Vector2(-0.1f, 0.85f), 0.02f, new Color(1f, 1f, 1f, 0.6f));
         p.Line(new Vector2(0.2f, -0.4f), new Vector2(0.27f, -0.2f), 0.02f, new Color(1f, 1f, 1f, 0.6f));
-    }));
+    }, cacheable: true));
+
+    // The swirl's three blobs look the same every 120°: its turn is read in steps within that.
+    private const int SwirlSteps = 24;
+    private const float SwirlStep = 120f / SwirlSteps;
+
+    private static long SwirlTurn() => World.HasCurrent ? (long)(Time.RealTime * 360f % 120f / SwirlStep) % SwirlSteps : 0;
 
     public static Sprite Nausea => LazyInitializer.EnsureInitialized(ref nausea, () => new Sprite("恶心", new Vector2(0.6f, 0.5f), (p, r) =>
     {
@@ -34,7 +38,7 @@ public static class OverlayLooks
         var pose = ZombiePose.Of(r);
         pose.PushBody(p, r);
         p.Push(Vector2.Zero, pose.HeadAngle);
-        float spin = World.HasCurrent ? Time.RealTime * 360f : 0f;
+        float spin = SwirlTurn() * SwirlStep;
         var green = new Color(0.45f, 0.85f, 0.25f);
         var c = new Vector2(-0.05f, 0.5f);
         for (int i = 0; i < 3; i++)
@@ -46,7 +50,7 @@ public static class OverlayLooks
         p.Circle(new Vector2(-0.2f, 0.05f), 0.025f, green);
         p.Pop();
         p.Pop();
-    }));
+    }, poseOf: r => HeadGone(r) ? Sprite.NoPose : ZombiePose.KeyOf(r) * SwirlSteps + SwirlTurn()));
 
     /// <summary>Head overlays have nothing to sit on once the head has come off.</summary>
     private static bool HeadGone(SpriteRenderer? r)

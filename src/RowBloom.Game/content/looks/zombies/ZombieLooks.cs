@@ -33,14 +33,14 @@ public static class ZombieLooks
             {
                 Shadow = new Sprite(style.Name + "/影子", new Vector2(0.8f, 0.2f),
                     (p, _) => p.Ellipse(Vector2.Zero, new Vector2(0.34f * style.Width, 0.08f), new Color(0f, 0f, 0f, 0.3f)), cacheable: true),
-                Body = new Sprite(style.Name + "/身体", new Vector2(0.9f, 1.2f), (p, r) => DrawBody(p, r, style)),
-                ArmUpper = new Sprite(style.Name + "/上臂", new Vector2(0.6f, 0.3f), (p, r) => ArmPiece(p, r, style, 0)),
-                ArmLower = new Sprite(style.Name + "/前臂", new Vector2(0.8f, 0.3f), (p, r) => ArmPiece(p, r, style, 1)),
-                Hand = new Sprite(style.Name + "/手", new Vector2(1f, 0.3f), (p, r) => ArmPiece(p, r, style, 2)),
-                ArmStump = new Sprite(style.Name + "/断臂", new Vector2(0.3f, 0.3f), (p, r) => ArmPiece(p, r, style, 3)),
-                Head = new Sprite(style.Name + "/头", new Vector2(0.6f, 0.7f), (p, r) => DrawAttachedHead(p, r, style)),
-                FallenHead = new Sprite(style.Name + "/掉落的头", new Vector2(0.6f, 0.7f), (p, _) => DrawHead(p, style, dead: true)),
-                FallenArm = new Sprite(style.Name + "/掉落的手", new Vector2(1f, 0.3f), (p, _) => DrawArm(p, style, upper: true, lower: true, hand: true)),
+                Body = new Sprite(style.Name + "/身体", new Vector2(0.9f, 1.2f), (p, r) => DrawBody(p, r, style), poseOf: ZombiePose.KeyOf),
+                ArmUpper = new Sprite(style.Name + "/上臂", new Vector2(0.6f, 0.3f), (p, r) => ArmPiece(p, r, style, 0), poseOf: ZombiePose.KeyOf),
+                ArmLower = new Sprite(style.Name + "/前臂", new Vector2(0.8f, 0.3f), (p, r) => ArmPiece(p, r, style, 1), poseOf: ZombiePose.KeyOf),
+                Hand = new Sprite(style.Name + "/手", new Vector2(1f, 0.3f), (p, r) => ArmPiece(p, r, style, 2), poseOf: ZombiePose.KeyOf),
+                ArmStump = new Sprite(style.Name + "/断臂", new Vector2(0.3f, 0.3f), (p, r) => ArmPiece(p, r, style, 3), poseOf: ZombiePose.KeyOf),
+                Head = new Sprite(style.Name + "/头", new Vector2(0.6f, 0.7f), (p, r) => DrawAttachedHead(p, r, style), poseOf: ZombiePose.KeyOf),
+                FallenHead = new Sprite(style.Name + "/掉落的头", new Vector2(0.6f, 0.7f), (p, _) => DrawHead(p, style, dead: true), cacheable: true),
+                FallenArm = new Sprite(style.Name + "/掉落的手", new Vector2(1f, 0.3f), (p, _) => DrawArm(p, style, upper: true, lower: true, hand: true), cacheable: true),
             };
             Cache[style.Name] = made;
             return made;

@@ -1,6 +1,3 @@
-using RowBloom.Game.Board;
-using RowBloom.Game.Plants;
-
 namespace RowBloom.Game.Content;
 
 /// <summary>
@@ -21,28 +18,56 @@ public readonly struct ZombiePose
 
     public static readonly ZombiePose Neutral = new() { ArmAngle = -8f };
 
+    // The walk, bite and fall are read in steps, so a host can draw each step of a piece once and
+    // keep it (see Sprite.PoseOf). The walk's 1.6 s loop in 32 steps changes the picture every three
+    // frames at 60 frames a second; a step moves a part of an ordinary zombie by at most about two
+    // pixels at 1080 lines, of the giant (half as large again) about three and a half.
+    public const int WalkSteps = 32;
+    public const int BiteSteps = 12;
+    public const int FallSteps = 16;
+
     /// <summary>The pose of the zombie that owns this piece; neutral for a loose piece.</summary>
-    public static ZombiePose Of(SpriteRenderer? piece)
+    public static ZombiePose Of(SpriteRenderer? piece) => Of(piece, out _);
+
+    /// <summary>The number of the pose <see cref="Of(SpriteRenderer?)"/> gives the piece (for <see cref="Sprite.PoseOf"/>).</summary>
+    public static long KeyOf(SpriteRenderer? piece)
     {
+        Of(piece, out long key);
+        return key;
+    }
+
+    public static ZombiePose Of(SpriteRenderer? piece, out long key)
+    {
+        key = 0;
         var root = piece?.Transform.Parent;
         var animator = root?.GameObject.GetComponent<Animator>();
         if (animator is null) return Neutral;
-        float t = animator.Progress;
-        float wave = MathF.Sin(2f * MathF.PI * t);
+        // The piece's place in the zombie is part of the picture (the body turns about the feet).
+        var at = piece!.Transform.LocalPosition;
+        long place = ((long)(ushort)(short)MathF.Round(at.X * 256f) << 16) | (ushort)(short)MathF.Round(at.Y * 256f);
+        float progress = animator.Progress;
         switch (animator.CurrentStateName)
         {
             case "Attack":
                 {
-                    float bite = MathF.Pow(MathF.Sin(MathF.PI * t), 2f);
+                    int step = Step(progress, BiteSteps);
+                    key = Key(1, step, place);
+                    float bite = MathF.Pow(MathF.Sin(MathF.PI * Mid(step, BiteSteps)), 2f);
                     return new ZombiePose { BodyAngle = 7f * bite, ArmAngle = -20f + 28f * bite, HeadAngle = 14f * bite, Stride = 0f };
                 }
             case "Die":
                 {
-                    float fall = EaseIn(Math.Clamp(t / 0.7f, 0f, 1f));
+                    int step = Step(progress, FallSteps);
+                    key = Key(2, step, place);
+                    float fall = EaseIn(Math.Clamp(Mid(step, FallSteps) / 0.7f, 0f, 1f));
                     return new ZombiePose { BodyAngle = -84f * fall, ArmAngle = -8f + 40f * fall, HeadAngle = -10f * fall, BodyShift = new Vector2(0.1f * fall, 0f) };
                 }
             default:
                 {
+                    int step = Step(progress, WalkSteps);
+                    key = Key(3, step, place);
+                    float t = step / (float)WalkSteps; // the loop's steps start at its start, as the walk does
+                    float wave = MathF.Sin(2f * MathF.PI * t);
                     float bob = 0.035f * MathF.Abs(MathF.Sin(2f * MathF.PI * t));
                     return new ZombiePose
                     {
@@ -55,6 +80,12 @@ public readonly struct ZombiePose
                 }
         }
     }
+
+    private static int Step(float t, int steps) => Math.Clamp((int)(t * steps), 0, steps - 1);
+
+    private static float Mid(int step, int steps) => (step + 0.5f) / steps;
+
+    private static long Key(int state, int step, long place) => ((state * 64L + step) << 32) | place;
 
     /// <summary>
     /// Pushes the body's sway and fall for a piece placed at <paramref name="local"/> in the zombie,

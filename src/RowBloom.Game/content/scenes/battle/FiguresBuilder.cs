@@ -1,5 +1,6 @@
+using RowBloom.Game.Board;
+using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
-using RowBloom.Game.Presentation;
 
 namespace RowBloom.Game.Content;
 
@@ -34,15 +35,14 @@ public static class FiguresBuilder
 
     private static void BuildPreview(Transform canvas)
     {
-        // Its lower edge stays above the hedge: nothing of the interface lies over row 1.
+        // Its lower edge stays above the hedge: nothing of the interface lies over row 1's cells.
         var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -135), new Vector2(370, 110), UiPalette.Panel, 16f);
         panel.RaycastTarget = false;
         var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -20), new Vector2(350, 36), 28f, UiPalette.Gold);
         var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -71), new Vector2(350, 66), SmallFont, UiPalette.Text);
         title.RaycastTarget = body.RaycastTarget = false;
-        // Over the lawn between rows 2 and 3, where the start button stood: the strip under the top bar
-        // holds the gold-light bar and the money-bond note.
-        var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", UiBuilder.Top, new Vector2(0, -430), new Vector2(700, 64), 44f, UiPalette.Gold);
+        // On the street where the start button stood: no zombie walks there before the first wave.
+        var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", new Vector2(1f, 0.5f), new Vector2(-215, 0), new Vector2(410, 64), 40f, UiPalette.Gold);
         countdown.RaycastTarget = false;
         countdown.GameObject.SetActive(false);
 
@@ -87,11 +87,19 @@ public static class FiguresBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>"绯影射手 ★2": the catalogue name and the plant's star.</summary>
+    /// <summary>
+    /// "绯影射手 ★2 · 3-4": the catalogue name, the plant's star and its field cell (row-column), so two
+    /// equal plants on the field read apart.
+    /// </summary>
     public static string PlantTitle(Plantsx plant)
     {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
         var kind = PlantCatalog.ByCode(plant.plantCode);
         string name = kind?.DisplayName ?? plant.plantname;
-        return plant.star > 0 ? name + " ★" + plant.star.ToString(System.Globalization.CultureInfo.InvariantCulture) : name;
+        if (plant.star > 0) name += " ★" + plant.star.ToString(c);
+        var cells = PlantingSystem.Instance?.plantingPositions;
+        int cell = cells is null || plant.Transform.Parent is not { } parent ? -1 : Array.IndexOf(cells, parent);
+        if (cell < 0) return name;
+        return name + " · " + (cell / BattleLayout.Columns + 1).ToString(c) + "-" + (cell % BattleLayout.Columns + 1).ToString(c);
     }
 }

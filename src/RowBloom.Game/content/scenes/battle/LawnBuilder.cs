@@ -51,8 +51,8 @@ public static class LawnBuilder
     }
 
     /// <summary>
-    /// A "DeathZone" far off the left edge: zombies that walked past the house (charmed ones too)
-    /// are taken away there instead of walking on for ever.
+    /// A "DeathZone" far off the left edge: zombies that walked past the house are taken away there
+    /// instead of walking on for ever (charmed ones walk back and leave at their spawn line).
     /// </summary>
     public static void BuildClearZone()
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using RowBloom.Game.Battle;
-using RowBloom.Game.Board;
 using RowBloom.Game.Plants;
 
 namespace RowBloom.Game.Content;

@@ -1,8 +1,5 @@
 using System.Globalization;
-using RowBloom.Game.Board;
 using RowBloom.Game.Core;
-using RowBloom.Game.Presentation;
-using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Content;
 

@@ -1,5 +1,3 @@
-using RowBloom.Game.Plants;
-
 namespace RowBloom.Game.Content;
 
 /// <summary>One plant of the proving ground: its kind (plant index), star and field cell (column 1 … 9, row 1 … 5).</summary>

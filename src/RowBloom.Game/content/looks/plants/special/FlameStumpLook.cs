@@ -21,5 +21,5 @@ public static class FlameStumpLook
         p.EllipseOutline(new Vector2(0f, g + 0.6f), new Vector2(0.22f, 0.055f), 0.015f, Bark);
         PlantLookKit.Eyes(p, new Vector2(0.05f, g + 0.36f), 0.055f, frown: pose.Common.Health < 0.5f);
         Flames.Fire(p, new Vector2(0f, g + 0.62f), 0.3f, 0.42f, 0f);
-    });
+    }, movesWithTime: _ => true);
 }

@@ -48,5 +48,5 @@ public static class MagnetShroomLook
                 p.Line(a, a + new Vector2(MathF.Sin(t + i) * 0.05f, 0.12f), 0.02f, Spark);
             }
         }
-    });
+    }, movesWithTime: pose => pose.In(Clg.PullParameter) || pose.In("Xishou"));
 }

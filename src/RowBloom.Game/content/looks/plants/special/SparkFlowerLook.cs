@@ -38,7 +38,7 @@ public static class SparkFlowerLook
             var s = head + new Vector2((i - 1) * 0.12f + MathF.Sin(t * 4f + i) * 0.05f, 0.25f + k * 0.4f);
             p.Circle(s, 0.025f * (1f - k), Flames.Core);
         }
-    });
+    }, movesWithTime: _ => true);
 
     /// <summary>The shimmering column of heat above the flower (as tall as the lobbed shots fly).</summary>
     public static Sprite Heat(float height) => new("打火花热浪", new Vector2(0.8f, height), (p, _) =>

@@ -26,5 +26,5 @@ public static class SunShroomLook
         p.Circle(cap + new Vector2(-0.1f, 0.12f), 0.1f, CapLight);
         PlantLookKit.Eyes(p, cap + new Vector2(0.03f, -0.02f), 0.055f);
         PlantLookKit.Mouth(p, cap + new Vector2(0.05f, -0.15f), 0.12f);
-    });
+    }, movesWithTime: _ => true);
 }

@@ -42,5 +42,5 @@ public static class TimidShroomLook
         p.Circle(new Vector2(-0.08f, 0.1f), 0.04f, Spot);
         p.Circle(new Vector2(0.09f, 0.13f), 0.03f, Spot);
         p.Pop();
-    });
+    }, movesWithTime: pose => pose.In(Dxgjb.HideParameter));
 }
