@@ -62,7 +62,8 @@ public sealed class TextLayout
         HorizontalAlignment horizontal = HorizontalAlignment.Left,
         VerticalAlignment vertical = VerticalAlignment.Top,
         bool wrap = false,
-        TextColor? color = null)
+        TextColor? color = null,
+        bool wrapAtSpacesOnly = false)
     {
         var key = new LayoutKey(
             markup ?? string.Empty,
@@ -72,7 +73,8 @@ public sealed class TextLayout
             horizontal,
             vertical,
             wrap,
-            color ?? TextColor.White);
+            color ?? TextColor.White,
+            wrapAtSpacesOnly);
         _clock++;
         if (_atlas.Generation != _atlasGeneration)
         {
@@ -141,7 +143,7 @@ public sealed class TextLayout
         _runs.Clear();
         RichText.Parse(key.Markup, key.Color, _runs);
         CollectItems(key.PixelSize);
-        BreakLines(key.Wrap ? key.BoxWidth : float.PositiveInfinity);
+        BreakLines(key.Wrap ? key.BoxWidth : float.PositiveInfinity, key.WrapAtSpacesOnly);
         if (_lines.Count == 0)
         {
             return;
@@ -231,7 +233,7 @@ public sealed class TextLayout
         }
     }
 
-    private void BreakLines(float maxWidth)
+    private void BreakLines(float maxWidth, bool spacesOnly)
     {
         _lines.Clear();
         if (_itemCount == 0)
@@ -254,7 +256,7 @@ public sealed class TextLayout
                     break;
                 }
 
-                if (i > start && LineBreaking.CanBreakBetween(_items[i - 1].Codepoint, item.Codepoint))
+                if (i > start && LineBreaking.CanBreakBetween(_items[i - 1].Codepoint, item.Codepoint, spacesOnly))
                 {
                     lastBreak = i;
                 }
@@ -311,7 +313,8 @@ public sealed class TextLayout
         HorizontalAlignment Horizontal,
         VerticalAlignment Vertical,
         bool Wrap,
-        TextColor Color);
+        TextColor Color,
+        bool WrapAtSpacesOnly);
 
     private readonly record struct Item(int Codepoint, AtlasGlyph Glyph, TextColor Color, float Kern);
 

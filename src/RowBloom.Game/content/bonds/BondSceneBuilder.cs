@@ -132,6 +132,8 @@ public static class BondSceneBuilder
                                           TextAnchor.UpperLeft);
         var required = UiBuilder.Label(p, "RequiredPlants", "", UiBuilder.TopLeft, new Vector2(300, -484), new Vector2(540, 120), Font, PanelText,
                                        TextAnchor.UpperLeft);
+        // The plants are listed by name with spaces between: a name is never broken over two lines.
+        required.WrapAtSpacesOnly = true;
         var addPower = UiBuilder.Label(p, "AddPower", "", UiBuilder.TopLeft, new Vector2(300, -590), new Vector2(540, 44), 28f, GoldText,
                                        TextAnchor.MiddleLeft);
 

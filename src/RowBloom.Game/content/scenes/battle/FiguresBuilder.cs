@@ -1,3 +1,4 @@
+using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
@@ -24,11 +25,12 @@ public static class FiguresBuilder
     /// <summary>"路障僵尸" → "路障": the panel's title already says these are the zombies to come.</summary>
     public static string ShortKindName(string kind) => kind.Length > 2 && kind.EndsWith("僵尸", StringComparison.Ordinal) ? kind[..^2] : kind;
 
-    public static void Build(Transform canvas)
+    /// <summary>Builds the figures; <paramref name="panels"/> tells the damage meter when a panel is open.</summary>
+    public static void Build(Transform canvas, PlayInputGate? panels = null)
     {
         BuildTierOdds(canvas);
         BuildPreview(canvas);
-        BuildMeter(canvas);
+        BuildMeter(canvas, panels);
     }
 
     private static void BuildTierOdds(Transform canvas)
@@ -69,7 +71,7 @@ public static class FiguresBuilder
         go.SetActive(true);
     }
 
-    private static void BuildMeter(Transform canvas)
+    private static void BuildMeter(Transform canvas, PlayInputGate? panels)
     {
         // In the top bar between the speed toggles and the pause button: under the bar row 1's zombies walk.
         var button = UiBuilder.Button(canvas, "DamageMeterButton", "伤害 Tab", UiBuilder.TopRight, new Vector2(-212, -44), new Vector2(118, 64),
@@ -96,6 +98,7 @@ public static class FiguresBuilder
         meter.figures = figures;
         meter.emptyNote = empty;
         meter.nameOf = PlantTitle;
+        meter.panels = panels;
         go.SetActive(true);
         button.OnClick.AddListener(meter.Toggle);
         panel.GameObject.SetActive(false);
