@@ -27,6 +27,8 @@ public class RunKeeper : Behaviour
     public int seed;
     public int difficulty;
     public bool finished;
+    /// <summary>The run was won and recorded; going on into endless mode after the victory takes it up again.</summary>
+    public bool wonCampaign;
 
     private string startedUtc = "";
     private float secondsBefore;
@@ -121,7 +123,16 @@ public class RunKeeper : Behaviour
     /// <summary>A wave begins: the checkpoint of this moment is written.</summary>
     public void OnWaveBegun()
     {
-        if (finished || spawner is null) return;
+        if (spawner is null) return;
+        // "继续无尽模式" after the victory: the run goes on, so it is kept again from its first endless
+        // wave, and its end is recorded as an endless run (the win stays recorded as it was).
+        if (finished && wonCampaign && spawner.isEndless)
+        {
+            finished = false;
+            wonCampaign = false;
+            Log.Info("The run goes on in endless mode after the victory");
+        }
+        if (finished) return;
         // A star merge under way has taken its plants off the bench and holds their items hidden, so
         // the board would be written without them: the checkpoint waits the few tenths until the merged
         // plant stands (no zombie of the wave comes that soon).
@@ -151,8 +162,9 @@ public class RunKeeper : Behaviour
 
     public void OnAllWavesCompleted()
     {
-        // Going on into endless mode after the victory is play after the run's end.
-        if (!finished && spawner is not null && !spawner.isEndless) Finish(RunEntry.Won);
+        if (finished || spawner is null || spawner.isEndless) return;
+        Finish(RunEntry.Won);
+        wonCampaign = true;
     }
 
     private void Finish(string result)
