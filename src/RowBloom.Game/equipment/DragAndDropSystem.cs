@@ -248,6 +248,20 @@ public class DragAndDropSystem : Behaviour
         draggingObject = null;
     }
 
+    /// <summary>Tray slots that hold nothing and that no item is flying to.</summary>
+    public int FreeTraySlotCount()
+    {
+        int free = 0;
+        for (int i = 0; i < fallbackPositions.Count; i++)
+        {
+            var slot = fallbackPositions[i];
+            if (!slot.Exists() || slot.ChildCount > 0) continue;
+            if (incoming.TryGetValue(slot, out var flying) && flying.Exists()) continue;
+            free++;
+        }
+        return free;
+    }
+
     /// <summary>The first tray slot that holds nothing (or only this item) and that no other item is flying to.</summary>
     private Transform? FreeTraySlot(GameObject item)
     {

@@ -95,4 +95,71 @@ public class ThirdPassCrossingTests : IDisposable
         var last = Record().Runs[^1];
         Assert.Equal((RunEntry.Lost, true, "无尽-1", 32), (last.Result, last.Endless, last.Wave, last.Seed));
     }
+
+    /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
+    private static void Sell(BattleRig rig, Transform from, Action? whileOverTheShop = null)
+    {
+        rig.Host.MovePointerToWorld(from.Position);
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.PressButton();
+        rig.Host.RunFrame(rig.Host.FrameStep);
+        rig.Host.MovePointerToWorld(BoardLayout.CardSlot(2));
+        rig.Host.RunFrames(2);
+        whileOverTheShop?.Invoke();
+        rig.Host.ReleaseButton();
+        rig.Host.RunFrames(2);
+    }
+
+    private static int[] TrayIds(BattleRig rig) =>
+        rig.Drag.fallbackPositions.Select(slot => slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<Item>()!.itemID : 0).ToArray();
+
+    [Fact]
+    public void A_plant_whose_items_the_full_tray_cannot_take_is_not_sold_and_says_why()
+    {
+        using var rig = new BattleRig();
+        var shooter = rig.OnField(ScarletShooter.Kind, 2, 2);
+        rig.DragItem(rig.InTray(205, 0), rig.Field(2, 2).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.Field(2, 2).Position);
+        rig.Settle();
+        // Nine of the ten tray places taken: one free place for two items.
+        for (int i = 0; i < 9; i++) rig.InTray(101, i);
+        var sun = Economy.SunValueManager.Instance!;
+        int before = sun.totalValue;
+        var seller = rig.Planting.GetComponent<PlantSeller>()!;
+        string? shownWhileCarried = null;
+
+        Sell(rig, rig.Field(2, 2), () => shownWhileCarried = seller.amountText!.Content);
+        rig.Settle();
+
+        Assert.Equal("装备栏空位不足，无法出售", shownWhileCarried);
+        Assert.False(shooter.IsDestroyed);
+        Assert.Same(rig.Field(2, 2), shooter.Transform.Parent);
+        Assert.Equal(new[] { 205, 204 }, shooter.GetEquippedItems().Select(i => i.itemID));
+        Assert.Equal(before, sun.totalValue);
+        Assert.Equal("装备栏空位不足，无法出售", GameObject.FindObjectOfType<RefusalFeedback>()!.ShownReason);
+        Assert.Equal(1, Log.Count("Not sold: the item tray has no room for the items of " + shooter.GameObject.Name + "."));
+        Assert.Equal(new[] { 101, 101, 101, 101, 101, 101, 101, 101, 101, 0 }, TrayIds(rig));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_plant_whose_items_fit_the_tray_exactly_is_sold_and_every_item_lands_in_a_tray_place()
+    {
+        using var rig = new BattleRig();
+        var shooter = rig.OnField(ScarletShooter.Kind, 2, 2);
+        rig.DragItem(rig.InTray(205, 0), rig.Field(2, 2).Position);
+        rig.DragItem(rig.InTray(204, 1), rig.Field(2, 2).Position);
+        rig.Settle();
+        for (int i = 2; i < 10; i++) rig.InTray(101, i);
+        var sun = Economy.SunValueManager.Instance!;
+        int before = sun.totalValue;
+
+        Sell(rig, rig.Field(2, 2));
+        rig.Settle();
+
+        Assert.True(shooter.IsDestroyed);
+        Assert.Equal(before + PlantCards.PriceOfTier(PlantCards.TierOf(ScarletShooter.Kind)), sun.totalValue);
+        Assert.Equal(new[] { 205, 204, 101, 101, 101, 101, 101, 101, 101, 101 }, TrayIds(rig));
+        Assert.Empty(rig.Errors);
+    }
 }
