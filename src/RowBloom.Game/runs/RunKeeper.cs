@@ -21,7 +21,10 @@ public class RunKeeper : Behaviour
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
-    /// <summary>False in the look and test scenes built on the battle: their battle is not the player's run, so no file is touched.</summary>
+    /// <summary>
+    /// False in the look and test scenes built on the battle, and set false for a battle opened without the
+    /// menu's choice: their battle is not the player's run, so no file is touched.
+    /// </summary>
     public bool keepsFiles = true;
 
     public int seed;
@@ -51,8 +54,16 @@ public class RunKeeper : Behaviour
             Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
             return;
         }
-        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         var choice = RunChoice.Current;
+        // Only the menu makes a run's choice. A battle opened straight into (the desktop program's
+        // "--scene battle", automation) is not the player's run: it must neither give up nor overwrite
+        // the run they keep, nor add to their record.
+        if (choice is null && keepsFiles)
+        {
+            keepsFiles = false;
+            Log.Info("This battle was not started from the menu: it keeps no checkpoint and no record.");
+        }
+        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         startedAt = Time.GameTime;
         if (choice?.resume is { } checkpoint)
         {

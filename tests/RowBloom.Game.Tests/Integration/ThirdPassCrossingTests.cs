@@ -162,4 +162,37 @@ public class ThirdPassCrossingTests : IDisposable
         Assert.Equal(new[] { 205, 204, 101, 101, 101, 101, 101, 101, 101, 101 }, TrayIds(rig));
         Assert.Empty(rig.Errors);
     }
+
+    [Fact]
+    public void A_battle_opened_without_the_menus_choice_leaves_the_players_checkpoint_and_record_alone()
+    {
+        Assert.True(new CheckpointStore(folder.Runs).Write(CheckpointStoreTests.Sample(4)));
+        using (var rig = new BattleRig(preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            Assert.True(rig.Host.RunUntil(() => spawner.IsWaveUnderway, 60 * 10));
+            LoseTheBattle(rig);
+            Assert.Equal(1, Log.Count("This battle was not started from the menu: it keeps no checkpoint and no record."));
+            Assert.Equal(0, Log.Count("Checkpoint written at wave 1-1"));
+        }
+
+        Assert.Equal(4, Saved()!.WaveIndex);
+        Assert.Empty(Record().Runs);
+    }
+
+    [Fact]
+    public void A_battle_the_menu_starts_still_gives_up_the_run_left_behind()
+    {
+        Assert.True(new CheckpointStore(folder.Runs).Write(CheckpointStoreTests.Sample(4)));
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(33, 0), preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            Assert.True(rig.Host.RunUntil(() => spawner.IsWaveUnderway, 60 * 10));
+        }
+
+        Assert.Equal((33, "1-1"), (Saved()!.Seed, Saved()!.WaveName));
+        Assert.Equal(RunEntry.Abandoned, Assert.Single(Record().Runs).Result);
+    }
 }
