@@ -8,7 +8,7 @@ public class BondLy : BondEffect
     public BondLy() : base("绿叶") { }
 
     /// <summary>The attack-speed bonus at a level.</summary>
-    public static float SpeedFor(int level) => level >= 8 ? 1.9f : level >= 6 ? 1.5f : level >= 4 ? 0.3f : level >= 2 ? 0.15f : 0f;
+    public static float SpeedFor(int level) => level >= 8 ? 1.9f : level >= 6 ? 0.9f : level >= 4 ? 0.3f : level >= 2 ? 0.15f : 0f;
 
     public override void ApplyEffect(GameObject plant)
     {

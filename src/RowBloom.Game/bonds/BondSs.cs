@@ -13,7 +13,7 @@ public class BondSs : BondEffect
     public BondSs() : base("射手") { }
 
     /// <summary>Extra damage fraction per unit of distance at a level.</summary>
-    public static float IncreaseFor(int level) => level >= 8 ? 0.45f : level >= 6 ? 0.3f : level >= 4 ? 0.1f : level >= 2 ? 0.05f : 0f;
+    public static float IncreaseFor(int level) => level >= 8 ? 0.3f : level >= 6 ? 0.15f : level >= 4 ? 0.1f : level >= 2 ? 0.05f : 0f;
 
     public override void ApplyEffect(GameObject plant)
     {

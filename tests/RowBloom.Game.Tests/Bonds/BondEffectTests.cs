@@ -159,8 +159,8 @@ public class BondEffectTests
     [InlineData(1, 0f)]
     [InlineData(3, 0.05f)]
     [InlineData(4, 0.1f)]
-    [InlineData(7, 0.3f)]
-    [InlineData(8, 0.45f)]
+    [InlineData(7, 0.15f)]
+    [InlineData(8, 0.3f)]
     public void The_shooter_bond_sets_the_distance_bonus(int level, float perUnit)
     {
         using var host = PlantFixture.Host();

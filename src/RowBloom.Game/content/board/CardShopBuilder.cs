@@ -27,11 +27,11 @@ public static class CardShopBuilder
         shop.prefabList4f = PlantCards.Tier(4);
         shop.prefabList5f = PlantCards.Tier(5);
 
-        var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.42f)),
-                                    new Vector2(200, 66), UiPalette.ButtonWarm, 30f);
+        var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.9f)),
+                                    new Vector2(200, 58), UiPalette.ButtonWarm, 30f);
         deal.OnClick.AddListener(shop.OnButtonClick);
         // The caption starts right of the tick box.
-        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.42f)), false, 30f,
+        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.5f)), false, 30f,
                                           labelWidth: 130f);
         shop.toggle = lockToggle;
         return (shop, deal, lockToggle);

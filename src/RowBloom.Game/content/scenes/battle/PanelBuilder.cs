@@ -58,11 +58,11 @@ public static class PanelBuilder
 
     /// <summary>
     /// The banner of a lost battle being watched: laid over the card shop (nothing is bought any more),
-    /// off the lawn, with the two ways on. Shown by the lose line when the lose panel is closed.
+    /// off the lawn and below where the lowest row's zombies walk, with the two ways on. Shown by the lose line when the lose panel is closed.
     /// </summary>
     public static GameObject BuildWatchingBanner(Transform canvas, Kaishi restart)
     {
-        var banner = UiBuilder.Panel(canvas, "WatchingBanner", UiBuilder.BottomLeft, new Vector2(1455, 124), new Vector2(880, 224), UiPalette.PanelSolid, 22f);
+        var banner = UiBuilder.Panel(canvas, "WatchingBanner", UiBuilder.BottomLeft, new Vector2(1455, 104), new Vector2(880, 200), UiPalette.PanelSolid, 22f);
         var b = banner.Transform;
         UiBuilder.Label(b, "Title", "战斗失败 · 观战中", UiBuilder.Top, new Vector2(0, -50), new Vector2(820, 64), 42f, new Color(1f, 0.45f, 0.35f));
         UiBuilder.Button(b, "RestartButton", "重新开始", UiBuilder.Bottom, new Vector2(-170, 62), new Vector2(300, 80), UiPalette.ButtonWarm, 36f)
