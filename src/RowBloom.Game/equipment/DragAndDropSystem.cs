@@ -328,8 +328,13 @@ public class DragAndDropSystem : Behaviour
 
         SetCollider(item, false);
         SetItemLayer(item, MovingLayer, 0);
+        // A tray place is taken from the moment an item flies to it: a second item of a plant that had
+        // both taken from that place goes on to a free one instead of landing on the first.
+        bool toTray = fallbackPositions.Contains(parent!);
+        if (toTray) incoming[parent!] = item;
         StartCoroutine(SmoothMove(item, parent!.Position, () =>
         {
+            if (toTray && incoming.TryGetValue(parent!, out var flying) && flying == item) incoming.Remove(parent!);
             if (!item.Exists()) return;
             Forget(item);
             if (parent.Exists())

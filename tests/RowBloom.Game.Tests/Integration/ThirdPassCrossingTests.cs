@@ -164,6 +164,26 @@ public class ThirdPassCrossingTests : IDisposable
     }
 
     [Fact]
+    public void Two_items_a_sold_plant_had_both_taken_from_one_tray_place_come_back_to_two_places()
+    {
+        using var rig = new BattleRig();
+        var shooter = rig.OnField(ScarletShooter.Kind, 2, 2);
+        rig.DragItem(rig.InTray(205, 0), rig.Field(2, 2).Position);
+        rig.Settle();
+        // The place the first item left is where the second came from.
+        rig.DragItem(rig.InTray(204, 0), rig.Field(2, 2).Position);
+        rig.Settle();
+
+        Sell(rig, rig.Field(2, 2));
+        rig.Settle();
+
+        Assert.True(shooter.IsDestroyed);
+        Assert.Equal("1,1,0,0,0,0,0,0,0,0", string.Join(",", rig.Drag.fallbackPositions.Select(slot => slot.ChildCount)));
+        Assert.Equal(new[] { 205, 204, 0, 0, 0, 0, 0, 0, 0, 0 }, TrayIds(rig));
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void A_battle_opened_without_the_menus_choice_leaves_the_players_checkpoint_and_record_alone()
     {
         Assert.True(new CheckpointStore(folder.Runs).Write(CheckpointStoreTests.Sample(4)));
