@@ -63,7 +63,8 @@ public sealed class TextLayout
         VerticalAlignment vertical = VerticalAlignment.Top,
         bool wrap = false,
         TextColor? color = null,
-        bool wrapAtSpacesOnly = false)
+        bool wrapAtSpacesOnly = false,
+        IReadOnlyDictionary<string, TextColor>? tagColours = null)
     {
         var key = new LayoutKey(
             markup ?? string.Empty,
@@ -74,7 +75,8 @@ public sealed class TextLayout
             vertical,
             wrap,
             color ?? TextColor.White,
-            wrapAtSpacesOnly);
+            wrapAtSpacesOnly,
+            tagColours);
         _clock++;
         if (_atlas.Generation != _atlasGeneration)
         {
@@ -141,7 +143,7 @@ public sealed class TextLayout
     {
         result.Clear();
         _runs.Clear();
-        RichText.Parse(key.Markup, key.Color, _runs);
+        RichText.Parse(key.Markup, key.Color, _runs, key.TagColours);
         CollectItems(key.PixelSize);
         BreakLines(key.Wrap ? key.BoxWidth : float.PositiveInfinity, key.WrapAtSpacesOnly);
         if (_lines.Count == 0)
@@ -314,7 +316,8 @@ public sealed class TextLayout
         VerticalAlignment Vertical,
         bool Wrap,
         TextColor Color,
-        bool WrapAtSpacesOnly);
+        bool WrapAtSpacesOnly,
+        IReadOnlyDictionary<string, TextColor>? TagColours);
 
     private readonly record struct Item(int Codepoint, AtlasGlyph Glyph, TextColor Color, float Kern);
 
