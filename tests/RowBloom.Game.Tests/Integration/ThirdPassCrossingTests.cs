@@ -183,6 +183,37 @@ public class ThirdPassCrossingTests : IDisposable
         Assert.Empty(rig.Errors);
     }
 
+    private static string LooseItems() => string.Join("; ", GameObject.FindObjectsOfType<Item>()
+        .Where(i => i.Transform.Parent is null)
+        .Select(i => i.itemID + " at " + i.Transform.Position.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+                     + "," + i.Transform.Position.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void Items_left_on_the_lawn_beside_a_full_tray_come_back_from_a_checkpoint_where_they_lay_not_stacked_on_one_cell()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            for (int i = 0; i < 10; i++) rig.InTray(101, i);
+            // Loot that landed with the tray full stays where it fell.
+            GameObject.Instantiate(ItemTemplates.For(204)!, new Vector2(1.2f, -1f), 0f);
+            GameObject.Instantiate(ItemTemplates.For(205)!, new Vector2(3.5f, 1.4f), 0f);
+            rig.Host.RunFrames(2);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+            Assert.Equal("204 at 1.20,-1.00; 205 at 3.50,1.40", LooseItems());
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Settle();
+            Assert.Equal(Enumerable.Repeat(101, 10), TrayIds(rig));
+            Assert.Equal("204 at 1.20,-1.00; 205 at 3.50,1.40", LooseItems());
+            Assert.Empty(rig.Errors);
+        }
+    }
+
     [Fact]
     public void A_battle_opened_without_the_menus_choice_leaves_the_players_checkpoint_and_record_alone()
     {
