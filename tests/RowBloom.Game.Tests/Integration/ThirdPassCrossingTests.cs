@@ -96,6 +96,53 @@ public class ThirdPassCrossingTests : IDisposable
         Assert.Equal((RunEntry.Lost, true, "无尽-1", 32), (last.Result, last.Endless, last.Wave, last.Seed));
     }
 
+    [Fact]
+    public void A_last_wave_that_ran_out_of_time_and_whose_zombie_then_reaches_the_house_is_recorded_as_lost_not_won()
+    {
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(34, 0), preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            // A zombie of the last wave still walks when the waves are over.
+            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
+            spawner.spawnedPrefabs.Add(zombie);
+            spawner.currentWaveIndex = spawner.waves.Count;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            rig.Host.RunFrames(3);
+            Assert.Empty(Record().Runs);
+
+            zombie.Transform.Position = new Vector2(Gameover.Instance!.Transform.Position.X, zombie.Transform.Position.Y);
+            Assert.True(rig.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+            rig.Host.RunSeconds(1f);
+            Assert.False(GameObject.FindObjectOfType<VictoryPanel>()!.shown);
+        }
+
+        var record = Record();
+        Assert.Equal(RunEntry.Lost, Assert.Single(record.Runs).Result);
+        Assert.Equal(0, record.WinsAt(0));
+        Assert.Null(Saved());
+    }
+
+    [Fact]
+    public void A_last_wave_that_ran_out_of_time_is_won_once_its_last_zombie_is_gone()
+    {
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(35, 0), preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
+            spawner.spawnedPrefabs.Add(zombie);
+            spawner.currentWaveIndex = spawner.waves.Count;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            rig.Host.RunFrames(3);
+            Assert.Empty(Record().Runs);
+
+            GameObject.Destroy(zombie);
+            rig.Host.RunFrames(3);
+        }
+
+        Assert.Equal(RunEntry.Won, Assert.Single(Record().Runs).Result);
+        Assert.Null(Saved());
+    }
+
     /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
     private static void Sell(BattleRig rig, Transform from, Action? whileOverTheShop = null)
     {
