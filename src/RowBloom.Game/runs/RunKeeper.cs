@@ -174,8 +174,33 @@ public class RunKeeper : Behaviour
     public void OnAllWavesCompleted()
     {
         if (finished || spawner is null || spawner.isEndless) return;
+        // A last wave that ran out of time leaves zombies walking: the run is won once they are gone, as
+        // the victory panel shows it then; one that reaches the house first loses it.
+        if (ZombiesLeft())
+        {
+            StartCoroutine(WinWhenTheLawnIsClear());
+            return;
+        }
+        Win();
+    }
+
+    private IEnumerator WinWhenTheLawnIsClear()
+    {
+        while (ZombiesLeft() && !Gameover.IsBattleLost) yield return null;
+        if (!finished && !Gameover.IsBattleLost) Win();
+    }
+
+    private void Win()
+    {
         Finish(RunEntry.Won);
         wonCampaign = true;
+    }
+
+    private bool ZombiesLeft()
+    {
+        foreach (var zombie in spawner!.spawnedPrefabs)
+            if (zombie.Exists()) return true;
+        return false;
     }
 
     private void Finish(string result)

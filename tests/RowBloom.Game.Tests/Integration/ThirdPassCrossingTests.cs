@@ -96,6 +96,53 @@ public class ThirdPassCrossingTests : IDisposable
         Assert.Equal((RunEntry.Lost, true, "无尽-1", 32), (last.Result, last.Endless, last.Wave, last.Seed));
     }
 
+    [Fact]
+    public void A_last_wave_that_ran_out_of_time_and_whose_zombie_then_reaches_the_house_is_recorded_as_lost_not_won()
+    {
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(34, 0), preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            // A zombie of the last wave still walks when the waves are over.
+            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
+            spawner.spawnedPrefabs.Add(zombie);
+            spawner.currentWaveIndex = spawner.waves.Count;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            rig.Host.RunFrames(3);
+            Assert.Empty(Record().Runs);
+
+            zombie.Transform.Position = new Vector2(Gameover.Instance!.Transform.Position.X, zombie.Transform.Position.Y);
+            Assert.True(rig.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+            rig.Host.RunSeconds(1f);
+            Assert.False(GameObject.FindObjectOfType<VictoryPanel>()!.shown);
+        }
+
+        var record = Record();
+        Assert.Equal(RunEntry.Lost, Assert.Single(record.Runs).Result);
+        Assert.Equal(0, record.WinsAt(0));
+        Assert.Null(Saved());
+    }
+
+    [Fact]
+    public void A_last_wave_that_ran_out_of_time_is_won_once_its_last_zombie_is_gone()
+    {
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(35, 0), preferences: folder.Preferences()))
+        {
+            var spawner = ZombieSpawner.Instance!;
+            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
+            spawner.spawnedPrefabs.Add(zombie);
+            spawner.currentWaveIndex = spawner.waves.Count;
+            spawner.StartCoroutine(spawner.SpawnWave());
+            rig.Host.RunFrames(3);
+            Assert.Empty(Record().Runs);
+
+            GameObject.Destroy(zombie);
+            rig.Host.RunFrames(3);
+        }
+
+        Assert.Equal(RunEntry.Won, Assert.Single(Record().Runs).Result);
+        Assert.Null(Saved());
+    }
+
     /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
     private static void Sell(BattleRig rig, Transform from, Action? whileOverTheShop = null)
     {
@@ -181,6 +228,37 @@ public class ThirdPassCrossingTests : IDisposable
         Assert.Equal("1,1,0,0,0,0,0,0,0,0", string.Join(",", rig.Drag.fallbackPositions.Select(slot => slot.ChildCount)));
         Assert.Equal(new[] { 205, 204, 0, 0, 0, 0, 0, 0, 0, 0 }, TrayIds(rig));
         Assert.Empty(rig.Errors);
+    }
+
+    private static string LooseItems() => string.Join("; ", GameObject.FindObjectsOfType<Item>()
+        .Where(i => i.Transform.Parent is null)
+        .Select(i => i.itemID + " at " + i.Transform.Position.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+                     + "," + i.Transform.Position.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void Items_left_on_the_lawn_beside_a_full_tray_come_back_from_a_checkpoint_where_they_lay_not_stacked_on_one_cell()
+    {
+        RunCheckpoint checkpoint;
+        using (var rig = new BattleRig())
+        {
+            for (int i = 0; i < 10; i++) rig.InTray(101, i);
+            // Loot that landed with the tray full stays where it fell.
+            GameObject.Instantiate(ItemTemplates.For(204)!, new Vector2(1.2f, -1f), 0f);
+            GameObject.Instantiate(ItemTemplates.For(205)!, new Vector2(3.5f, 1.4f), 0f);
+            rig.Host.RunFrames(2);
+            var keeper = RunKeeper.Find()!;
+            keeper.OnWaveBegun();
+            checkpoint = keeper.LastCheckpoint!;
+            Assert.Equal("204 at 1.20,-1.00; 205 at 3.50,1.40", LooseItems());
+        }
+
+        using (var rig = new BattleRig(beforeBattle: () => RunChoice.Continue(checkpoint)))
+        {
+            rig.Settle();
+            Assert.Equal(Enumerable.Repeat(101, 10), TrayIds(rig));
+            Assert.Equal("204 at 1.20,-1.00; 205 at 3.50,1.40", LooseItems());
+            Assert.Empty(rig.Errors);
+        }
     }
 
     [Fact]
