@@ -14,8 +14,6 @@ public class RunKeeperTests : IDisposable
     private AutoBattle StartedRun(int runSeed, int step = 0)
     {
         Log.WriteToConsole = false;
-        // The log's memory is the thread's: lines of a test run on this thread before must not count here.
-        Log.Clear();
         var battle = new AutoBattle(new BattleSetup(1, PlayerStyle.Steady, Difficulty: step, RunSeed: runSeed), folder.Preferences());
         // Past the first wave's start, so its checkpoint is on disk.
         battle.Host.RunUntil(() => ZombieSpawner.Instance!.IsWaveUnderway);
