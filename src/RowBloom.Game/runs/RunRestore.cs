@@ -121,12 +121,27 @@ public static class RunRestore
     }
 
     /// <summary>
-    /// A frame after the restore each plant's health has followed its record (items, boosts, bonds) to its
-    /// full figure; the health it had left goes back then, no more than that figure.
+    /// After the restore each plant's health follows its record (items, boosts, bonds) to its full
+    /// figure, some of it a few frames later (a bond recounted after the items are on). The health it
+    /// had left goes back once those figures have stood still for a frame, no more than that figure:
+    /// given back at once, a bitten plant whose figure was still rising came back at full health.
     /// </summary>
     private static IEnumerator GiveHealthBack(List<(PlantHealth Plant, int Health)> bitten)
     {
-        yield return null;
+        const int MostFrames = 30;
+        var last = new int[bitten.Count];
+        for (int frame = 0; frame < MostFrames; frame++)
+        {
+            yield return null;
+            bool settled = frame > 0;
+            for (int i = 0; i < bitten.Count; i++)
+            {
+                int max = bitten[i].Plant.Exists() ? bitten[i].Plant.MaxHealth : 0;
+                if (max != last[i]) settled = false;
+                last[i] = max;
+            }
+            if (settled) break;
+        }
         foreach (var (plant, health) in bitten)
             if (plant.Exists()) plant.currentHealth = Math.Min(health, plant.MaxHealth);
     }

@@ -222,6 +222,7 @@ public sealed class AutoPlayer
             if (offer is null || offer.needSun > sun.totalValue || bench.GetNextAvailablePosition() is null) continue;
             if (!Wanted(offer.plantIndex) || CardsAt(GameObject.FindObjectsOfType<SuijiCard>(), card.Transform.Position) > 1) continue;
             var kind = PlantCatalog.ByIndex(offer.plantIndex);
+            if (kind is not null && !CoversARowFirst(kind)) continue;
             hands.ClickWorld(card.Transform.Position);
             if (!card.IsDestroyed) continue;
             boughtAny = true;
@@ -259,6 +260,28 @@ public sealed class AutoPlayer
         }
     }
 
+    /// <summary>
+    /// While a row has no attacker, sun goes to one plant for each such row: no more plants wait on
+    /// the bench than rows want one, and no third copy that would merge two plants into one.
+    /// </summary>
+    private static bool CoversARowFirst(PlantKind kind)
+    {
+        var planting = PlantingSystem.Instance!;
+        int open = 0;
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+            if (!RowHasAttacker(planting, row)) open++;
+        if (open == 0) return true;
+        return BenchCount() < open && SameOnBench(kind.PlantName(1)) < 2;
+    }
+
+    private static int SameOnBench(string plantname)
+    {
+        int same = 0;
+        foreach (var place in SjplantManager.Instance!.plantPositions)
+            if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantname == plantname) same++;
+        return same;
+    }
+
     private bool AnyWanted(PlantsJ cards)
     {
         for (int i = 0; i < cards.SpawnedPrefabs.Count; i++)
@@ -287,7 +310,12 @@ public sealed class AutoPlayer
         return !Style.SeeksBonds || kinds < FreeKinds || CarriesALeadingBond(kind);
     }
 
-    private static bool Attacks(PlantKind kind) => kind.AttackAt(1) > 0 && !Walls.Contains(kind.Code) && !Helpers.Contains(kind.Code);
+    /// <summary>Kinds whose shots carry only part of the lawn: they do not hold a row alone.</summary>
+    private static readonly HashSet<string> ShortReach = new() { PocketShroom.Kind.Code };
+
+    /// <summary>A kind that holds a row on its own: it shoots, and its shots reach the zombies before they reach it.</summary>
+    private static bool Attacks(PlantKind kind) =>
+        kind.AttackAt(1) > 0 && !Walls.Contains(kind.Code) && !Helpers.Contains(kind.Code) && !ShortReach.Contains(kind.Code);
 
     /// <summary>Kinds a bond player takes freely before it keeps to its leading bonds.</summary>
     private const int FreeKinds = 4;
@@ -381,11 +409,7 @@ public sealed class AutoPlayer
 
     private static bool WaitsForMerge(Plantsx record)
     {
-        if (record.star == 3) return false;
-        int same = 0;
-        foreach (var place in SjplantManager.Instance!.plantPositions)
-            if (PlantingSystem.PlantOn(place)?.GetComponent<Plantsx>()?.plantname == record.plantname) same++;
-        return same == 2;
+        return record.star != 3 && SameOnBench(record.plantname) == 2;
     }
 
     /// <summary>
