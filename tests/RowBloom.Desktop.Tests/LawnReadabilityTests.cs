@@ -58,7 +58,8 @@ public class LawnReadabilityTests
 
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
-        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        // The sell strip shows while a plant is carried over the card shop.
+        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave", "SellZone" }) Find(name).SetActive(true);
         host.RunFrames(2);
         Assert.True(Find("BondList").Transform.Children.Count >= 12, "a late battle lists a dozen bonds");
         Walk(box, lawn, "in a late battle", found);

@@ -38,9 +38,9 @@ public static class CardShopBuilder
     }
 
     /// <summary>
-    /// The card shop's area (its five cards and the odds bar above them, below the field): a plant let
-    /// go there is sold. While one is carried a strip over the odds bar says what it returns; the cards
-    /// stay in sight, and so does the plant carried over them.
+    /// The card shop's area (its five cards and the odds bar under them, below the field): a plant let
+    /// go there is sold. While one is carried a strip over the odds bar, at the bottom edge, says what it
+    /// returns; the cards stay in sight, and so do the plant carried over them and the lowest row's zombies.
     /// </summary>
     public static PlantSeller BuildSeller(Transform canvas, PlantingSystem planting, SunValueManager sun)
     {
@@ -48,7 +48,7 @@ public static class CardShopBuilder
         var max = new Vector2(BoardLayout.CardSlot(PlantsJ.SlotCount - 1).X + 0.65f, BattleLayout.FieldBottom - 0.06f);
         Vector2 a = CanvasPoint(min), b = CanvasPoint(max);
         var strip = new Vector2(b.X - a.X, 50f);
-        var plate = UiBuilder.Panel(canvas, "SellZone", UiBuilder.BottomLeft, new Vector2((a.X + b.X) / 2f, b.Y - strip.Y / 2f), strip, UiPalette.PanelSolid, 14f);
+        var plate = UiBuilder.Panel(canvas, "SellZone", UiBuilder.BottomLeft, new Vector2((a.X + b.X) / 2f, strip.Y / 2f), strip, UiPalette.PanelSolid, 14f);
         plate.RaycastTarget = false;
         var amount = UiBuilder.Label(plate.Transform, "Amount", "", UiBuilder.Centre, Vector2.Zero, strip - new Vector2(20, 6), 34f, UiPalette.Gold);
         plate.GameObject.SetActive(false);
