@@ -334,8 +334,9 @@ public class PlantAttackTests
         {
             long informed = BytesFor20Shots(LogLevel.Info);
             long quiet = BytesFor20Shots(LogLevel.Warning);
-            // Each shot's two texts take about 370 bytes; without them the shots cost that much less.
-            Assert.True(informed - quiet >= 20 * 300, $"{informed} bytes with texts, {quiet} without");
+            // Each shot's two texts take about 280-370 bytes (less once the runtime has tuned the
+            // formatting); without the guard both runs cost the same, so half of that tells them apart.
+            Assert.True(informed - quiet >= 20 * 150, $"{informed} bytes with texts, {quiet} without");
             Assert.Equal(23, Log.Count("Raycast Result: Hit: False, Distance to Target: 13"));
         }
         finally
