@@ -1,4 +1,5 @@
 using System.Numerics;
+using RowBloom.Desktop.Rendering;
 using RowBloom.Desktop.Text;
 using RowBloom.Engine;
 using RowBloom.Game.Battle;
@@ -9,10 +10,11 @@ using RowBloom.Game.Zombies;
 namespace RowBloom.Desktop.Tests;
 
 /// <summary>
-/// Nothing of the battle's interface lies over a lawn cell, the street's rows where zombies walk in, a
-/// sunflower slot or a place where a collected shop card waits, at any listed window size: before the start, in a late battle with every
-/// bond listed and every bar shown, and while a lost battle is watched. What shows only for a moment
-/// is left out (see <see cref="Passing"/>).
+/// Nothing of the battle's interface lies over a lawn cell, the street's rows where zombies walk in, the
+/// band each row's zombies fill from the street to the house (heads and headgear included), a sunflower
+/// slot or a place where a collected shop card waits, at any listed window size: before the start, in a
+/// late battle with every bond listed and every bar shown, and while a lost battle is watched. What
+/// shows only for a moment is left out (see <see cref="Passing"/>).
 /// </summary>
 public class LawnReadabilityTests
 {
@@ -51,11 +53,13 @@ public class LawnReadabilityTests
         host.RunSeconds(10.5f);
         Assert.False(Find("FirstWaveCountdown").ActiveSelf);
         var lawn = LawnAreas(box, withStreet: true);
+        lawn.AddRange(WalkingBands(box, host));
         Walk(box, lawn, "in the first wave", found);
 
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
-        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        // The sell strip shows while a plant is carried over the card shop.
+        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave", "SellZone" }) Find(name).SetActive(true);
         host.RunFrames(2);
         Assert.True(Find("BondList").Transform.Children.Count >= 12, "a late battle lists a dozen bonds");
         Walk(box, lawn, "in a late battle", found);
@@ -67,7 +71,48 @@ public class LawnReadabilityTests
         Assert.True(Find("WatchingBanner").ActiveSelf);
         Walk(box, lawn, "while watching", found);
 
-        Assert.Empty(found);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>The figures moved off the rows, each clear of every other interface element and of the equipment tray.</summary>
+    [Fact]
+    public void The_figures_beside_the_rows_lie_over_no_other_interface()
+    {
+        Log.WriteToConsole = false;
+        using var host = new HeadlessHost(3);
+        GameBoot.Register(host.World, autostart: false);
+        host.World.Scenes.LoadNow(BattleScene.Index);
+        host.RunFrames(2);
+        PlantingSystem.Instance!.gmJiar = 30;
+        FillTheFieldWithEveryKind(host);
+        foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
+        host.RunFrames(2);
+        var found = new List<string>();
+        var tray = Find("ItemTray").GetComponent<SpriteRenderer>()!;
+        var trayMin = Letterbox.WorldToCanvas(tray.Transform.Position - tray.Sprite!.Size / 2f);
+        var trayMax = Letterbox.WorldToCanvas(tray.Transform.Position + tray.Sprite.Size / 2f);
+        var trayArea = new Area("the equipment tray", Vector2.Min(trayMin, trayMax), Vector2.Max(trayMin, trayMax));
+        foreach (var name in new[] { "NextWave", "ExperienceButton", "DamageMeterButton", "DealButton", "LockToggle", "TierOdds", "PauseButton",
+                                     "SlowMotionToggle", "FastForwardToggle", "LevelPanel", "BondList" })
+        {
+            var figure = Find(name);
+            var area = OnCanvas(figure.GetComponent<RectTransform>()!, name);
+            if (area.Overlaps(trayArea)) found.Add($"{name} covers the equipment tray");
+            foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
+            {
+                if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f) continue;
+                if (graphic.Transform.IsChildOf(figure.Transform) || figure.Transform.IsChildOf(graphic.Transform)) continue;
+                if (IsPassing(graphic.Transform) || graphic.Transform.IsChildOf(Find("BondList").Transform) && name != "BondList") continue;
+                if (area.Overlaps(OnCanvas(graphic.RectTransform, graphic.GameObject.Name))) found.Add($"{name} covers {Path(graphic.Transform)}");
+            }
+        }
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    private static Area OnCanvas(RectTransform rect, string name)
+    {
+        var r = rect.Rect;
+        return new Area(name, new Vector2(r.Min.X, Letterbox.CanvasHeight - r.Max.Y), new Vector2(r.Max.X, Letterbox.CanvasHeight - r.Min.Y));
     }
 
     private static GameObject Find(string name) => World.Current.Objects.First(o => !o.IsDestroyed && o.Name == name);
@@ -111,6 +156,57 @@ public class LawnReadabilityTests
         var kept = BoardLayout.KeptCardPlaces();
         for (int i = 0; i < kept.Length; i++) areas.Add(InWindow(box, $"kept card place {i + 1}", kept[i] - keptHalf, kept[i] + keptHalf));
         return areas;
+    }
+
+    /// <summary>
+    /// Where each row's zombies are drawn on their way from the spawn point to the lose line: the box
+    /// every piece of every kind covers (headgear on) through its walk and its bite, measured from the
+    /// drawings themselves, swept along the row. A giant's head in row 1 rises well above the hedge.
+    /// </summary>
+    private static List<Area> WalkingBands(Letterbox box, HeadlessHost host)
+    {
+        var (low, high) = ZombieReach(host);
+        var bands = new List<Area>();
+        for (int row = 1; row <= BattleLayout.Rows; row++)
+        {
+            var feet = new Vector2(0f, BattleLayout.RowY(row));
+            bands.Add(InWindow(box, $"walking band of row {row}", feet + new Vector2(BattleLayout.LoseLineX, 0f) + low,
+                               feet + new Vector2(BattleLayout.SpawnX, 0f) + high));
+        }
+        return bands;
+    }
+
+    /// <summary>The drawn extent of every zombie kind about its own position, over all walk and bite poses.</summary>
+    private static (Vector2 Low, Vector2 High) ZombieReach(HeadlessHost host)
+    {
+        // High above the view, where nothing meets them; a frame lets them start, which hides the status overlays.
+        var zombies = ZombieKinds.All.Select((kind, i) => ZombieTemplates.For(kind).Instantiate(new Vector2(4f * i, 40f), 0f)).ToList();
+        host.RunFrames(1);
+        var painter = new BoundsPainter();
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var zombie in zombies)
+        {
+            var animator = zombie.GetComponent<Animator>()!;
+            foreach (var (state, steps) in new[] { ("Walk", ZombiePose.WalkSteps), ("Attack", ZombiePose.BiteSteps) })
+            {
+                for (int step = 0; step < steps; step++)
+                {
+                    animator.Play(state, (step + 0.5f) / steps);
+                    foreach (var piece in zombie.GetComponentsInChildren<SpriteRenderer>())
+                    {
+                        if (piece.Sprite is null || !piece.IsActiveAndEnabled) continue;
+                        painter.Begin(piece.Transform.LocalToWorld);
+                        piece.Sprite.Draw(painter, piece);
+                        if (painter.IsEmpty) continue;
+                        low = Vector2.Min(low, painter.Min - zombie.Transform.Position);
+                        high = Vector2.Max(high, painter.Max - zombie.Transform.Position);
+                    }
+                }
+            }
+            GameObject.DestroyImmediate(zombie);
+        }
+        return (low, high);
     }
 
     private static Area InWindow(Letterbox box, string name, Vector2 min, Vector2 max)

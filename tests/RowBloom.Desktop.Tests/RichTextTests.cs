@@ -43,6 +43,18 @@ public class RichTextTests
     }
 
     [Fact]
+    public void A_texts_own_tag_colours_replace_the_names_they_list_and_only_those()
+    {
+        var salmon = new TextColor(255, 168, 148);
+        var names = new Dictionary<string, TextColor> { ["red"] = salmon };
+        var runs = new List<TextRun>();
+
+        RichText.Parse("<color=RED>20</color>/<color=blue>40</color>", TextColor.White, runs, names);
+
+        Assert.Equal([new TextRun("20", salmon), new TextRun("/", TextColor.White), new TextRun("40", TextColor.Blue)], runs);
+    }
+
+    [Fact]
     public void Null_text_has_no_runs()
     {
         Assert.Empty(RichText.Parse(null, TextColor.White));

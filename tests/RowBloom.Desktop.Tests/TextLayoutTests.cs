@@ -68,6 +68,15 @@ public class TextLayoutTests
         Assert.Equal(lines, Lines(text, width));
     }
 
+    [Theory]
+    [InlineData("绯影射手 怯懦菇 寒芒豌豆", 100f, new[] { "绯影射手 ", "怯懦菇 ", "寒芒豌豆" })]
+    [InlineData("绯影射手 怯懦菇 寒芒豌豆", 170f, new[] { "绯影射手 怯懦菇 ", "寒芒豌豆" })]
+    [InlineData("坚果垒 焰树墩 打火花", 130f, new[] { "坚果垒 焰树墩 ", "打火花" })]
+    public void Wrapping_at_spaces_only_keeps_every_name_on_one_line(string text, float width, string[] lines)
+    {
+        Assert.Equal(lines, Lines(text, width, wrapAtSpacesOnly: true));
+    }
+
     [Fact]
     public void Newlines_break_lines_and_a_trailing_newline_adds_an_empty_line()
     {
@@ -182,9 +191,9 @@ public class TextLayoutTests
 
     /// <summary>The text of each line, read back from the rows of the quads; spaces have no quad and
     /// go with the character before them.</summary>
-    private static string[] Lines(string text, float width)
+    private static string[] Lines(string text, float width, bool wrapAtSpacesOnly = false)
     {
-        var result = NewLayout().Layout(text, Size, width, 200f, wrap: true);
+        var result = NewLayout().Layout(text, Size, width, 200f, wrap: true, wrapAtSpacesOnly: wrapAtSpacesOnly);
         var lines = new string[result.LineCount];
         var quad = 0;
         var line = 0;

@@ -50,9 +50,10 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     /// <summary>Lays text out in a box (pixels, y down) and makes sure its glyphs are on the GPU.</summary>
     public TextLayoutResult Layout(string markup, int pixelSize, float boxWidth, float boxHeight,
-        HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap, TextColor baseColor)
+        HorizontalAlignment horizontal, VerticalAlignment vertical, bool wrap, TextColor baseColor, bool wrapAtSpacesOnly = false,
+        IReadOnlyDictionary<string, TextColor>? tagColours = null)
     {
-        var result = Layouts.Layout(markup, pixelSize, boxWidth, boxHeight, horizontal, vertical, wrap, baseColor);
+        var result = Layouts.Layout(markup, pixelSize, boxWidth, boxHeight, horizontal, vertical, wrap, baseColor, wrapAtSpacesOnly, tagColours);
         if (Atlas.HasDirtyPages) UploadPages();
         return result;
     }

@@ -333,11 +333,27 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(label.Content)) return;
         var color = label.DrawColor;
         if (color.A <= 0f) return;
-        DrawString(label.Content, label.RectTransform.Rect, label.FontSize, label.Alignment, color, label.Wrap, label.Outline);
+        DrawString(label.Content, label.RectTransform.Rect, label.FontSize, label.Alignment, color, label.Wrap, label.Outline, label.WrapAtSpacesOnly, TagColoursOf(label));
     }
 
     /// <summary>Text in a canvas rectangle, rasterised at its size on screen so it stays sharp at any window size.</summary>
-    private void DrawString(string content, Bounds2D rect, float fontSize, TextAnchor anchor, Color color, bool wrap, Color? outline = null)
+    // A text's own tag colours, in the layout's colour type: made once per shared table, not per frame.
+    private readonly Dictionary<IReadOnlyDictionary<string, Color>, IReadOnlyDictionary<string, TextColor>> tagColourTables =
+        new(ReferenceEqualityComparer.Instance);
+
+    private IReadOnlyDictionary<string, TextColor>? TagColoursOf(RowBloom.Engine.Text label)
+    {
+        if (label.TagColours is not { } own) return null;
+        if (tagColourTables.TryGetValue(own, out var made)) return made;
+        var table = new Dictionary<string, TextColor>(own.Count, StringComparer.Ordinal);
+        foreach (var (name, c) in own)
+            table[name.ToLowerInvariant()] = new TextColor(RaylibPainter.Channel(c.R), RaylibPainter.Channel(c.G), RaylibPainter.Channel(c.B));
+        tagColourTables[own] = table;
+        return table;
+    }
+
+    private void DrawString(string content, Bounds2D rect, float fontSize, TextAnchor anchor, Color color, bool wrap, Color? outline = null, bool wrapAtSpacesOnly = false,
+        IReadOnlyDictionary<string, TextColor>? tagColours = null)
     {
         int px = Math.Clamp((int)MathF.Round(fontSize * box.Scale), 1, 512);
         var topLeft = Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), canvasToWindow);
@@ -350,7 +366,7 @@ internal sealed class UiRenderer
             text.DrawFallback(content, px, topLeft, size, h, v, baseColor, alpha);
             return;
         }
-        var layout = text.Layout(content, px, size.X, size.Y, h, v, wrap, baseColor);
+        var layout = text.Layout(content, px, size.X, size.Y, h, v, wrap, baseColor, wrapAtSpacesOnly, tagColours);
         if (outline is { } o && o.A > 0f)
         {
             var oc = new TextColor(RaylibPainter.Channel(o.R), RaylibPainter.Channel(o.G), RaylibPainter.Channel(o.B));

@@ -32,5 +32,9 @@ public static class LineBreaking
         return IsSpace(before) || IsCjk(before) || IsCjk(after);
     }
 
+    /// <summary>As <see cref="CanBreakBetween(int, int)"/>, or with <paramref name="spacesOnly"/> only where a word starts after a space.</summary>
+    public static bool CanBreakBetween(int before, int after, bool spacesOnly) =>
+        spacesOnly ? IsSpace(before) && !IsSpace(after) : CanBreakBetween(before, after);
+
     private static bool InSet(string set, int codepoint) => codepoint <= 0xFFFF && set.Contains((char)codepoint);
 }

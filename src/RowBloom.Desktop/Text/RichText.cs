@@ -24,7 +24,7 @@ public static class RichText
 
     /// <summary>Appends the runs of <paramref name="markup"/> to <paramref name="runs"/>; adjacent
     /// stretches of the same colour come out as one run.</summary>
-    public static void Parse(string? markup, TextColor baseColor, List<TextRun> runs)
+    public static void Parse(string? markup, TextColor baseColor, List<TextRun> runs, IReadOnlyDictionary<string, TextColor>? names = null)
     {
         if (string.IsNullOrEmpty(markup))
         {
@@ -38,7 +38,7 @@ public static class RichText
         while (i < markup.Length)
         {
             var ch = markup[i];
-            if (ch == '<' && TryReadTag(markup, i, colours.Count > 0, out var tagLength, out var opened))
+            if (ch == '<' && TryReadTag(markup, i, colours.Count > 0, names, out var tagLength, out var opened))
             {
                 Flush(runs, pending, current);
                 if (opened is { } colour)
@@ -71,7 +71,7 @@ public static class RichText
 
     /// <summary>Reads a colour tag at <paramref name="start"/>: an opening tag yields its colour, a
     /// closing tag (only when one is open) yields null.</summary>
-    private static bool TryReadTag(string markup, int start, bool anyOpen, out int length, out TextColor? opened)
+    private static bool TryReadTag(string markup, int start, bool anyOpen, IReadOnlyDictionary<string, TextColor>? names, out int length, out TextColor? opened)
     {
         length = 0;
         opened = null;
@@ -99,7 +99,12 @@ public static class RichText
             value = value[1..^1];
         }
 
-        if (!TextColor.TryParse(value, out var colour))
+        TextColor colour;
+        if (names is not null && names.Count > 0 && names.TryGetValue(value.ToString().ToLowerInvariant(), out var own))
+        {
+            colour = own;
+        }
+        else if (!TextColor.TryParse(value, out colour))
         {
             return false;
         }

@@ -62,7 +62,9 @@ public sealed class TextLayout
         HorizontalAlignment horizontal = HorizontalAlignment.Left,
         VerticalAlignment vertical = VerticalAlignment.Top,
         bool wrap = false,
-        TextColor? color = null)
+        TextColor? color = null,
+        bool wrapAtSpacesOnly = false,
+        IReadOnlyDictionary<string, TextColor>? tagColours = null)
     {
         var key = new LayoutKey(
             markup ?? string.Empty,
@@ -72,7 +74,9 @@ public sealed class TextLayout
             horizontal,
             vertical,
             wrap,
-            color ?? TextColor.White);
+            color ?? TextColor.White,
+            wrapAtSpacesOnly,
+            tagColours);
         _clock++;
         if (_atlas.Generation != _atlasGeneration)
         {
@@ -139,9 +143,9 @@ public sealed class TextLayout
     {
         result.Clear();
         _runs.Clear();
-        RichText.Parse(key.Markup, key.Color, _runs);
+        RichText.Parse(key.Markup, key.Color, _runs, key.TagColours);
         CollectItems(key.PixelSize);
-        BreakLines(key.Wrap ? key.BoxWidth : float.PositiveInfinity);
+        BreakLines(key.Wrap ? key.BoxWidth : float.PositiveInfinity, key.WrapAtSpacesOnly);
         if (_lines.Count == 0)
         {
             return;
@@ -231,7 +235,7 @@ public sealed class TextLayout
         }
     }
 
-    private void BreakLines(float maxWidth)
+    private void BreakLines(float maxWidth, bool spacesOnly)
     {
         _lines.Clear();
         if (_itemCount == 0)
@@ -254,7 +258,7 @@ public sealed class TextLayout
                     break;
                 }
 
-                if (i > start && LineBreaking.CanBreakBetween(_items[i - 1].Codepoint, item.Codepoint))
+                if (i > start && LineBreaking.CanBreakBetween(_items[i - 1].Codepoint, item.Codepoint, spacesOnly))
                 {
                     lastBreak = i;
                 }
@@ -311,7 +315,9 @@ public sealed class TextLayout
         HorizontalAlignment Horizontal,
         VerticalAlignment Vertical,
         bool Wrap,
-        TextColor Color);
+        TextColor Color,
+        bool WrapAtSpacesOnly,
+        IReadOnlyDictionary<string, TextColor>? TagColours);
 
     private readonly record struct Item(int Codepoint, AtlasGlyph Glyph, TextColor Color, float Kern);
 

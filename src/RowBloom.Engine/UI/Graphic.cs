@@ -67,6 +67,13 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 32f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;
+    /// <summary>Wrapped lines break only at spaces, so each word of a space-separated list (a plant's name) stays on one line.</summary>
+    public bool WrapAtSpacesOnly { get; set; }
+    /// <summary>
+    /// How this text draws named colours of its colour tags ("red" → a red readable on its own plate);
+    /// names it does not list keep their usual colours. Shared, never changed once set.
+    /// </summary>
+    public IReadOnlyDictionary<string, Color>? TagColours { get; set; }
     public bool RichText { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
     public Color? Outline { get; set; }

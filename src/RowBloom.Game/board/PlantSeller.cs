@@ -1,5 +1,7 @@
 using System.Globalization;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
+using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Presentation;
 
@@ -9,7 +11,9 @@ namespace RowBloom.Game.Board;
 /// Selling a plant: while a plant is carried, the card shop turns into the sell zone and shows what
 /// the plant returns; letting go over it gives that sun back and removes the plant (its items go back
 /// to the tray, its bonds are recounted). A plant returns the price of the one-star copies it is
-/// made of: one card for one star, three for two, nine for three.
+/// made of: one card for one star, three for two, nine for three. A plant whose items the tray has no
+/// room for is not sold: an equipped item cannot be taken off by hand, so the items would have no place
+/// to go but the lawn or the card shop; the sell zone says so and the plant goes back where it came from.
 /// </summary>
 public class PlantSeller : Behaviour
 {
@@ -27,7 +31,11 @@ public class PlantSeller : Behaviour
     public Color readyColor = new(0.62f, 0.42f, 0.12f, 1f);
     public AudioClip? sellSound;
 
+    /// <summary>Shown in the sell zone, and as the refusal, while the tray cannot take the carried plant's items.</summary>
+    public const string TrayFullText = "装备栏空位不足，无法出售";
+
     private GameObject? shownFor;
+    private bool shownRefused;
 
     /// <summary>Raised with the sun a sale gave back (the battle record keeps it out of the sun earned).</summary>
     public event Action<int>? Sold;
@@ -44,12 +52,26 @@ public class PlantSeller : Behaviour
 
     public bool IsOverSellArea(Vector2 world) => sellArea.Contains(world);
 
+    /// <summary>Whether the item tray has a free place for every item the plant carries (where a sold plant's items go).</summary>
+    public static bool TrayTakesItemsOf(GameObject plant)
+    {
+        int items = plant.GetComponent<Plantsx>()?.EquippedItemCount ?? 0;
+        var drag = DragAndDropSystem.Instance;
+        return items == 0 || drag is null || drag.FreeTraySlotCount() >= items;
+    }
+
     /// <summary>Sells the carried plant if it is let go over the sell zone; false leaves the release to planting.</summary>
     public bool TrySellOnRelease(GameObject plant, Vector2 pointerWorld)
     {
         if (!IsOverSellArea(pointerWorld) || planting is null) return false;
         int value = ValueOf(plant);
         if (value <= 0) return false;
+        if (!TrayTakesItemsOf(plant))
+        {
+            Log.Info("Not sold: the item tray has no room for the items of " + plant.Name + ".");
+            RefusalLinks.Report(Refusal.TrayFull, pointerWorld);
+            return false;
+        }
         planting.DestroyPlantWithShadow(plant);
         var manager = sun.Exists() ? sun : SunValueManager.Instance;
         manager?.AddValue(value);
@@ -66,18 +88,21 @@ public class PlantSeller : Behaviour
         if (held is not null && !held.Exists()) held = null;
         Show(held);
         if (held is not null && zonePlate is not null)
-            zonePlate.Color = IsOverSellArea(Camera.Main.ScreenToWorldPoint(Input.MousePosition)) ? readyColor : idleColor;
+            zonePlate.Color = !shownRefused && IsOverSellArea(Camera.Main.ScreenToWorldPoint(Input.MousePosition)) ? readyColor : idleColor;
     }
 
     private void Show(GameObject? held)
     {
-        if (held == shownFor) return;
+        bool refused = held is not null && !TrayTakesItemsOf(held);
+        if (held == shownFor && refused == shownRefused) return;
         shownFor = held;
+        shownRefused = refused;
         if (zone is null) return;
         int value = held is null ? 0 : ValueOf(held);
         zone.SetActive(value > 0);
         // Over the odds bar it lies on, never under it.
         if (value > 0) zone.Transform.SetAsLastSibling();
-        if (amountText is not null && value > 0) amountText.Content = "拖到这里出售  +" + value.ToString(CultureInfo.InvariantCulture) + " 阳光";
+        if (amountText is not null && value > 0)
+            amountText.Content = refused ? TrayFullText : "拖到这里出售  +" + value.ToString(CultureInfo.InvariantCulture) + " 阳光";
     }
 }

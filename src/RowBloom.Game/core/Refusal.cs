@@ -14,4 +14,6 @@ public enum Refusal
     NotEnoughSun,
     /// <summary>No bench place is free for a bought plant.</summary>
     BenchFull,
+    /// <summary>The item tray has no free place for every item a plant to be sold carries.</summary>
+    TrayFull,
 }

@@ -248,6 +248,20 @@ public class DragAndDropSystem : Behaviour
         draggingObject = null;
     }
 
+    /// <summary>Tray slots that hold nothing and that no item is flying to.</summary>
+    public int FreeTraySlotCount()
+    {
+        int free = 0;
+        for (int i = 0; i < fallbackPositions.Count; i++)
+        {
+            var slot = fallbackPositions[i];
+            if (!slot.Exists() || slot.ChildCount > 0) continue;
+            if (incoming.TryGetValue(slot, out var flying) && flying.Exists()) continue;
+            free++;
+        }
+        return free;
+    }
+
     /// <summary>The first tray slot that holds nothing (or only this item) and that no other item is flying to.</summary>
     private Transform? FreeTraySlot(GameObject item)
     {
@@ -314,8 +328,13 @@ public class DragAndDropSystem : Behaviour
 
         SetCollider(item, false);
         SetItemLayer(item, MovingLayer, 0);
+        // A tray place is taken from the moment an item flies to it: a second item of a plant that had
+        // both taken from that place goes on to a free one instead of landing on the first.
+        bool toTray = fallbackPositions.Contains(parent!);
+        if (toTray) incoming[parent!] = item;
         StartCoroutine(SmoothMove(item, parent!.Position, () =>
         {
+            if (toTray && incoming.TryGetValue(parent!, out var flying) && flying == item) incoming.Remove(parent!);
             if (!item.Exists()) return;
             Forget(item);
             if (parent.Exists())

@@ -9,7 +9,9 @@ namespace RowBloom.Game.Hud;
 /// The damage meter: what each plant on the field has dealt this wave and this run, best first.
 /// Shots and line attacks report their hits through <see cref="PlantLinks.DamageDealt"/>. The
 /// panel opens and closes with its key (Tab) or its button; the wave figure starts again when the
-/// next wave begins, so between waves it still shows the wave just fought.
+/// next wave begins, so between waves it still shows the wave just fought. While a panel of the
+/// battle is open (pause, shop, enhancement, bestiary, victory, lose) the meter steps aside and
+/// comes back when the last one closes.
 /// </summary>
 public class DamageMeter : Behaviour
 {
@@ -23,6 +25,8 @@ public class DamageMeter : Behaviour
     public Key toggleKey = Key.Tab;
     /// <summary>The name the player reads for a plant (the scene knows the catalogue).</summary>
     public Func<Plantsx, string>? nameOf;
+    /// <summary>Knows whether a panel of the battle is open.</summary>
+    public PlayInputGate? panels;
 
     private readonly Dictionary<Plantsx, (int Wave, int Run)> totals = new();
     private readonly List<(Plantsx Plant, int Wave, int Run)> shown = new();
@@ -30,6 +34,7 @@ public class DamageMeter : Behaviour
     private Action<GameObject>? forget;
     private bool waveWasUnderway;
     private float sinceRefresh;
+    private bool hiddenByPanel;
 
     public bool IsOpen => panel.Exists() && panel!.ActiveSelf;
 
@@ -55,15 +60,45 @@ public class DamageMeter : Behaviour
         if (underway && !waveWasUnderway) StartWave();
         waveWasUnderway = underway;
 
+        if (StepAsideForPanels()) return;
         if (Input.GetKeyDown(toggleKey)) Toggle();
         if (!IsOpen) return;
         sinceRefresh += Time.UnscaledDeltaTime;
         if (sinceRefresh >= RefreshSeconds) Refresh();
     }
 
+    /// <summary>Whether the meter is stepped aside now because a panel is open.</summary>
+    public bool IsHiddenByPanel => hiddenByPanel;
+
+    /// <summary>Hides an open meter while a panel is open and shows it again after; true while one is open.</summary>
+    private bool StepAsideForPanels()
+    {
+        bool covered = panels.Exists() && panels!.IsAnyPanelOpen();
+        if (covered)
+        {
+            if (IsOpen)
+            {
+                panel!.SetActive(false);
+                hiddenByPanel = true;
+            }
+            return true;
+        }
+        if (hiddenByPanel)
+        {
+            hiddenByPanel = false;
+            if (panel.Exists())
+            {
+                panel!.SetActive(true);
+                Refresh();
+            }
+        }
+        return false;
+    }
+
     public void Toggle()
     {
-        if (!panel.Exists()) return;
+        // Under an open panel the meter stays shut (it opens again by itself once the panel closes).
+        if (!panel.Exists() || (panels.Exists() && panels!.IsAnyPanelOpen())) return;
         panel!.SetActive(!panel.ActiveSelf);
         if (panel.ActiveSelf) Refresh();
     }

@@ -17,6 +17,8 @@ public class NextWavePreview : Behaviour
     public Text? body;
     public Text? countdown;
     public int kindsPerLine = 2;
+    /// <summary>How a kind is written in the panel (its name as it stands when unset).</summary>
+    public Func<string, string>? kindLabel;
 
     private readonly List<(string Kind, int Count)> entries = new();
     private ZombieSpawner? spawner;
@@ -72,19 +74,19 @@ public class NextWavePreview : Behaviour
         Tally(PreviewedWave, entries);
         string name = index < spawner!.waves.Count ? PreviewedWave.waveName : "无尽";
         if (title.Exists()) title!.Content = "下一波 " + name;
-        if (body.Exists()) body!.Content = Describe(entries, kindsPerLine);
+        if (body.Exists()) body!.Content = Describe(entries, kindsPerLine, kindLabel);
         panel?.SetActive(true);
     }
 
-    /// <summary>"普通僵尸×5  路障僵尸×2", <paramref name="perLine"/> kinds to a line.</summary>
-    public static string Describe(IReadOnlyList<(string Kind, int Count)> entries, int perLine)
+    /// <summary>"普通僵尸×5  路障僵尸×2", <paramref name="perLine"/> kinds to a line, each kind written by <paramref name="label"/>.</summary>
+    public static string Describe(IReadOnlyList<(string Kind, int Count)> entries, int perLine, Func<string, string>? label = null)
     {
         if (entries.Count == 0) return "没有僵尸";
         var text = new StringBuilder();
         for (int i = 0; i < entries.Count; i++)
         {
             if (i > 0) text.Append(i % perLine == 0 ? "\n" : "  ");
-            text.Append(entries[i].Kind).Append('×').Append(entries[i].Count.ToString(CultureInfo.InvariantCulture));
+            text.Append(label is null ? entries[i].Kind : label(entries[i].Kind)).Append('×').Append(entries[i].Count.ToString(CultureInfo.InvariantCulture));
         }
         return text.ToString();
     }

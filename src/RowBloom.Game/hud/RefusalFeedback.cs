@@ -77,6 +77,7 @@ public class RefusalFeedback : Behaviour
                 ? string.Format(CultureInfo.InvariantCulture, "阳光不足，需要{0}", suiji.needSun)
                 : "阳光不足",
             Refusal.BenchFull => "备战席已满",
+            Refusal.TrayFull => PlantSeller.TrayFullText,
             _ => "",
         };
     }

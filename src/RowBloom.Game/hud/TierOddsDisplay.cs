@@ -4,7 +4,7 @@ using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Hud;
 
-/// <summary>Shows above the card shop the chance of each card tier at the player's current level.</summary>
+/// <summary>Shows under the card shop the chance of each card tier at the player's current level.</summary>
 public class TierOddsDisplay : Behaviour
 {
     public Text? text;

@@ -157,6 +157,18 @@ public class Plantsx : Behaviour
 
     public List<Item> GetEquippedItems() => new(equippedItems.Values);
 
+    /// <summary>How many items the plant carries, counted without a list (per-frame readers).</summary>
+    public int EquippedItemCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var item in equippedItems.Values)
+                if (item.ItemObject.Exists()) count++;
+            return count;
+        }
+    }
+
     // ---- bonds ----
 
     public void AddBond(string bond)

@@ -98,7 +98,9 @@ public sealed class CheckpointStore
         if (c.Random is not { Length: 4 } || (c.Random[0] | c.Random[1] | c.Random[2] | c.Random[3]) == 0) return "the random state is not four words";
         if (c.WaveIndex < 0 || c.Sun < 0 || c.Money < 0 || c.Level < 1 || c.Experience < 0) return "a figure is out of range";
         if (c.Difficulty < 0 || c.Difficulty >= DifficultyLadder.Steps.Count) return "difficulty " + c.Difficulty + " is not on the ladder";
-        if (c.Hand.Count > 5 || c.Plants.Count > 100 || c.Tray.Count > 100 || c.LawnCards.Count > 100) return "a list is too long";
+        if (c.Hand.Count > 5 || c.Plants.Count > 100 || c.Tray.Count > 100 || c.LooseItems.Count > 100 || c.LawnCards.Count > 100) return "a list is too long";
+        foreach (var loose in c.LooseItems)
+            if (!float.IsFinite(loose.X) || !float.IsFinite(loose.Y)) return "an item lies at no place";
         if (float.IsNaN(c.GameSeconds) || c.GameSeconds < 0f) return "the game time is out of range";
         var places = new HashSet<string>();
         foreach (var plant in c.Plants)
@@ -121,6 +123,8 @@ public sealed class CheckpointStore
         }
         foreach (int id in c.Tray)
             if (ItemCatalog.ById(id) is null) return "item " + id.ToString(CultureInfo.InvariantCulture);
+        foreach (var loose in c.LooseItems)
+            if (ItemCatalog.ById(loose.Id) is null) return "item " + loose.Id.ToString(CultureInfo.InvariantCulture);
         foreach (var code in c.Hand)
             if (code.Length > 0 && PlantCatalog.ByCode(code) is null) return "plant " + code;
         foreach (var card in c.LawnCards)

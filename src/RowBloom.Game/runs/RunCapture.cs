@@ -96,7 +96,9 @@ public static class RunCapture
             }
         }
 
-        // Every item that is not on a plant and not an offer still in the shop goes back to the tray.
+        // Every item that is not on a plant and not an offer still in the shop goes back to the tray; one
+        // lying outside it (the tray was full) keeps where it lay, so it comes back there, not under another.
+        var drag = DragAndDropSystem.Instance;
         var offers = new HashSet<GameObject>();
         if (shop is not null)
         {
@@ -104,7 +106,12 @@ public static class RunCapture
             foreach (var offer in shop.currentPlants) if (!shop.collectedPlants.Contains(offer)) offers.Add(offer);
         }
         foreach (var item in GameObject.FindObjectsOfType<Item>())
-            if (!offers.Contains(item.GameObject) && !IsOnAPlant(item) && ItemCatalog.ById(item.itemID) is not null) c.Tray.Add(item.itemID);
+        {
+            if (offers.Contains(item.GameObject) || IsOnAPlant(item) || ItemCatalog.ById(item.itemID) is null) continue;
+            var parent = item.Transform.Parent;
+            if (drag is null || (parent is not null && drag.fallbackPositions.Contains(parent))) c.Tray.Add(item.itemID);
+            else c.LooseItems.Add(new SavedItem { Id = item.itemID, X = item.Transform.Position.X, Y = item.Transform.Position.Y });
+        }
 
         var hand = GameObject.FindObjectOfType<PlantsJ>();
         var dealt = new HashSet<GameObject>();

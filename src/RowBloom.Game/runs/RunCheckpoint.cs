@@ -39,6 +39,8 @@ public sealed class RunCheckpoint
     // ---- board ----
     public List<SavedPlant> Plants { get; set; } = new();
     public List<int> Tray { get; set; } = new();
+    /// <summary>Items that lay outside the tray, off every plant (it was full), each where it lay.</summary>
+    public List<SavedItem> LooseItems { get; set; } = new();
     /// <summary>The card shop's five slots by plant code; "" for a slot whose card was bought.</summary>
     public List<string> Hand { get; set; } = new();
     public bool HandLocked { get; set; }

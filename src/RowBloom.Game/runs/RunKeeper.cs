@@ -21,12 +21,17 @@ public class RunKeeper : Behaviour
     public Text? difficultyText;
     public Text? seedText;
     public DifficultyModifiers? modifiers;
-    /// <summary>False in the look and test scenes built on the battle: their battle is not the player's run, so no file is touched.</summary>
+    /// <summary>
+    /// False in the look and test scenes built on the battle, and set false for a battle opened without the
+    /// menu's choice: their battle is not the player's run, so no file is touched.
+    /// </summary>
     public bool keepsFiles = true;
 
     public int seed;
     public int difficulty;
     public bool finished;
+    /// <summary>The run was won and recorded; going on into endless mode after the victory takes it up again.</summary>
+    public bool wonCampaign;
 
     private string startedUtc = "";
     private float secondsBefore;
@@ -49,8 +54,16 @@ public class RunKeeper : Behaviour
             Log.Warning("RunKeeper found no wave spawner; this battle keeps no checkpoint and no record.");
             return;
         }
-        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         var choice = RunChoice.Current;
+        // Only the menu makes a run's choice. A battle opened straight into (the desktop program's
+        // "--scene battle", automation) is not the player's run: it must neither give up nor overwrite
+        // the run they keep, nor add to their record.
+        if (choice is null && keepsFiles)
+        {
+            keepsFiles = false;
+            Log.Info("This battle was not started from the menu: it keeps no checkpoint and no record.");
+        }
+        store = keepsFiles ? CheckpointStore.ForWorld() : null;
         startedAt = Time.GameTime;
         if (choice?.resume is { } checkpoint)
         {
@@ -121,7 +134,16 @@ public class RunKeeper : Behaviour
     /// <summary>A wave begins: the checkpoint of this moment is written.</summary>
     public void OnWaveBegun()
     {
-        if (finished || spawner is null) return;
+        if (spawner is null) return;
+        // "继续无尽模式" after the victory: the run goes on, so it is kept again from its first endless
+        // wave, and its end is recorded as an endless run (the win stays recorded as it was).
+        if (finished && wonCampaign && spawner.isEndless)
+        {
+            finished = false;
+            wonCampaign = false;
+            Log.Info("The run goes on in endless mode after the victory");
+        }
+        if (finished) return;
         // A star merge under way has taken its plants off the bench and holds their items hidden, so
         // the board would be written without them: the checkpoint waits the few tenths until the merged
         // plant stands (no zombie of the wave comes that soon).
@@ -151,8 +173,34 @@ public class RunKeeper : Behaviour
 
     public void OnAllWavesCompleted()
     {
-        // Going on into endless mode after the victory is play after the run's end.
-        if (!finished && spawner is not null && !spawner.isEndless) Finish(RunEntry.Won);
+        if (finished || spawner is null || spawner.isEndless) return;
+        // A last wave that ran out of time leaves zombies walking: the run is won once they are gone, as
+        // the victory panel shows it then; one that reaches the house first loses it.
+        if (ZombiesLeft())
+        {
+            StartCoroutine(WinWhenTheLawnIsClear());
+            return;
+        }
+        Win();
+    }
+
+    private IEnumerator WinWhenTheLawnIsClear()
+    {
+        while (ZombiesLeft() && !Gameover.IsBattleLost) yield return null;
+        if (!finished && !Gameover.IsBattleLost) Win();
+    }
+
+    private void Win()
+    {
+        Finish(RunEntry.Won);
+        wonCampaign = true;
+    }
+
+    private bool ZombiesLeft()
+    {
+        foreach (var zombie in spawner!.spawnedPrefabs)
+            if (zombie.Exists()) return true;
+        return false;
     }
 
     private void Finish(string result)

@@ -155,6 +155,12 @@ public static class RunRestore
             var template = ItemTemplates.For(id);
             if (template is not null) drag.PlaceInFallbackPosition(GameObject.Instantiate(template, Vector2.Zero, 0f));
         }
+        // Into the tray where it has room now; else where it lay.
+        foreach (var loose in c.LooseItems)
+        {
+            var template = ItemTemplates.For(loose.Id);
+            if (template is not null) drag.PlaceInFallbackPosition(GameObject.Instantiate(template, new Vector2(loose.X, loose.Y), 0f));
+        }
     }
 
     private static void RestoreCards(RunCheckpoint c, ZombieSpawner spawner)

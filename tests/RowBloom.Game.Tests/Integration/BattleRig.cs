@@ -23,12 +23,13 @@ internal sealed class BattleRig : IDisposable
     public BondDisplaySystem Bonds => BondDisplaySystem.Instance!;
 
     /// <param name="beforeBattle">Runs in the new world before the battle scene loads (a menu's choice, for example).</param>
-    public BattleRig(int seed = 3, Action? beforeBattle = null)
+    /// <param name="preferences">The world's preferences (and so its run files); kept in memory when null.</param>
+    public BattleRig(int seed = 3, Action? beforeBattle = null, PreferenceStore? preferences = null)
     {
         Log.WriteToConsole = false;
         Log.Clear();
         Log.Written += Keep;
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, preferences: preferences);
         GameBoot.Register(Host.World, autostart: false);
         beforeBattle?.Invoke();
         Host.World.Scenes.LoadNow(BattleScene.Index);

@@ -143,6 +143,15 @@ public class FiguresTests
     }
 
     [Fact]
+    public void The_battles_preview_writes_one_kind_to_a_line_without_the_zombie_suffix()
+    {
+        var entries = new[] { ("普通僵尸", 14), ("铁桶僵尸", 8), ("橄榄球僵尸", 6), ("巨人僵尸", 1) };
+        Assert.Equal("普通×14\n铁桶×8\n橄榄球×6\n巨人×1", NextWavePreview.Describe(entries, 1, FiguresBuilder.ShortKindName));
+        Assert.Equal("僵尸", FiguresBuilder.ShortKindName("僵尸"));
+        Assert.Equal("甲", FiguresBuilder.ShortKindName("甲"));
+    }
+
+    [Fact]
     public void The_preview_in_endless_mode_repeats_the_last_waves_entries()
     {
         var (host, spawner, preview) = PreviewRig();

@@ -9,6 +9,9 @@ public class RunKeeperTests : IDisposable
 {
     private readonly RunFolder folder = new();
 
+    // The log's memory is the thread's: lines of an earlier test on this runner thread must not count here.
+    public RunKeeperTests() => Log.Clear();
+
     public void Dispose() => folder.Dispose();
 
     private AutoBattle StartedRun(int runSeed, int step = 0)

@@ -21,7 +21,8 @@ public static class BoardLayout
 
     public static readonly Vector2 ShovelRest = new(-8.35f, -3.85f);
 
-    public const float CardY = -3.95f;
+    /// <summary>The cards' top edge stays below where the lowest row's zombies walk (a giant's feet reach lowest).</summary>
+    public const float CardY = -3.82f;
     public const float CardFirstX = 1.15f;
     public const float CardSpacing = 1.2f;
 

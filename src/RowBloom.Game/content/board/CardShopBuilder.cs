@@ -27,20 +27,20 @@ public static class CardShopBuilder
         shop.prefabList4f = PlantCards.Tier(4);
         shop.prefabList5f = PlantCards.Tier(5);
 
-        var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.42f)),
-                                    new Vector2(200, 66), UiPalette.ButtonWarm, 30f);
+        var deal = UiBuilder.Button(canvas, "DealButton", "刷新（2）D", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -3.9f)),
+                                    new Vector2(200, 58), UiPalette.ButtonWarm, 30f);
         deal.OnClick.AddListener(shop.OnButtonClick);
         // The caption starts right of the tick box.
-        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.42f)), false, 30f,
+        var lockToggle = UiBuilder.Toggle(canvas, "LockToggle", "锁定", UiBuilder.BottomLeft, CanvasPoint(new Vector2(7.55f, -4.5f)), false, 30f,
                                           labelWidth: 130f);
         shop.toggle = lockToggle;
         return (shop, deal, lockToggle);
     }
 
     /// <summary>
-    /// The card shop's area (its five cards and the odds bar above them, below the field): a plant let
-    /// go there is sold. While one is carried a strip over the odds bar says what it returns; the cards
-    /// stay in sight, and so does the plant carried over them.
+    /// The card shop's area (its five cards and the odds bar under them, below the field): a plant let
+    /// go there is sold. While one is carried a strip over the odds bar, at the bottom edge, says what it
+    /// returns; the cards stay in sight, and so do the plant carried over them and the lowest row's zombies.
     /// </summary>
     public static PlantSeller BuildSeller(Transform canvas, PlantingSystem planting, SunValueManager sun)
     {
@@ -48,7 +48,7 @@ public static class CardShopBuilder
         var max = new Vector2(BoardLayout.CardSlot(PlantsJ.SlotCount - 1).X + 0.65f, BattleLayout.FieldBottom - 0.06f);
         Vector2 a = CanvasPoint(min), b = CanvasPoint(max);
         var strip = new Vector2(b.X - a.X, 50f);
-        var plate = UiBuilder.Panel(canvas, "SellZone", UiBuilder.BottomLeft, new Vector2((a.X + b.X) / 2f, b.Y - strip.Y / 2f), strip, UiPalette.PanelSolid, 14f);
+        var plate = UiBuilder.Panel(canvas, "SellZone", UiBuilder.BottomLeft, new Vector2((a.X + b.X) / 2f, strip.Y / 2f), strip, UiPalette.PanelSolid, 14f);
         plate.RaycastTarget = false;
         var amount = UiBuilder.Label(plate.Transform, "Amount", "", UiBuilder.Centre, Vector2.Zero, strip - new Vector2(20, 6), 34f, UiPalette.Gold);
         plate.GameObject.SetActive(false);

@@ -17,7 +17,7 @@ public static class EconomyHudBuilder
                                     TextAnchor.MiddleLeft);
 
         // Between the wave counter and the speed toggles.
-        var levelBack = UiBuilder.Panel(canvas, "LevelPanel", UiBuilder.Top, new Vector2(290, -44), new Vector2(270, 64), UiPalette.Panel, 20f);
+        var levelBack = UiBuilder.Panel(canvas, "LevelPanel", UiBuilder.Top, new Vector2(287, -44), new Vector2(264, 64), UiPalette.Panel, 20f);
         levelBack.RaycastTarget = false;
         var panel = levelBack.Transform;
         UiBuilder.Label(panel, "LevelCaption", "等级", UiBuilder.Centre, new Vector2(-100, 0), new Vector2(64, 56), 28f, UiPalette.Text);
@@ -25,7 +25,10 @@ public static class EconomyHudBuilder
         UiBuilder.Label(panel, "ExperienceCaption", "经验", UiBuilder.Centre, new Vector2(2, 0), new Vector2(64, 56), 28f, UiPalette.Text);
         var experience = UiBuilder.Label(panel, "ExperienceText", "0/20", UiBuilder.Centre, new Vector2(80, 0), new Vector2(100, 56), 30f, UiPalette.Gold);
 
-        var buy = UiBuilder.Button(canvas, "ExperienceButton", "升级（4）F", UiBuilder.Top, new Vector2(290, -114), new Vector2(230, 58), UiPalette.ButtonWarm, 30f);
+        // Right of the card shop, above the deal button: the two buys with sun stand together, below where
+        // the lowest row's zombies walk.
+        var buy = UiBuilder.Button(canvas, "ExperienceButton", "升级（4）F", UiBuilder.BottomLeft, CardShopBuilder.CanvasPoint(new Vector2(7.55f, -3.32f)),
+                                   new Vector2(200, 58), UiPalette.ButtonWarm, 30f);
 
         var kinds = UiBuilder.Label(canvas, "KindText", "", UiBuilder.Top, new Vector2(0, -112), new Vector2(380, 52), 34f, UiPalette.Text);
         kinds.GameObject.SetActive(false);

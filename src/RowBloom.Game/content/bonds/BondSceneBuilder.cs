@@ -16,11 +16,13 @@ public static class BondSceneBuilder
     /// at a readable size. The details panel a tap opens writes the level out ("Lv. 2").
     /// </summary>
     public const float ItemWidth = 152f;
-    public const float ItemHeight = 48f;
+    public const float ItemHeight = 42f;
     public const float ListLeft = 4f;
-    /// <summary>The list starts below the equipment bar and ends above the bench band.</summary>
-    public const float ListTop = -184f;
-    public const float ListHeight = 600f;
+    /// <summary>The list starts below the next-wave preview and ends above the bench band.</summary>
+    public const float ListTop = -262f;
+    public const float ListHeight = 522f;
+    /// <summary>The details panel a tap opens stands beside the list, from under the equipment bar.</summary>
+    private const float DetailsTop = -184f;
     /// <summary>Panels and bars that stand beside the list start here, right of its column.</summary>
     public const float BesideList = ListLeft + ItemWidth + 10f;
     private const float SmallFont = 27f;
@@ -119,7 +121,7 @@ public static class BondSceneBuilder
 
     private static Jbuimanager BuildDetailsPanel(Transform canvas)
     {
-        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(BesideList + 300, ListTop - 320), new Vector2(600, 640), UiPalette.Panel, 22f);
+        var panel = UiBuilder.Panel(canvas, "BondDetails", UiBuilder.TopLeft, new Vector2(BesideList + 300, DetailsTop - 320), new Vector2(600, 640), UiPalette.Panel, 22f);
         var inner = UiBuilder.Panel(panel.Transform, "Inner", UiBuilder.Centre, Vector2.Zero, new Vector2(576, 616), UiPalette.PanelInner, 18f);
         inner.RaycastTarget = false;
         var p = panel.Transform;
@@ -130,6 +132,8 @@ public static class BondSceneBuilder
                                           TextAnchor.UpperLeft);
         var required = UiBuilder.Label(p, "RequiredPlants", "", UiBuilder.TopLeft, new Vector2(300, -484), new Vector2(540, 120), Font, PanelText,
                                        TextAnchor.UpperLeft);
+        // The plants are listed by name with spaces between: a name is never broken over two lines.
+        required.WrapAtSpacesOnly = true;
         var addPower = UiBuilder.Label(p, "AddPower", "", UiBuilder.TopLeft, new Vector2(300, -590), new Vector2(540, 44), 28f, GoldText,
                                        TextAnchor.MiddleLeft);
 

@@ -13,6 +13,8 @@ public static class BestiaryPanel
     // Wide enough for a five-character name at the smallest readable size.
     private const float CellWidth = 154f, CellHeight = 140f;
     public const float CaptionFont = 27f;
+    /// <summary>A caption keeps clear of its tile's rounded edges (the tile is the cell less its gap).</summary>
+    public const float TileWidth = CellWidth - 8, CaptionWidth = TileWidth - 10;
 
     // A plant's picture leaves room around the plant for its sway and shots, so it is shown this much
     // larger than an item's to look as big in its frame.
@@ -36,7 +38,7 @@ public static class BestiaryPanel
             int col = place % Columns, row = place / Columns;
             place++;
             var button = UiBuilder.Button(grid, "Entry" + id, "", UiBuilder.TopLeft, new Vector2(8 + CellWidth * (col + 0.5f), -8 - CellHeight * (row + 0.5f)),
-                                          new Vector2(CellWidth - 8, CellHeight - 8), new Color(0.95f, 0.9f, 0.75f));
+                                          new Vector2(TileWidth, CellHeight - 8), new Color(0.95f, 0.9f, 0.75f));
             float iconSize = IconSize * (IsPlant(id) ? PlantPictureScale : 1f);
             var icon = UiBuilder.Element(button.Transform, "Icon", UiBuilder.Centre, new Vector2(0, 16), new Vector2(iconSize, iconSize)).AddComponent<Image>();
             icon.Sprite = PictureOf(id);
@@ -45,8 +47,11 @@ public static class BestiaryPanel
             var entry = button.GameObject.AddComponent<BestiaryButton>();
             entry.entryId = id;
             entry.icon = icon.Sprite;
-            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 20), new Vector2(CellWidth - 4, 34), CaptionFont, UiPalette.Text);
+            var caption = UiBuilder.Label(button.Transform, "Name", entryName, UiBuilder.Bottom, new Vector2(0, 20), new Vector2(CaptionWidth, 34),
+                                          CaptionFontFor(entryName), UiPalette.Text);
             caption.RaycastTarget = false;
+            // One line, inside the tile: a name that would not fit is set smaller, never broken or cut.
+            caption.Wrap = false;
         }
 
         var shown = UiBuilder.Panel(box, "Shown", UiBuilder.TopRight, new Vector2(-300, -490), new Vector2(540, 780), UiPalette.PanelInner, 20f).Transform;
@@ -80,6 +85,9 @@ public static class BestiaryPanel
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The caption's size: the usual one, or smaller when the name's characters (each a square) would not fit its width.</summary>
+    public static float CaptionFontFor(string name) => name.Length == 0 ? CaptionFont : MathF.Min(CaptionFont, MathF.Floor(CaptionWidth / name.Length));
 
     private static bool IsPlant(int entryId) => entryId >= 1000 && PlantCatalog.ByCode(entryId.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null;
 

@@ -67,7 +67,7 @@ public static class EnhancementCards
         var back = go.AddComponent<Image>();
         back.Color = colour;
         back.CornerRadius = 24f;
-        var face = UiBuilder.Panel(go.Transform, "Face", UiBuilder.Centre, Vector2.Zero, Size - new Vector2(20, 20), new Color(0.98f, 0.94f, 0.82f), 18f);
+        var face = UiBuilder.Panel(go.Transform, "Face", UiBuilder.Centre, Vector2.Zero, Size - new Vector2(20, 20), UiPalette.CardFace, 18f);
         face.RaycastTarget = false;
         UiBuilder.Label(go.Transform, "Level", LevelNames[level - 1], UiBuilder.Top, new Vector2(0, -36), new Vector2(200, 44), 28f, colour).RaycastTarget = false;
         var badge = UiBuilder.Element(go.Transform, "Badge", UiBuilder.Top, new Vector2(0, -130), new Vector2(130, 130)).AddComponent<Image>();
@@ -76,6 +76,7 @@ public static class EnhancementCards
         UiBuilder.Label(go.Transform, "Title", title, UiBuilder.Top, new Vector2(0, -230), new Vector2(300, 56), 40f, UiPalette.TextDark).Outline = null;
         var body = UiBuilder.Label(go.Transform, "Text", text, UiBuilder.Top, new Vector2(0, -305), new Vector2(290, 90), 28f, UiPalette.TextDark);
         body.Outline = null;
+        body.TagColours = UiPalette.TagsOnCream;
 
         addEffect(go);
         var effect = go.GetComponent<EnhancementEffect>()!;

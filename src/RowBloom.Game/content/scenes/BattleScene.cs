@@ -68,7 +68,7 @@ public static class BattleScene
         RewardsSceneParts.Install(spawner, hud.Canvas, panels.Transform, board, losePanel, pauseMenu, menu);
         BondSceneBuilder.Build(hud.Canvas.Transform);
         EquipmentSceneParts.Install(board);
-        FiguresBuilder.Build(hud.Canvas.Transform);
+        FiguresBuilder.Build(hud.Canvas.Transform, board.PlantingLock.GetComponent<PlayInputGate>());
 
         FeelBuilder.Build();
 

@@ -105,7 +105,7 @@ public static class MenuScene
         var confirm = UiBuilder.Fill(canvas, "DeleteAccountPanel");
         UiBuilder.Dimmer(confirm.Transform, "Dim");
         var ask = UiBuilder.Panel(confirm.Transform, "Box", UiBuilder.Centre, Vector2.Zero, new Vector2(900, 480), UiPalette.PanelSolid, 28f).Transform;
-        UiBuilder.Label(ask, "Title", "删除账号", UiBuilder.Top, new Vector2(0, -60), new Vector2(500, 80), 52f, new Color(1f, 0.45f, 0.35f));
+        UiBuilder.Label(ask, "Title", "删除账号", UiBuilder.Top, new Vector2(0, -60), new Vector2(500, 80), 52f, UiPalette.Warning);
         UiBuilder.Label(ask, "Text", "将删除本机保存的全部设置、战绩与存档，\n并回到用户协议。此操作无法撤销。", UiBuilder.Top, new Vector2(0, -185), new Vector2(800, 130), 34f,
                         UiPalette.Text);
         UiBuilder.Button(ask, "ConfirmButton", "确认删除", UiBuilder.Bottom, new Vector2(-170, 80), new Vector2(280, 84), UiPalette.ButtonRed, 38f)

@@ -73,6 +73,8 @@ public static class UiBuilder
         text.Color = color;
         text.Alignment = alignment;
         text.Outline = UiPalette.Outline;
+        // Most texts stand on the wood: their red figures are drawn light enough to read there.
+        text.TagColours = UiPalette.TagsOnWood;
         return text;
     }
 

@@ -1,3 +1,4 @@
+using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
@@ -5,9 +6,10 @@ using RowBloom.Game.Plants;
 namespace RowBloom.Game.Content;
 
 /// <summary>
-/// The figures a player looks for in the battle: the card tiers' odds above the card shop, the next
-/// wave's zombies under the top bar on the right, the countdown to the first wave, and the damage
-/// meter with its button (Tab).
+/// The figures a player looks for in the battle: the card tiers' odds under the card shop, the next
+/// wave's zombies at the top of the left column (above the bond list, left of the house's edge, where no
+/// zombie walks), the countdown to the first wave, and the damage meter with its button (Tab) in the
+/// top bar.
 /// </summary>
 public static class FiguresBuilder
 {
@@ -15,16 +17,26 @@ public static class FiguresBuilder
     /// <summary>The smallest interface text: 14 pixels high in a 1024 × 600 window.</summary>
     private const float SmallFont = 27f;
 
-    public static void Build(Transform canvas)
+    /// <summary>The next-wave preview's place (from the top-left corner): the width of the bond list's column, four kinds high.</summary>
+    public static readonly Vector2 PreviewSize = new(BondSceneBuilder.ItemWidth, 156);
+    public static readonly Vector2 PreviewCentre = new(BondSceneBuilder.ListLeft + BondSceneBuilder.ItemWidth / 2f, -102 - 156 / 2f);
+    private const float PreviewKindsHeight = 4 * 29f;
+
+    /// <summary>"路障僵尸" → "路障": the panel's title already says these are the zombies to come.</summary>
+    public static string ShortKindName(string kind) => kind.Length > 2 && kind.EndsWith("僵尸", StringComparison.Ordinal) ? kind[..^2] : kind;
+
+    /// <summary>Builds the figures; <paramref name="panels"/> tells the damage meter when a panel is open.</summary>
+    public static void Build(Transform canvas, PlayInputGate? panels = null)
     {
         BuildTierOdds(canvas);
         BuildPreview(canvas);
-        BuildMeter(canvas);
+        BuildMeter(canvas, panels);
     }
 
     private static void BuildTierOdds(Transform canvas)
     {
-        var centre = BoardLayout.CardSlot(2) + new Vector2(0f, 0.97f);
+        // Under the cards, at the bottom edge: above them the lowest row's zombies walk.
+        var centre = BoardLayout.CardSlot(2) - new Vector2(0f, 1f);
         var back = UiBuilder.Panel(canvas, "TierOdds", UiBuilder.BottomLeft, CardShopBuilder.CanvasPoint(centre), new Vector2(650, 36),
                                    UiPalette.Panel.WithAlpha(0.8f), 12f);
         back.RaycastTarget = false;
@@ -35,11 +47,12 @@ public static class FiguresBuilder
 
     private static void BuildPreview(Transform canvas)
     {
-        // Its lower edge stays above the hedge: nothing of the interface lies over row 1's cells.
-        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopRight, new Vector2(-355, -135), new Vector2(370, 110), UiPalette.Panel, 16f);
+        // Under the sun counter, in the bond list's column: one kind to a line, named without "僵尸".
+        var panel = UiBuilder.Panel(canvas, "NextWave", UiBuilder.TopLeft, PreviewCentre, PreviewSize, UiPalette.Panel, 14f);
         panel.RaycastTarget = false;
-        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -20), new Vector2(350, 36), 28f, UiPalette.Gold);
-        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -71), new Vector2(350, 66), SmallFont, UiPalette.Text);
+        var title = UiBuilder.Label(panel.Transform, "Title", "", UiBuilder.Top, new Vector2(0, -19), new Vector2(PreviewSize.X - 8, 32), SmallFont, UiPalette.Gold);
+        var body = UiBuilder.Label(panel.Transform, "Kinds", "", UiBuilder.Top, new Vector2(0, -36 - PreviewKindsHeight / 2f),
+                                   new Vector2(PreviewSize.X - 8, PreviewKindsHeight), SmallFont, UiPalette.Text, TextAnchor.UpperCenter);
         title.RaycastTarget = body.RaycastTarget = false;
         // On the street where the start button stood: no zombie walks there before the first wave.
         var countdown = UiBuilder.Label(canvas, "FirstWaveCountdown", "", new Vector2(1f, 0.5f), new Vector2(-215, 0), new Vector2(410, 64), 40f, UiPalette.Gold);
@@ -53,12 +66,15 @@ public static class FiguresBuilder
         preview.title = title;
         preview.body = body;
         preview.countdown = countdown;
+        preview.kindsPerLine = 1;
+        preview.kindLabel = ShortKindName;
         go.SetActive(true);
     }
 
-    private static void BuildMeter(Transform canvas)
+    private static void BuildMeter(Transform canvas, PlayInputGate? panels)
     {
-        var button = UiBuilder.Button(canvas, "DamageMeterButton", "伤害 Tab", UiBuilder.TopRight, new Vector2(-90, -112), new Vector2(150, 52),
+        // In the top bar between the speed toggles and the pause button: under the bar row 1's zombies walk.
+        var button = UiBuilder.Button(canvas, "DamageMeterButton", "伤害 Tab", UiBuilder.TopRight, new Vector2(-212, -44), new Vector2(118, 64),
                                       UiPalette.Button, SmallFont);
         var panel = UiBuilder.Panel(canvas, "DamageMeter", UiBuilder.TopRight, new Vector2(-265, -452), new Vector2(510, 480), UiPalette.Panel, 18f);
         UiBuilder.Label(panel.Transform, "Title", "伤害统计", UiBuilder.Top, new Vector2(0, -28), new Vector2(480, 44), 32f, UiPalette.Gold);
@@ -82,6 +98,7 @@ public static class FiguresBuilder
         meter.figures = figures;
         meter.emptyNote = empty;
         meter.nameOf = PlantTitle;
+        meter.panels = panels;
         go.SetActive(true);
         button.OnClick.AddListener(meter.Toggle);
         panel.GameObject.SetActive(false);

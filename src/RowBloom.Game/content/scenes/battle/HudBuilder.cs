@@ -40,10 +40,11 @@ public static class HudBuilder
         control.autostart = autostart;
         control.startSound = GameSounds.WaveHorn;
 
-        var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-90, -44), new Vector2(140, 64), UiPalette.Button, 34f);
+        // The top bar's right end: slow, fast, the damage meter's button (FiguresBuilder) and pause.
+        var pause = UiBuilder.Button(root, "PauseButton", "暂停", UiBuilder.TopRight, new Vector2(-80, -44), new Vector2(130, 64), UiPalette.Button, 34f);
         pause.GameObject.AddComponent<PauseKey>();
-        var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-445, -44), false, labelWidth: 90f);
-        var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-285, -44), false, labelWidth: 90f);
+        var slow = UiBuilder.Toggle(root, "SlowMotionToggle", "慢放", UiBuilder.TopRight, new Vector2(-472, -44), false, labelWidth: 66f);
+        var fast = UiBuilder.Toggle(root, "FastForwardToggle", "快进", UiBuilder.TopRight, new Vector2(-340, -44), false, labelWidth: 66f);
 
         return new BattleHud
         {

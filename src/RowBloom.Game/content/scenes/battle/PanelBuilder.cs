@@ -47,7 +47,7 @@ public static class PanelBuilder
         var root = UiBuilder.Fill(canvas, "LosePanel");
         UiBuilder.Dimmer(root.Transform, "Dim");
         var panel = UiBuilder.Panel(root.Transform, "Panel", UiBuilder.Centre, Vector2.Zero, new Vector2(760, 420), UiPalette.PanelSolid, 28f).Transform;
-        UiBuilder.Label(panel, "Title", "僵尸闯进了你的家！", UiBuilder.Top, new Vector2(0, -90), new Vector2(700, 100), 60f, new Color(1f, 0.45f, 0.35f));
+        UiBuilder.Label(panel, "Title", "僵尸闯进了你的家！", UiBuilder.Top, new Vector2(0, -90), new Vector2(700, 100), 60f, UiPalette.Warning);
         var again = UiBuilder.Button(panel, "RestartButton", "重新开始", UiBuilder.Bottom, new Vector2(-170, 90), new Vector2(300, 90), UiPalette.ButtonWarm, 40f);
         again.OnClick.AddListener(restart.ReloadScene);
         var close = UiBuilder.Button(panel, "CloseButton", "继续观战", UiBuilder.Bottom, new Vector2(170, 90), new Vector2(300, 90), UiPalette.Button, 40f);
@@ -58,13 +58,13 @@ public static class PanelBuilder
 
     /// <summary>
     /// The banner of a lost battle being watched: laid over the card shop (nothing is bought any more),
-    /// off the lawn, with the two ways on. Shown by the lose line when the lose panel is closed.
+    /// off the lawn and below where the lowest row's zombies walk, with the two ways on. Shown by the lose line when the lose panel is closed.
     /// </summary>
     public static GameObject BuildWatchingBanner(Transform canvas, Kaishi restart)
     {
-        var banner = UiBuilder.Panel(canvas, "WatchingBanner", UiBuilder.BottomLeft, new Vector2(1455, 124), new Vector2(880, 224), UiPalette.PanelSolid, 22f);
+        var banner = UiBuilder.Panel(canvas, "WatchingBanner", UiBuilder.BottomLeft, new Vector2(1455, 104), new Vector2(880, 200), UiPalette.PanelSolid, 22f);
         var b = banner.Transform;
-        UiBuilder.Label(b, "Title", "战斗失败 · 观战中", UiBuilder.Top, new Vector2(0, -50), new Vector2(820, 64), 42f, new Color(1f, 0.45f, 0.35f));
+        UiBuilder.Label(b, "Title", "战斗失败 · 观战中", UiBuilder.Top, new Vector2(0, -50), new Vector2(820, 64), 42f, UiPalette.Warning);
         UiBuilder.Button(b, "RestartButton", "重新开始", UiBuilder.Bottom, new Vector2(-170, 62), new Vector2(300, 80), UiPalette.ButtonWarm, 36f)
             .OnClick.AddListener(restart.ReloadScene);
         UiBuilder.Button(b, "MenuButton", "返回菜单", UiBuilder.Bottom, new Vector2(170, 62), new Vector2(300, 80), UiPalette.Button, 36f)
