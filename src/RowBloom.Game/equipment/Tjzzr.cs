@@ -60,6 +60,18 @@ public class Tjzzr : Behaviour, ISpecialEffect
         lastScore = score;
     }
 
+    /// <summary>
+    /// A resumed run: the bonus the item held for its carrier when the run was saved goes back as it
+    /// was; the carrier's next attack brings it up to date with the sun shown, as always.
+    /// </summary>
+    public void GiveBack(Plantsx carrier, Item item, float bonus)
+    {
+        carrier.Figures.Give(this, item.name, PlantFigure.BaseSpeed, bonus);
+        lastAttackSpeedBonus = bonus;
+        bonusCarrier = carrier;
+        lastScore = -1;
+    }
+
     /// <summary>The sun total as the counter shows it; 0 when the text is not a whole number.</summary>
     private static int ShownSun(SunValueManager manager)
     {

@@ -10,10 +10,10 @@ public static class DifficultyLadder
     public static readonly IReadOnlyList<DifficultyStep> Steps = new DifficultyStep[]
     {
         new(0, "萌芽", "标准规则"),
-        new(1, "新叶", "僵尸生命 +35%") { ZombieHealth = 0.35f },
-        new(2, "繁花", "僵尸移动速度 +15%") { ZombiePace = 0.15f },
+        new(1, "新叶", "开局阳光 -10") { StartingSunLess = 10 },
+        new(2, "繁花", "僵尸生命 +15%") { ZombieHealth = 0.15f },
         new(3, "狂风", "僵尸啃咬伤害 +50%") { ZombieBite = 0.50f },
-        new(4, "烈日", "开局阳光 -10") { StartingSunLess = 10 },
+        new(4, "烈日", "僵尸移动速度 +30%") { ZombiePace = 0.30f },
         new(5, "暗夜", "僵尸生命再 +100%") { ZombieHealth = 1.0f },
         new(6, "寒霜", "每波僵尸数量 +120%") { ExtraZombies = 1.2f },
     };

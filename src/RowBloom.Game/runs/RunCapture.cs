@@ -90,7 +90,10 @@ public static class RunCapture
                 {
                     var slot = plant!.Transform.Find(name);
                     var item = slot is not null && slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<Item>() : null;
-                    if (item is not null) saved.Items.Add(item.itemID);
+                    if (item is null) continue;
+                    if (item.specialEffect is Tjzzr sunScaled && sunScaled.lastAttackSpeedBonus > 0f)
+                        (saved.SunSpeed ??= new())[saved.Items.Count] = sunScaled.lastAttackSpeedBonus;
+                    saved.Items.Add(item.itemID);
                 }
                 c.Plants.Add(saved);
             }

@@ -3,6 +3,7 @@ using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Hud;
@@ -104,11 +105,15 @@ public static class RunRestore
                 planting.NotifyPlantPlaced(plant, position);
                 planting.SpawnShadow(plant, position);
             }
-            foreach (int id in saved.Items)
+            for (int k = 0; k < saved.Items.Count; k++)
             {
-                var template = ItemTemplates.For(id);
+                var template = ItemTemplates.For(saved.Items[k]);
                 if (template is null || drag is null) continue;
-                drag.EquipToPlant(plant, GameObject.Instantiate(template, position.Position, 0f));
+                var itemObject = GameObject.Instantiate(template, position.Position, 0f);
+                drag.EquipToPlant(plant, itemObject);
+                if (saved.SunSpeed is not null && saved.SunSpeed.TryGetValue(k, out float bonus)
+                    && itemObject.GetComponent<Item>() is { specialEffect: Tjzzr sunScaled } item && plant.GetComponent<Plantsx>() is { } carrier)
+                    sunScaled.GiveBack(carrier, item, bonus);
             }
             var health = plant.GetComponent<PlantHealth>();
             if (saved.Health > 0 && health is not null) bitten.Add((health, saved.Health));

@@ -10,6 +10,11 @@ public sealed class SavedPlant
     public int Health { get; set; }
     /// <summary>The attack a devouring plant had gained by eating; null for other plants (and in older files).</summary>
     public int? Devoured { get; set; }
+    /// <summary>
+    /// The sun-scaled speed a 耀光 item held for the plant (set at the plant's last attack), by the
+    /// item's place in <see cref="Items"/>; null when none (and in older files).
+    /// </summary>
+    public Dictionary<int, float>? SunSpeed { get; set; }
     /// <summary>Item ids by slot order.</summary>
     public List<int> Items { get; set; } = new();
 }

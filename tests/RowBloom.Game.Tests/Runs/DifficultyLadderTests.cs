@@ -26,7 +26,7 @@ public class DifficultyLadderTests
             Assert.Equal(i, DifficultyLadder.Steps[i].Level);
             Assert.NotEmpty(DifficultyLadder.Steps[i].Modifier);
         }
-        Assert.Equal(new DifficultyRules(0.35f + 1f, 0.15f, 0.5f, 10, 1.2f), DifficultyLadder.RulesOf(DifficultyLadder.Top));
+        Assert.Equal(new DifficultyRules(0.15f + 1f, 0.30f, 0.5f, 10, 1.2f), DifficultyLadder.RulesOf(DifficultyLadder.Top));
     }
 
     [Fact]
@@ -46,14 +46,14 @@ public class DifficultyLadderTests
         Assert.Equal(20, Economy.SunValueManager.Instance!.totalValue);
         hard.Host.RunUntil(() => ZombieSpawner.Instance!.spawnedPrefabs.Count > 0);
         var strong = ZombieSpawner.Instance!.spawnedPrefabs[0];
-        Assert.Equal((int)MathF.Round(health * 2.35f, MidpointRounding.ToEven), strong.GetComponent<ZombieHealth>()!.initialHealth);
+        Assert.Equal((int)MathF.Round(health * (1f + (0.15f + 1f)), MidpointRounding.ToEven), strong.GetComponent<ZombieHealth>()!.initialHealth);
         Assert.Equal((int)MathF.Round(bite * 1.5f, MidpointRounding.ToEven), strong.GetComponent<ZombieAttack>()!.attackDamage);
         // The individual pace is drawn from the run's random source; the step raises whatever was drawn.
         var modifiers = RunKeeper.Find()!.modifiers!;
         var probe = new GameObject("PaceProbe").AddComponent<Zombie>();
         probe.walkPace = pace;
         modifiers.OnZombieSpawned(probe.GameObject);
-        Assert.Equal(pace * 1.15f, probe.walkPace);
+        Assert.Equal(pace * (1f + 0.30f), probe.walkPace);
 
         // Every spawn entry of every wave comes 2.2 times over.
         Assert.Equal(plainCounts.Select(n => (int)MathF.Round(n * 2.2f, MidpointRounding.ToEven)), EntryCounts());
