@@ -11,7 +11,7 @@ public class EndlessArmourTests
         spawner.spawnedPrefabs.Select(z => z.GetComponentInChildren<ZombieArmor>(true)!.durability).ToArray();
 
     [Fact]
-    public void Endless_zombies_get_half_the_body_raise_on_their_armour_and_authored_waves_none()
+    public void Endless_zombies_get_the_body_raise_on_their_armour_and_authored_waves_none()
     {
         using var host = Host();
         var spawner = Spawner(Wave("1-1", 0.1f, 100f, (ZombieTemplates.Cone, 2)));
@@ -25,10 +25,10 @@ public class EndlessArmourTests
         Assert.Equal(new[] { 370, 370 }, Cones(spawner));
         KillAll(spawner);
 
-        // The first fifty endless zombies have ×1.2 bodies, so ×1.1 cones.
+        // The first fifty endless zombies have ×1.4 bodies, so ×1.4 cones.
         Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.generationCompleted && spawner.spawnedPrefabs.Count == 2, 60 * 10));
         host.RunFrames(1);
-        Assert.Equal(new[] { 407, 407 }, Cones(spawner));
-        Assert.All(spawner.spawnedPrefabs, z => Assert.Equal(407, z.GetComponentInChildren<ZombieArmor>(true)!.maxDurability));
+        Assert.Equal(new[] { 518, 518 }, Cones(spawner));
+        Assert.All(spawner.spawnedPrefabs, z => Assert.Equal(518, z.GetComponentInChildren<ZombieArmor>(true)!.maxDurability));
     }
 }
