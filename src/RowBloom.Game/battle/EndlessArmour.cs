@@ -5,8 +5,8 @@ namespace RowBloom.Game.Battle;
 /// <summary>
 /// Endless zombies' armour grows with their bodies, at the same pace: a zombie of an endless wave
 /// gets its cones, buckets and helmets raised by the raise the wave spawner gave its health
-/// (health ×1.8 gives armour ×1.8). With armour that never grows, strong builds held endless mode
-/// for a hundred waves and more; at half the body's pace, on a body curve half as steep as today's,
+/// (health ×1.6 gives armour ×1.6). With armour that never grows, strong builds held endless mode
+/// for a hundred waves and more; at half the body's pace, on a body curve two thirds as steep as today's,
 /// four of six builds tried still held sixty.
 /// </summary>
 public class EndlessArmour : Behaviour

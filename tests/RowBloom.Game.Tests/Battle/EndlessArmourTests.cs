@@ -25,10 +25,10 @@ public class EndlessArmourTests
         Assert.Equal(new[] { 370, 370 }, Cones(spawner));
         KillAll(spawner);
 
-        // The first fifty endless zombies have ×1.4 bodies, so ×1.4 cones.
+        // The first fifty endless zombies have ×1.3 bodies, so ×1.3 cones.
         Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.generationCompleted && spawner.spawnedPrefabs.Count == 2, 60 * 10));
         host.RunFrames(1);
-        Assert.Equal(new[] { 518, 518 }, Cones(spawner));
-        Assert.All(spawner.spawnedPrefabs, z => Assert.Equal(518, z.GetComponentInChildren<ZombieArmor>(true)!.maxDurability));
+        Assert.Equal(new[] { 481, 481 }, Cones(spawner));
+        Assert.All(spawner.spawnedPrefabs, z => Assert.Equal(481, z.GetComponentInChildren<ZombieArmor>(true)!.maxDurability));
     }
 }

@@ -183,10 +183,10 @@ public class ZombieSpawnerTests
     }
 
     [Theory]
-    [InlineData(100, 140)]
-    [InlineData(125, 175)]
-    [InlineData(270, 378)]
-    [InlineData(5, 7)]
+    [InlineData(100, 130)]
+    [InlineData(125, 162)]
+    [InlineData(270, 351)]
+    [InlineData(5, 6)]
     public void Endless_zombies_get_more_health(int template, int raised)
     {
         using var host = Host();
@@ -231,23 +231,23 @@ public class ZombieSpawnerTests
         }
         Assert.Equal(180, healths.Count);
         Assert.All(healths.Take(30), h => Assert.Equal(100, h));
-        Assert.All(healths.Skip(30).Take(50), h => Assert.Equal(140, h));
-        Assert.All(healths.Skip(80).Take(50), h => Assert.Equal(180, h));
-        Assert.All(healths.Skip(130), h => Assert.Equal(220, h));
+        Assert.All(healths.Skip(30).Take(50), h => Assert.Equal(130, h));
+        Assert.All(healths.Skip(80).Take(50), h => Assert.Equal(160, h));
+        Assert.All(healths.Skip(130), h => Assert.Equal(190, h));
         Assert.Equal(150, spawner.healthIncreaseCount);
     }
 
     [Theory]
-    [InlineData(100, 0, 140)]
-    [InlineData(125, 0, 175)]
-    [InlineData(5, 49, 7)]
-    [InlineData(100, 50, 180)]
-    [InlineData(125, 99, 225)]
-    [InlineData(270, 450, 1350)]
-    [InlineData(1000, 4999, 41000)]
-    public void Endless_health_rises_by_two_fifths_of_the_template_every_fifty_zombies(int template, int raisedBefore, int health)
+    [InlineData(100, 0, 130)]
+    [InlineData(125, 0, 162)]
+    [InlineData(5, 49, 6)]
+    [InlineData(100, 50, 160)]
+    [InlineData(125, 99, 200)]
+    [InlineData(270, 450, 1080)]
+    [InlineData(1000, 4999, 31000)]
+    public void Endless_health_rises_by_three_tenths_of_the_template_every_fifty_zombies(int template, int raisedBefore, int health)
     {
-        Assert.Equal(1.4f, EndlessHealthCurve.Factor(0));
+        Assert.Equal(1.3f, EndlessHealthCurve.Factor(0));
         Assert.Equal(health, EndlessHealthCurve.Raise(template, raisedBefore));
     }
 
