@@ -101,13 +101,7 @@ public class ThirdPassCrossingTests : IDisposable
     {
         using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(34, 0), preferences: folder.Preferences()))
         {
-            var spawner = ZombieSpawner.Instance!;
-            // A zombie of the last wave still walks when the waves are over.
-            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
-            spawner.spawnedPrefabs.Add(zombie);
-            spawner.currentWaveIndex = spawner.waves.Count;
-            spawner.StartCoroutine(spawner.SpawnWave());
-            rig.Host.RunFrames(3);
+            var zombie = LastWaveOutOfTimeWithAZombieLeft(rig);
             Assert.Empty(Record().Runs);
 
             zombie.Transform.Position = new Vector2(Gameover.Instance!.Transform.Position.X, zombie.Transform.Position.Y);
@@ -127,12 +121,7 @@ public class ThirdPassCrossingTests : IDisposable
     {
         using (var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(35, 0), preferences: folder.Preferences()))
         {
-            var spawner = ZombieSpawner.Instance!;
-            var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
-            spawner.spawnedPrefabs.Add(zombie);
-            spawner.currentWaveIndex = spawner.waves.Count;
-            spawner.StartCoroutine(spawner.SpawnWave());
-            rig.Host.RunFrames(3);
+            var zombie = LastWaveOutOfTimeWithAZombieLeft(rig);
             Assert.Empty(Record().Runs);
 
             GameObject.Destroy(zombie);
@@ -141,6 +130,18 @@ public class ThirdPassCrossingTests : IDisposable
 
         Assert.Equal(RunEntry.Won, Assert.Single(Record().Runs).Result);
         Assert.Null(Saved());
+    }
+
+    /// <summary>The waves are over while a zombie of the last one, which ran out of time, still walks in row 4.</summary>
+    private static GameObject LastWaveOutOfTimeWithAZombieLeft(BattleRig rig)
+    {
+        var spawner = ZombieSpawner.Instance!;
+        var zombie = rig.ZombieIn(ZombieTemplates.Plain, 4, 6f);
+        spawner.spawnedPrefabs.Add(zombie);
+        spawner.currentWaveIndex = spawner.waves.Count;
+        spawner.StartCoroutine(spawner.SpawnWave());
+        rig.Host.RunFrames(3);
+        return zombie;
     }
 
     /// <summary>Presses on a plant's position, carries it over the card shop and lets go there.</summary>
