@@ -90,7 +90,7 @@ public class LineProjectile : Behaviour, IKeptShot
         {
             var go = hits[i].Collider.GameObject;
             var health = go.GetComponent<ZombieHealth>();
-            if (health is null) continue;
+            if (health is null || Foes.IsCharmed(go)) continue;
 
             bool critical = GameRandom.Value < criticalHitChance;
             int hitDamage = critical ? (int)MathF.Floor(criticalDamageMultiplier * damage) : damage;

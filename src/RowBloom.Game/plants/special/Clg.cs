@@ -73,7 +73,8 @@ public class Clg : Behaviour
         Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieLayer.Mask);
         float shortest = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
-            SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
+            if (!Foes.IsCharmed(overlaps[i].GameObject))
+                SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
         overlaps.Clear(); // lent for this search only
 
         if (!hasBeenCalled && nearestZombieWithTie.Exists() && nearestTieTransform.Exists() && 吸附位置.Exists())
@@ -125,6 +126,12 @@ public class Clg : Behaviour
             return;
         }
         var health = FindZombieHealthInAncestors(nearestZombieWithTie.Transform);
+        // Charmed since it was found: it is on the player's side now and keeps its part.
+        if (health is not null && Foes.IsCharmed(health.GameObject))
+        {
+            Release();
+            return;
+        }
         if (health is not null) health.headArmor = null;
         StartCoroutine(SmoothMoveToTarget(nearestZombieWithTie, nearestTieTransform, 吸附位置!.Position));
     }

@@ -54,7 +54,7 @@ public class Dxgjb : Behaviour
 
     private void Touch(Collider2D other)
     {
-        if (!other.CompareTag("Zombie")) return;
+        if (!other.CompareTag("Zombie") || Foes.IsCharmed(other.GameObject)) return;
         if (!touching.Contains(other)) touching.Add(other);
         Refresh();
     }
@@ -64,7 +64,7 @@ public class Dxgjb : Behaviour
         for (int i = touching.Count - 1; i >= 0; i--)
         {
             var c = touching[i];
-            if (!c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie")) touching.RemoveAt(i);
+            if (!c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie") || Foes.IsCharmed(c.GameObject)) touching.RemoveAt(i);
         }
         isZombieInRange = touching.Count > 0;
         if (animator.Exists()) animator!.SetBool(HideParameter, isZombieInRange);
@@ -75,7 +75,7 @@ public class Dxgjb : Behaviour
     {
         if (!plantsxScript.Exists()) return;
         var origin = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
-        var hit = Physics2D.Raycast(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
+        var hit = Foes.FirstAlong(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
         lastAddedAttackSpeed = hit is { } h ? Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit : 0f;
         plantsxScript!.Figures.Give(this, RangeLabel, PlantFigure.AddSpeed, lastAddedAttackSpeed);
     }
