@@ -103,7 +103,7 @@ public class LineProjectile : Behaviour, IKeptShot
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            if (Log.IsEnabled(LogLevel.Info)) Log.Info(HitText(hitDamage, damage, critical));
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug(HitText(hitDamage, damage, critical));
         }
         hits.Clear(); // lent for this attack only
     }

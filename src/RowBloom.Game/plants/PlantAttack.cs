@@ -365,15 +365,15 @@ public class PlantAttack : Behaviour
         var hit = Foes.FirstAlong(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
         float distance = hit?.Distance ?? attackLineLength;
         bool struck = hit is not null;
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
 
         line.lineLength = attackLineLength;
         int attackPower = plantAttributes!.attackPower;
         float increase = distance * damageIncreasePerUnit;
         int damage = (int)((increase + 1f) * attackPower);
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(string.Create(CultureInfo.InvariantCulture,
                 $"Base Damage: {attackPower}, Damage Increase Per Unit: {damageIncreasePerUnit}, Distance: {distance}, Damage Increase Percentage: {increase}, Total Damage: {damage}"));
 
         line.damage = damage;

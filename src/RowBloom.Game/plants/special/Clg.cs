@@ -95,8 +95,8 @@ public class Clg : Behaviour
             {
                 var holdAt = 吸附位置.Exists() ? 吸附位置!.Position : Transform.Position;
                 float distance = Vector2.Distance(child.Position, holdAt);
-                if (Log.IsEnabled(LogLevel.Info))
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
+                if (Log.IsEnabled(LogLevel.Debug))
+                    Log.Debug(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
                 if (distance < shortestDistance)
                 {
                     shortestDistance = distance;
