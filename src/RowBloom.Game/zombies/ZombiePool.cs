@@ -66,6 +66,17 @@ public sealed class ZombiePool
     /// <summary>How many of those were kept ones walking again.</summary>
     public int Reused(Template template) => kinds.TryGetValue(template, out var kind) ? kind.Reused : 0;
 
+    /// <summary>How many zombies of every template were kept ones walking again.</summary>
+    public int ReusedInAll
+    {
+        get
+        {
+            int sum = 0;
+            foreach (var kind in kinds.Values) sum += kind.Reused;
+            return sum;
+        }
+    }
+
     /// <summary>Whether the zombie came from a pool and goes back to one at its end.</summary>
     public static bool Keeps(GameObject zombie) => zombie.GetComponent<ZombieHealth>()?.PoolMember is not null;
 
