@@ -308,7 +308,7 @@ public class ZombieSpawner : WaveClearedSource
     {
         var spawnPoint = spawnPoints[GameRandom.Range(0, spawnPoints.Count)];
         if (!spawnPoint.Exists()) return;
-        var clone = Instantiate(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
+        var clone = ZombiePool.Spawn(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
 
         int offset = NextOrderOffset();
         SetSortingLayerAndOrder(spawnPoint, clone, offset);

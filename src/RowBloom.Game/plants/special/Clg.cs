@@ -91,7 +91,8 @@ public class Clg : Behaviour
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.GameObject.CompareTag(tieTag))
+            // A part switched off (the broken helmet a kept zombie carries until it walks again) is not there to pull.
+            if (child.GameObject.CompareTag(tieTag) && child.GameObject.ActiveSelf)
             {
                 var holdAt = 吸附位置.Exists() ? 吸附位置!.Position : Transform.Position;
                 float distance = Vector2.Distance(child.Position, holdAt);
