@@ -123,7 +123,9 @@ public class DragAndDropSystem : Behaviour
                 if (!position.Exists() || position.ChildCount == 0 || !Contains(position, pointer)) continue;
                 // Dirt, a shadow or the hover arrow may come first among the children: the plant is the child with a record.
                 var plant = PlantingSystem.PlantOn(position);
-                if (plant is null) break;
+                // A plant killed earlier in this frame goes at the frame's end, its items handed back
+                // already: equipped now, the item would go with it. It goes to the tray instead.
+                if (plant is null || plant.GetComponent<PlantHealth>() is { IsDead: true }) break;
                 EquipToPlant(plant, item);
                 return;
             }
