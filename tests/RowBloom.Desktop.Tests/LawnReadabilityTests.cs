@@ -36,11 +36,7 @@ public class LawnReadabilityTests
     [MemberData(nameof(Sizes))]
     public void No_interface_rectangle_covers_a_lawn_cell_a_sunflower_slot_or_a_kept_card(int width, int height)
     {
-        Log.WriteToConsole = false;
-        using var host = new HeadlessHost(3);
-        GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.LoadNow(BattleScene.Index);
-        host.RunFrames(2);
+        using var host = StartBattle();
         var box = new Letterbox(width, height);
         var found = new List<string>();
         // Until the first wave no zombie walks the street: the start button and then the countdown stand there.
@@ -83,11 +79,7 @@ public class LawnReadabilityTests
     [MemberData(nameof(Sizes))]
     public void Nothing_covers_the_rows_with_a_full_tray_or_while_a_plant_is_carried(int width, int height)
     {
-        Log.WriteToConsole = false;
-        using var host = new HeadlessHost(3);
-        GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.LoadNow(BattleScene.Index);
-        host.RunFrames(2);
+        using var host = StartBattle();
         var box = new Letterbox(width, height);
         var found = new List<string>();
         host.Click(Find("StartButton").GetComponent<RectTransform>()!.Rect.Center);
@@ -118,11 +110,7 @@ public class LawnReadabilityTests
     [Fact]
     public void The_figures_beside_the_rows_lie_over_no_other_interface()
     {
-        Log.WriteToConsole = false;
-        using var host = new HeadlessHost(3);
-        GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.LoadNow(BattleScene.Index);
-        host.RunFrames(2);
+        using var host = StartBattle();
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
         foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
@@ -151,6 +139,17 @@ public class LawnReadabilityTests
             if (IsPassing(graphic.Transform) || graphic.Transform.IsChildOf(Find("BondList").Transform) && name != "BondList") continue;
             if (area.Overlaps(OnCanvas(graphic.RectTransform, graphic.GameObject.Name))) found.Add($"{name} covers {Path(graphic.Transform)}");
         }
+    }
+
+    /// <summary>The battle scene, headless, waiting for its start button.</summary>
+    private static HeadlessHost StartBattle()
+    {
+        Log.WriteToConsole = false;
+        var host = new HeadlessHost(3);
+        GameBoot.Register(host.World, autostart: false);
+        host.World.Scenes.LoadNow(BattleScene.Index);
+        host.RunFrames(2);
+        return host;
     }
 
     private static Area OnCanvas(RectTransform rect, string name)

@@ -7,21 +7,6 @@ namespace RowBloom.Game.Tests;
 /// <summary>Where the item drag meets a plant dying, and the sale meets a zombie's bite.</summary>
 public class DyingPlantCrossingTests
 {
-    /// <summary>Presses on the item and carries it over <paramref name="to"/>, the button still down.</summary>
-    private static void CarryItem(HeadlessHost host, GameObject item, Vector2 to)
-    {
-        host.MovePointerToWorld(item.Transform.Position);
-        host.RunFrame(host.FrameStep);
-        host.PressButton();
-        host.RunFrame(host.FrameStep);
-        var from = item.Transform.Position;
-        for (int i = 1; i <= 4; i++)
-        {
-            host.MovePointerToWorld(from + (to - from) * (i / 4f));
-            host.RunFrame(host.FrameStep);
-        }
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -30,7 +15,7 @@ public class DyingPlantCrossingTests
         using var rig = new BattleRig();
         var plant = rig.OnField(ScarletShooter.Kind, 2, 4);
         var item = rig.InTray(101, 5);
-        CarryItem(rig.Host, item, rig.Field(2, 4).Position);
+        EquipmentRig.CarryItem(rig.Host, item, rig.Field(2, 4).Position);
 
         var health = plant.GetComponent<PlantHealth>()!;
         if (diesBeforeTheDrop) health.Die();

@@ -7,22 +7,6 @@ namespace RowBloom.Game.Tests;
 
 public class MagnetTests
 {
-    /// <summary>A bare magnet without animation (the tests call its animation's operations).</summary>
-    private static Clg Magnet(int attackPower = 10, Vector2? position = null)
-    {
-        var go = Plant(position ?? Vector2.Zero, attackPower);
-        var hold = new GameObject(MagnetShroom.HoldName);
-        hold.Transform.SetParent(go.Transform, false);
-        hold.Transform.LocalPosition = MagnetShroom.HoldPosition;
-        var holdRenderer = hold.AddComponent<SpriteRenderer>();
-        holdRenderer.SortingLayerName = "Row2";
-        holdRenderer.SortingOrder = 2;
-        var magnet = go.AddComponent<Clg>();
-        magnet.吸附位置 = hold.Transform;
-        magnet.rayOrigin = go.Transform;
-        return magnet;
-    }
-
     /// <summary>Pulls the part found by the last check and waits until it is held.</summary>
     private static void PullAndHold(HeadlessHost host, Clg magnet)
     {
