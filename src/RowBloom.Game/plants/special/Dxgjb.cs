@@ -24,7 +24,7 @@ public class Dxgjb : Behaviour
     // there must not open the plant, and one removed without a leave event must not keep it shut.
     // A set, so a crowd's contacts, reported every physics step, each cost the same however many touch.
     [NonSerialized] private readonly HashSet<Collider2D> touching = new();
-    private static readonly Predicate<Collider2D> Gone = static c => !c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie");
+    private static readonly Predicate<Collider2D> Gone = static c => !c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie") || Foes.IsCharmed(c.GameObject);
 
     /// <summary>How the plant's stats panel names the sensor's share of the attack speed.</summary>
     public const string RangeLabel = "射程";
@@ -60,7 +60,7 @@ public class Dxgjb : Behaviour
 
     private void Touch(Collider2D other)
     {
-        if (!other.CompareTag("Zombie")) return;
+        if (!other.CompareTag("Zombie") || Foes.IsCharmed(other.GameObject)) return;
         touching.Add(other);
         Refresh();
     }
@@ -77,7 +77,7 @@ public class Dxgjb : Behaviour
     {
         if (!plantsxScript.Exists()) return;
         var origin = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
-        var hit = Physics2D.Raycast(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
+        var hit = Foes.FirstAlong(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
         lastAddedAttackSpeed = hit is { } h ? Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit : 0f;
         plantsxScript!.Figures.Give(this, RangeLabel, PlantFigure.AddSpeed, lastAddedAttackSpeed);
     }
