@@ -248,11 +248,11 @@ public class ZombiePoolTests
     public void Kept_zombies_of_an_endless_wave_walk_again_with_the_raised_health_and_the_template_s_armour()
     {
         using var host = SpawnerFixture.Host();
-        var spawner = SpawnerFixture.Spawner(SpawnerFixture.Wave("1-1", 3f, 100f, (ZombieTemplates.Cone, 2)));
+        var spawner = SpawnerFixture.Spawner(SpawnerFixture.Wave("1-1", 6f, 100f, (ZombieTemplates.Cone, 2)));
         spawner.isEndless = true;
         host.RunFrames(1);
         spawner.StartWave();
-        Assert.True(host.RunUntil(() => spawner.generationCompleted, 60 * 30));
+        Assert.True(host.RunUntil(() => spawner.generationCompleted, 60 * 40));
         host.RunFrames(1);
         var first = spawner.spawnedPrefabs.ToArray();
         foreach (var z in first)
@@ -260,8 +260,8 @@ public class ZombiePoolTests
             var health = z.GetComponent<ZombieHealth>()!;
             health.TakeDamage(health.headArmor!.durability + health.initialHealth);
         }
-        // The next wave's first zombie comes three seconds after this one is cleared: the kept ones have faded by then.
-        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.generationCompleted && spawner.spawnedPrefabs.Count == 2, 60 * 30));
+        // The next wave's first zombie comes six seconds after this one is cleared: the kept ones have faded and rested by then.
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.generationCompleted && spawner.spawnedPrefabs.Count == 2, 60 * 40));
         host.RunFrames(2);
 
         var second = spawner.spawnedPrefabs.ToArray();
