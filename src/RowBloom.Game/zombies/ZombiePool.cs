@@ -122,6 +122,8 @@ public sealed class ZombiePool
             return;
         }
         root.Retire();
+        // The plant it bit is not kept reachable while the zombie waits.
+        root.GetComponent<ZombieAttack>()?.LetGo();
         var clock = world.Clock;
         kind.Kept.Enqueue(new Kept(member, clock.FixedStepCount + 2, clock.FrameCount + 1, clock.Time + RestSeconds));
     }
