@@ -38,7 +38,7 @@ public static class ResumeBench
                 }
                 // The file of this moment, before later waves write theirs over it.
                 File.Copy(Path.Combine(folder, RunFiles.FolderName, CheckpointStore.FileName), Path.Combine(folder, "at-" + CheckpointWave + ".json"));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"resume: checkpoint written at wave {CheckpointWave} (frame {Time.FrameCount}, {new FileInfo(Path.Combine(folder, "at-" + CheckpointWave + ".json")).Length} bytes)"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"resume: checkpoint written at wave {CheckpointWave} (frame {Time.FrameCount}, {new FileInfo(Path.Combine(folder, "at-" + CheckpointWave + ".json")).Length} bytes, {inMemory.Zombies.Count} zombies on the lawn)"));
                 straight = first.PlayCampaign();
             }
 

@@ -49,6 +49,13 @@ public sealed class RunCheckpoint
     public int ShopLuck { get; set; }
     public int GiftBoxes { get; set; }
 
+    // ---- the lawn ----
+    /// <summary>
+    /// Zombies still walking when the wave began (a wave before it ran out of time). Files written
+    /// before zombies were kept have no such member and read as a lawn without zombies.
+    /// </summary>
+    public List<SavedZombie> Zombies { get; set; } = new();
+
     // ---- rewards and bonds ----
     public List<string> Enhancements { get; set; } = new();
     public List<string> UsedUpEnhancements { get; set; } = new();

@@ -144,15 +144,11 @@ public class RunKeeper : Behaviour
             Log.Info("The run goes on in endless mode after the victory");
         }
         if (finished) return;
-        // A star merge under way has taken its plants off the bench and holds their items hidden, so
-        // the board would be written without them: the checkpoint waits the few tenths until the merged
-        // plant stands (no zombie of the wave comes that soon).
-        if (SjplantManager.Instance is { HasMergesUnderway: true })
-        {
-            writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
-            return;
-        }
+        // A star merge under way is written as done (its merged plant with its plants' items), so a quit
+        // in the few tenths before the merged plant stands still resumes at this wave. Once it stands,
+        // the checkpoint is written again from the bench itself.
         WriteCheckpoint();
+        if (SjplantManager.Instance is { HasMergesUnderway: true }) writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
     }
 
     private IEnumerator WriteAfterMerges()
