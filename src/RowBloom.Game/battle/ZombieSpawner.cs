@@ -447,6 +447,24 @@ public class ZombieSpawner : WaveClearedSource
         for (int i = 0; i < children.Count; i++) SetSortingLayerAndOrderRecursively(children[i], sortingLayerName, orderOffset);
     }
 
+    /// <summary>
+    /// Whether a zombie of the battle can still reach the house: one of the wave under way, or one
+    /// still walking from a wave that ran out of time (which no longer counts for any wave). Dead and
+    /// charmed zombies do not. The victory waits for this, not only for the last wave's zombies.
+    /// </summary>
+    public bool AnyZombieFighting()
+    {
+        foreach (var zombie in spawnedPrefabs)
+            if (zombie.Exists()) return true;
+        foreach (var (zombie, _) in orderedZombies)
+        {
+            if (!zombie.Exists()) continue;
+            var health = zombie.GetComponent<ZombieHealth>();
+            if (health is not null && !health.HasDied && zombie.GetComponent<Zombie>() is not { isCharming: true }) return true;
+        }
+        return false;
+    }
+
     /// <summary>The zombie no longer counts for its wave; repeated calls change nothing.</summary>
     public void OnPrefabDestroyed(GameObject zombie) => spawnedPrefabs.Remove(zombie);
 

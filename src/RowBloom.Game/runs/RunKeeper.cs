@@ -170,9 +170,9 @@ public class RunKeeper : Behaviour
     public void OnAllWavesCompleted()
     {
         if (finished || spawner is null || spawner.isEndless) return;
-        // A last wave that ran out of time leaves zombies walking: the run is won once they are gone, as
-        // the victory panel shows it then; one that reaches the house first loses it.
-        if (ZombiesLeft())
+        // A wave that ran out of time (the last or one before it) leaves zombies walking: the run is won
+        // once they are gone, as the victory panel shows it then; one that reaches the house first loses it.
+        if (spawner.AnyZombieFighting())
         {
             StartCoroutine(WinWhenTheLawnIsClear());
             return;
@@ -182,7 +182,7 @@ public class RunKeeper : Behaviour
 
     private IEnumerator WinWhenTheLawnIsClear()
     {
-        while (ZombiesLeft() && !Gameover.IsBattleLost) yield return null;
+        while (spawner!.AnyZombieFighting() && !Gameover.IsBattleLost) yield return null;
         if (!finished && !Gameover.IsBattleLost) Win();
     }
 
@@ -190,13 +190,6 @@ public class RunKeeper : Behaviour
     {
         Finish(RunEntry.Won);
         wonCampaign = true;
-    }
-
-    private bool ZombiesLeft()
-    {
-        foreach (var zombie in spawner!.spawnedPrefabs)
-            if (zombie.Exists()) return true;
-        return false;
     }
 
     private void Finish(string result)

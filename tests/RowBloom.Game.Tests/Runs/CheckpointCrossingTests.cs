@@ -1,5 +1,6 @@
 using RowBloom.Game.Battle;
 using RowBloom.Game.Content;
+using RowBloom.Game.Core;
 using RowBloom.Game.Runs;
 using RowBloom.Game.Startup;
 
@@ -89,5 +90,110 @@ public class CheckpointCrossingTests : IDisposable
         // The first wave's, then the second's twice: as the wave began and once the merge was over.
         Assert.Equal(3, Log.Messages(LogLevel.Info).Count(m => m.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)));
         Assert.Empty(rig.Errors);
+    }
+
+    public enum InTheHand { FieldPlant, BenchPlant, TrayItem }
+
+    /// <summary>What the player holds as the wave begins is written where it was picked up from, and comes back there.</summary>
+    [Theory]
+    [InlineData(InTheHand.FieldPlant, "Field 2-2 1001*1 [205]; Bench 2 1002*1 [] | tray [204]")]
+    [InlineData(InTheHand.BenchPlant, "Field 2-2 1001*1 [205]; Bench 2 1002*1 [] | tray [204]")]
+    [InlineData(InTheHand.TrayItem, "Field 2-2 1001*1 [205]; Bench 2 1002*1 [] | tray [204]")]
+    public void What_the_player_holds_as_a_wave_begins_is_in_the_checkpoint_where_it_came_from(InTheHand held, string board)
+    {
+        RunCheckpoint written;
+        using (var rig = RunAtTheFirstWave())
+        {
+            rig.OnField(ScarletShooter.Kind, 2, 2);
+            rig.DragItem(rig.InTray(205, 0), rig.Field(2, 2).Position);
+            rig.OnBench(NutBastion.Kind, 1);
+            var tray = rig.InTray(204, 1);
+            rig.Settle();
+            var from = held switch
+            {
+                InTheHand.FieldPlant => rig.Field(2, 2).Position,
+                InTheHand.BenchPlant => rig.BenchAt(1).Position,
+                _ => tray.Transform.Position,
+            };
+            rig.Host.MovePointerToWorld(from);
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.PressButton();
+            rig.Host.RunFrame(rig.Host.FrameStep);
+            rig.Host.MovePointerToWorld(rig.Field(4, 6).Position);
+            rig.Host.RunFrames(3);
+            Assert.True(held == InTheHand.TrayItem ? rig.Drag.draggingObject == tray : rig.Planting.HeldPlant is not null, "something is in the hand");
+
+            ZombieSpawner.Instance!.currentWaveIndex = 1;
+            RunKeeper.Find()!.OnWaveBegun();
+            written = Store.Read().Checkpoint!;
+            Assert.Equal(board, Board(written));
+            Assert.Empty(rig.Errors);
+        }
+
+        using var resumed = new BattleRig(beforeBattle: () => RunChoice.Continue(written), preferences: folder.Preferences());
+        resumed.Settle();
+        var again = RunCapture.Take(ZombieSpawner.Instance!, written.Seed, written.Difficulty, written.StartedUtc, 0f);
+        Assert.Equal(board, Board(again));
+        Assert.Empty(resumed.Errors);
+    }
+
+    /// <summary>
+    /// A battle of two waves: the first, one plain zombie, runs out of time after three seconds and leaves
+    /// it walking; the second, one plain zombie, is cleared at once. The last wave is then over while
+    /// the first wave's zombie still walks.
+    /// </summary>
+    private static GameObject ClearTheLastWaveWithAnEarlierZombieWalking(BattleRig rig)
+    {
+        var spawner = ZombieSpawner.Instance!;
+        spawner.waves.RemoveRange(2, spawner.waves.Count - 2);
+        foreach (var wave in spawner.waves)
+        {
+            wave.prefabsToSpawn = new List<WaveData.WavePrefab> { new(ZombieTemplates.Plain, 1) };
+            wave.spawnInterval = 1f;
+            wave.showEndOfWaveUI = wave.opensShop = false;
+        }
+        spawner.waves[0].waveDuration = 3f;
+        spawner.StartWave();
+        Assert.True(rig.Host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.IsWaveUnderway && spawner.spawnedPrefabs.Count == 1, 60 * 60));
+        var walking = GameObject.FindObjectsOfType<Zombies.Zombie>().Select(z => z.GameObject).Single(z => !spawner.spawnedPrefabs.Contains(z));
+        rig.Host.RunFrames(1);
+        spawner.spawnedPrefabs[0].GetComponent<Zombies.ZombieHealth>()!.TakeDamage(100000);
+        Assert.True(rig.Host.RunUntil(() => spawner.currentWaveIndex == 2, 60 * 10));
+        return walking;
+    }
+
+    [Theory]
+    [InlineData(false, RunEntry.Won)]
+    [InlineData(true, RunEntry.Lost)]
+    public void A_campaign_is_not_won_while_a_zombie_of_an_earlier_timed_out_wave_still_walks(bool reachesTheHouse, string result)
+    {
+        using var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(32, 0), preferences: folder.Preferences());
+        var walking = ClearTheLastWaveWithAnEarlierZombieWalking(rig);
+        rig.Host.RunSeconds(Rewards.VictoryPanel.ShowDelay + 2f);
+
+        var keeper = RunKeeper.Find()!;
+        var victory = GameObject.FindObjectOfType<Rewards.VictoryPanel>()!;
+        Assert.True(walking.Exists());
+        Assert.False(keeper.finished, "the run is not over while a zombie can still reach the house");
+        Assert.False(victory.shown);
+        Assert.True(File.Exists(folder.CheckpointPath));
+
+        if (reachesTheHouse)
+        {
+            var house = Gameover.Instance!.Transform.Position;
+            walking.Transform.Position = new Vector2(house.X, walking.Transform.Position.Y);
+            Assert.True(rig.Host.RunUntil(() => Gameover.IsBattleLost, 30));
+        }
+        else
+        {
+            rig.Host.RunFrames(1);
+            walking.GetComponent<Zombies.ZombieHealth>()!.TakeDamage(100000);
+        }
+        rig.Host.RunSeconds(Rewards.VictoryPanel.ShowDelay + 2f);
+
+        var entry = Assert.Single(new RunHistoryStore(folder.Runs).Load().History.Runs);
+        Assert.Equal(result, entry.Result);
+        Assert.Equal(!reachesTheHouse, victory.shown);
+        Assert.False(File.Exists(folder.CheckpointPath));
     }
 }
