@@ -33,7 +33,7 @@ public static class HeavyBattleBench
         Log.Written -= count;
         double gameMinutes = (WarmUpSeconds + MeasuredFrames / 60.0) / 60.0;
         Console.WriteLine($"baseline (field, no zombies): step median {baseline.Median:F3} ms, p99 {baseline.P99:F3} ms");
-        Console.WriteLine($"heavy: {heavy.Frames} frames, {heavy.Objects} objects, {heavy.Living} living zombies at the end, {heavy.Replaced} replaced");
+        Console.WriteLine($"heavy: {heavy.Frames} frames, {heavy.Objects} objects, {heavy.Living} living zombies at the end, {heavy.Replaced} replaced ({heavy.Reused} of them kept ones walking again)");
         Console.WriteLine($"heavy step median {heavy.Median:F3} ms, p99 {heavy.P99:F3} ms, max {heavy.Max:F3} ms");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy step median budget share: {heavy.Median / BudgetMs:F4}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy step p99 budget share: {heavy.P99 / BudgetMs:F4}"));
@@ -43,7 +43,7 @@ public static class HeavyBattleBench
             $"heavy log lines per game minute: {lines / gameMinutes:F0} ({refusedSoundLines / gameMinutes:F0} of them refused sounds)"));
         // The busiest field for shots: every plant a shooter.
         var shooters = StepTimes.Measure(zombies: 300, WarmUpSeconds, MeasuredFrames, shootersOnly: true);
-        Console.WriteLine($"shooters step median {shooters.Median:F3} ms, p99 {shooters.P99:F3} ms, {shooters.Replaced} zombies replaced");
+        Console.WriteLine($"shooters step median {shooters.Median:F3} ms, p99 {shooters.P99:F3} ms, {shooters.Replaced} zombies replaced ({shooters.Reused} kept ones walking again)");
         Console.WriteLine($"shooters allocated bytes per frame: {shooters.BytesPerFrame}");
         Console.WriteLine($"shooters gen2 collections: {shooters.Gen2}");
     }

@@ -24,6 +24,7 @@ public static class Program
             case "battle": BattleBench.Run(); return 0;
             case "heavy-battle": HeavyBattleBench.Run(); return 0;
             case "scaling": ScalingBench.Run(); return 0;
+            case "scaling-profile": ScalingBench.Profile(!args.Contains("--mixed")); return 0;
             case "campaign": CampaignBench.Run(IntOption(args, "--seed", 1), args.Contains("--profile")); return 0;
             case "soak": SoakBench.Run(IntOption(args, "--minutes", 30), IntOption(args, "--seed", 1)); return 0;
             case "resume": return ResumeBench.Run(IntOption(args, "--seed", 1), IntOption(args, "--difficulty", 0), args.Contains("--with-zombies"));
@@ -37,7 +38,7 @@ public static class Program
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | resume [--seed N] [--difficulty N] [--with-zombies] | heavy-alloc [--shooters] | destroy | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | scaling-profile [--mixed] | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | resume [--seed N] [--difficulty N] [--with-zombies] | heavy-alloc [--shooters] | destroy | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
                 return 2;
         }
     }

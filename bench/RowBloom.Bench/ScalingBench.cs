@@ -1,5 +1,6 @@
 using System.Globalization;
 using RowBloom.Engine;
+using RowBloom.Game.Simulation;
 
 namespace RowBloom.Bench;
 
@@ -15,6 +16,33 @@ public static class ScalingBench
         Log.WriteToConsole = false;
         Scale("mixed field of 45 plants", shootersOnly: false);
         Scale("shooter field of 45 plants", shootersOnly: true);
+    }
+
+    /// <summary>Where the step's time goes at 200 and at 400 zombies, part by part, and how each part grows.</summary>
+    public static void Profile(bool shootersOnly)
+    {
+        Log.WriteToConsole = false;
+        var at200 = PartsAt(200, shootersOnly);
+        var at400 = PartsAt(400, shootersOnly);
+        Console.WriteLine("part: ms a frame at 200 zombies, at 400, ratio");
+        foreach (var (part, ms) in at400.OrderByDescending(p => p.Value).Take(25))
+        {
+            double before = at200.GetValueOrDefault(part);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{part}: {before:F4}, {ms:F4}, {(before > 0 ? ms / before : 0):F2}"));
+        }
+    }
+
+    private static Dictionary<string, double> PartsAt(int zombies, bool shootersOnly)
+    {
+        const int frames = 1200;
+        using var host = new HeadlessHost(seed: 17);
+        HeavyBattle.Build(host, zombies, shootersOnly);
+        host.RunSeconds(25f);
+        var profile = new FrameProfile();
+        host.World.Profile = profile;
+        for (int i = 0; i < frames; i++) host.RunFrame(host.FrameStep);
+        host.World.Profile = null;
+        return profile.Parts.ToDictionary(p => p.Part, p => p.Milliseconds / frames);
     }
 
     private static void Scale(string field, bool shootersOnly)

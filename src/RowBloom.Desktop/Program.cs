@@ -47,8 +47,10 @@ public static class Program
         }
 
         Log.WriteToConsole = true;
-        // A player's console shows what needs attention; the log file keeps everything.
-        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        // A player's console shows what needs attention; the log file keeps every line but the debug
+        // lines of each shot and hit, which --verbose adds to both.
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning;
+        if (options.Verbose) Log.MinimumLevel = LogLevel.Debug;
         var preferencesPath = PreferenceStore.DefaultPath();
         Log.OpenFile(Path.Combine(Path.GetDirectoryName(preferencesPath)!, "rowbloom.log"), header: LogHeader);
         Log.CloseFileAtExit();

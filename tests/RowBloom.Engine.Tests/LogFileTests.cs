@@ -53,6 +53,30 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(100, Log.Count(Sounds)); // the in-memory log keeps every entry
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_lines_reach_the_file_and_the_memory_only_when_asked_for(bool asked)
+    {
+        Log.OpenFile(FilePath, clock: clock);
+        try
+        {
+            if (asked) Log.MinimumLevel = LogLevel.Debug;
+            Log.Info("Wave 1-1");
+            Log.Debug("LineProjectile Damage: 23 (Base: 23, Critical Hit: False)");
+            Assert.Equal(asked, Log.IsEnabled(LogLevel.Debug));
+        }
+        finally
+        {
+            Log.MinimumLevel = LogLevel.Info;
+        }
+        string[] expected = asked
+            ? ["21:00:00.000 [info] Wave 1-1", "21:00:00.000 [debug] LineProjectile Damage: 23 (Base: 23, Critical Hit: False)"]
+            : ["21:00:00.000 [info] Wave 1-1"];
+        Assert.Equal(expected, CloseAndRead());
+        Assert.Equal(asked ? 1 : 0, Log.Count("LineProjectile Damage: 23 (Base: 23, Critical Hit: False)"));
+    }
+
     [Fact]
     public void A_line_that_comes_every_frame_costs_one_count_line_a_second_and_a_slow_one_is_written_each_time()
     {

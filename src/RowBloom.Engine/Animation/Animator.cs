@@ -87,6 +87,13 @@ public sealed class Animator : Behaviour
     internal override void OnAttachedToWorld() => GameObject.World.Animation.Add(this);
     internal override void OnRemovedFromWorld() => GameObject.World.Animation.Remove(this);
 
+    // Animators advance in the order they joined (their events run in that order): a reused one joins again.
+    internal override void OnRenewed()
+    {
+        OnRemovedFromWorld();
+        OnAttachedToWorld();
+    }
+
     internal void Advance(float dt)
     {
         if (state is null || !IsActiveAndEnabled) return;

@@ -2,12 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace RowBloom.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters. <see cref="Debug"/> is for what happens at every shot or hit: kept
+/// only when asked for (<see cref="Log.MinimumLevel"/>), so the log a player sends stays readable.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// The one log of the game. Three levels; every entry goes to the console (unless muted or below its level),
+/// The one log of the game. Three levels kept by default, and a fourth, debug, kept on request; every entry goes to the console (unless muted or below its level),
 /// to the log file when one is open, and to an in-memory list that tests read. The in-memory list and the
 /// <see cref="Written"/> listeners belong to the thread that writes: a world runs on one thread, so a world
 /// (and the test that drives it) reads only its own entries while other worlds run beside it.
@@ -38,7 +40,7 @@ public static class Log
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
     /// <summary>The lowest level the log keeps anywhere on this thread (its world's thread); lines below it
-    /// are dropped. Every level by default.</summary>
+    /// are dropped. Info by default: debug lines only when asked for.</summary>
     public static LogLevel MinimumLevel
     {
         get => minimumLevel ?? LogLevel.Info;
@@ -56,6 +58,7 @@ public static class Log
         remove => written -= value;
     }
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -85,7 +88,7 @@ public static class Log
         {
             if (console && WriteToConsole && level >= ConsoleLevel)
             {
-                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+                var writer = level <= LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Prefix(level) + message);
             }
             if (file is not null)
@@ -175,6 +178,7 @@ public static class Log
 
     internal static string Prefix(LogLevel level) => level switch
     {
+        LogLevel.Debug => "[debug] ",
         LogLevel.Warning => "[warning] ",
         LogLevel.Error => "[error] ",
         _ => "[info] ",

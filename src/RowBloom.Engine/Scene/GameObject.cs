@@ -87,7 +87,11 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string other) => tag == other;
 
-    /// <summary>Raised once when the object leaves the world, after its components' OnDestroy.</summary>
+    /// <summary>
+    /// Raised once when the object leaves the world, after its components' OnDestroy, or when it is
+    /// retired to be reused (<see cref="Retire"/>): either way it is gone from the game, and whoever
+    /// listened lets go of it.
+    /// </summary>
     public event Action<GameObject>? Destroyed;
 
     internal bool HasDestroyedListeners => Destroyed is not null;
@@ -102,6 +106,18 @@ public sealed class GameObject : EngineObject
     /// its destruction.
     /// </summary>
     public bool ResetForReuse() => World.ResetForReuse(this);
+
+    /// <summary>
+    /// Takes the object out of the game without destroying it, to be reused later: it is switched
+    /// off (its routines stop) and those listening for its destruction hear it now, as they would
+    /// for a destroyed object, and let go. A destroyed object, or one due to be, is left as it is.
+    /// </summary>
+    public void Retire()
+    {
+        if (IsDestroyed || DestroyScheduled) return;
+        SetActive(false);
+        RaiseDestroyed();
+    }
 
     internal void RaiseDestroyed()
     {

@@ -228,8 +228,19 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Raised at the end of every frame, before the destroys: work asked for during the frame that,
+    /// like a destroy, must not change the frame's objects while it runs (an object put away for reuse).
+    /// </summary>
+    public event Action? FrameEnding;
+
     private void EndOfFrame()
     {
+        if (FrameEnding is not null)
+        {
+            try { FrameEnding(); }
+            catch (Exception ex) { Log.Exception(ex, "FrameEnding listener"); }
+        }
         if (delayedDestroys.Count > 0)
         {
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
@@ -445,14 +456,17 @@ public sealed class World
     }
 
     // The object takes a new number and the last place wherever the order of objects decides what
-    // happens (updates, bodies, trigger pairs, physics queries, particle systems), as if made now;
-    // drawing and look-ups of all of a type order by number. The object list and the look-up lists keep it where it was: their
-    // order shows only in which of several equals a single look-up returns.
+    // happens (updates, animators, bodies, trigger pairs, physics queries, particle systems, the
+    // name and tag look-ups, whose lists of all with a tag callers walk in order), as if made now;
+    // drawing and look-ups of all of a type order by number. The object list keeps it where it was.
     private void Renew(GameObject o)
     {
         Routines.StopAllOn(o);
         Routines.CancelAllOn(o);
         o.RenewInstanceId();
+        Names.Move(o, o.Name, o.Name);
+        Tags.Move(o, o.Tag, o.Tag);
+        listsNeedCompaction = true;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -308,7 +308,7 @@ public class ZombieSpawner : WaveClearedSource
     {
         var spawnPoint = spawnPoints[GameRandom.Range(0, spawnPoints.Count)];
         if (!spawnPoint.Exists()) return;
-        var clone = Instantiate(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
+        var clone = ZombiePool.Spawn(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
         var zombie = Enter(clone, spawnPoint);
         spawnedPrefabs.Add(clone);
 
@@ -344,7 +344,7 @@ public class ZombieSpawner : WaveClearedSource
             Log.Error("ZombieSpawner has no spawn point for row " + row + "; the zombie is not put back.");
             return null;
         }
-        var clone = Instantiate(prefab, new Vector2(x, spawnPoint.Position.Y), spawnPoint.Rotation, spawnPoint);
+        var clone = ZombiePool.Spawn(prefab, new Vector2(x, spawnPoint.Position.Y), spawnPoint.Rotation, spawnPoint);
         Enter(clone, spawnPoint);
         OnZombieSpawned?.Invoke(clone);
         return clone;

@@ -52,6 +52,12 @@ public class SjplantManager : Behaviour
     public IReadOnlyList<Template?> TwoStarPlantPrefabs => twoStarPlantPrefabs;
     public IReadOnlyList<Template?> ThreeStarPlantPrefabs => threeStarPlantPrefabs;
 
+    /// <summary>
+    /// A merge put its plant down: the plants it was made of (gone by now) and the merged plant, so
+    /// what follows a plant, such as the damage it dealt, can go on with the merged one.
+    /// </summary>
+    public event Action<IReadOnlyList<Plantsx>, Plantsx>? Merged;
+
     /// <summary>Merges now running.</summary>
     public int RunningMerges { get; private set; }
 
@@ -102,6 +108,9 @@ public class SjplantManager : Behaviour
         var record = plant.GetComponent<Plantsx>();
         return record is not null && merging.Contains(record);
     }
+
+    /// <summary>True while the plant record is one of a running merge (also once its plant is removed for it).</summary>
+    public bool IsMerging(Plantsx record) => merging.Contains(record);
 
     /// <summary>True for a bench place kept free for a merged plant.</summary>
     public bool IsReserved(Transform position) => reservedPositions.Contains(position);
@@ -277,7 +286,11 @@ public class SjplantManager : Behaviour
         string newName = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", NameStem(plantName), star + 1);
         var plant = PlaceOnPosition(next, target);
         var created = plant.GetComponent<Plantsx>();
-        if (created is not null) created.plantname = newName;
+        if (created is not null)
+        {
+            created.plantname = newName;
+            Merged?.Invoke(plantsToDestroy, created);
+        }
         equipment?.GiveMergedItems(plant, items);
         PlantingSystem.Instance?.PlayEffectsOnPlantGeneration(target);
         FeelEffects.Instance?.Play(FeelMoment.Merge, target.Position);

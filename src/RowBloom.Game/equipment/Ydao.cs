@@ -23,6 +23,6 @@ public class Ydao : Behaviour, ISpecialEffect
             figures.Give(this, item.name, PlantFigure.SpeedBuildUp, built);
         }
         else
-            Log.Info("Maximum attack speed reached.");
+            Log.Debug("Maximum attack speed reached."); // at every attack from then on
     }
 }

@@ -32,6 +32,7 @@ public class DamageMeter : Behaviour
     private readonly List<(Plantsx Plant, int Wave, int Run)> shown = new();
     private Action<Plantsx, int>? link;
     private Action<GameObject>? forget;
+    private SjplantManager? bench;
     private bool waveWasUnderway;
     private float sinceRefresh;
     private bool hiddenByPanel;
@@ -48,9 +49,16 @@ public class DamageMeter : Behaviour
         PlantLinks.DamageDealt = link;
     }
 
+    protected override void Start()
+    {
+        bench = SjplantManager.Instance;
+        if (bench is not null) bench.Merged += CarryMergedDamage;
+    }
+
     protected override void OnDestroy()
     {
         if (link is not null && PlantLinks.DamageDealt == link) PlantLinks.DamageDealt = null;
+        if (bench is not null) bench.Merged -= CarryMergedDamage;
     }
 
     protected override void Update()
@@ -105,7 +113,8 @@ public class DamageMeter : Behaviour
 
     public void Record(Plantsx plant, int damage)
     {
-        if (damage <= 0) return;
+        // A late shot of a plant already gone (sold, dug out, merged) is credited to nothing here.
+        if (damage <= 0 || !plant.Exists()) return;
         // A plant that leaves the game (dug out, merged, eaten) leaves the meter, so it holds nothing dead.
         if (!totals.TryGetValue(plant, out var t)) plant.GameObject.Destroyed += forget;
         totals[plant] = (t.Wave + damage, t.Run + damage);
@@ -119,12 +128,28 @@ public class DamageMeter : Behaviour
         totals[plant] = (t.Wave, t.Run + damage);
     }
 
+    /// <summary>The merged plant goes on with what the plants it was made of had dealt.</summary>
+    public void CarryMergedDamage(IReadOnlyList<Plantsx> sources, Plantsx merged)
+    {
+        int wave = 0, run = 0;
+        foreach (var source in sources)
+        {
+            if (!totals.Remove(source, out var t)) continue;
+            wave += t.Wave;
+            run += t.Run;
+        }
+        if (run <= 0 || !merged.Exists()) return;
+        if (!totals.TryGetValue(merged, out var own)) merged.GameObject.Destroyed += forget;
+        totals[merged] = (own.Wave + wave, own.Run + run);
+    }
+
     private void Forget(GameObject plant)
     {
         Plantsx? gone = null;
         foreach (var record in totals.Keys)
             if (record.GameObject == plant) gone = record;
-        if (gone is not null) totals.Remove(gone);
+        // A plant taken away by a merge keeps its figures until the merged plant takes them over.
+        if (gone is not null && !(bench is not null && bench.IsMerging(gone))) totals.Remove(gone);
     }
 
     /// <summary>How many plants the meter holds figures for.</summary>

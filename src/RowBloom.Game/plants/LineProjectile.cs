@@ -90,7 +90,7 @@ public class LineProjectile : Behaviour, IKeptShot
         {
             var go = hits[i].Collider.GameObject;
             var health = go.GetComponent<ZombieHealth>();
-            if (health is null) continue;
+            if (health is null || Foes.IsCharmed(go)) continue;
 
             bool critical = GameRandom.Value < criticalHitChance;
             int hitDamage = critical ? (int)MathF.Floor(criticalDamageMultiplier * damage) : damage;
@@ -103,7 +103,7 @@ public class LineProjectile : Behaviour, IKeptShot
                 ApplyZombieEffect(zombie);
                 if (canKnockback) HandleKnockback(zombie);
             }
-            if (Log.IsEnabled(LogLevel.Info)) Log.Info(HitText(hitDamage, damage, critical));
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug(HitText(hitDamage, damage, critical));
         }
         hits.Clear(); // lent for this attack only
     }

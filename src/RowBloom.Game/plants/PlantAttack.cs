@@ -194,7 +194,7 @@ public class PlantAttack : Behaviour
 
         for (int i = 0; i < attackLines.Count; i++)
         {
-            var hit = Physics2D.Raycast(origin, attackLines[i].Direction, attackLineLength, ZombieLayer.Mask);
+            var hit = Foes.FirstAlong(origin, attackLines[i].Direction, attackLineLength, ZombieLayer.Mask);
             if (hit is null) continue;
             detectedTarget = hit.Value.Collider.GameObject.GetComponent<Zombie>();
             if (detectedTarget is not null)
@@ -208,7 +208,8 @@ public class PlantAttack : Behaviour
         {
             Physics2D.OverlapCircle(origin, attackLineLength, overlaps, ZombieLayer.Mask);
             Zombie? found = null;
-            for (int i = 0; i < overlaps.Count && found is null; i++) found = overlaps[i].GameObject.GetComponent<Zombie>();
+            for (int i = 0; i < overlaps.Count && found is null; i++)
+                if (!Foes.IsCharmed(overlaps[i].GameObject)) found = overlaps[i].GameObject.GetComponent<Zombie>();
             // The list is lent for this look only: kept, it would hold zombies long gone.
             overlaps.Clear();
             if (found is not null)
@@ -294,7 +295,7 @@ public class PlantAttack : Behaviour
         var record = plantAttributes!;
 
         var rayStart = rayOrigin.Exists() ? rayOrigin!.Position : origin;
-        var hit = Physics2D.Raycast(rayStart, direction, attackLineLength, ZombieLayer.Mask);
+        var hit = Foes.FirstAlong(rayStart, direction, attackLineLength, ZombieLayer.Mask);
         var hitZombie = hit?.Collider.GameObject.GetComponent<Zombie>();
         int row = hitZombie is not null ? hitZombie.pos_row : -1;
         float distance = hit?.Distance ?? attackLineLength;
@@ -361,18 +362,18 @@ public class PlantAttack : Behaviour
 
         float radians = angle * MathF.PI / 180f;
         var rayStart = rayOrigin.Exists() ? rayOrigin!.Position : origin;
-        var hit = Physics2D.Raycast(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
+        var hit = Foes.FirstAlong(rayStart, new Vector2(MathF.Cos(radians), MathF.Sin(radians)), attackLineLength, ZombieLayer.Mask);
         float distance = hit?.Distance ?? attackLineLength;
         bool struck = hit is not null;
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Raycast Result: Hit: {struck}, Distance to Target: {distance}"));
 
         line.lineLength = attackLineLength;
         int attackPower = plantAttributes!.attackPower;
         float increase = distance * damageIncreasePerUnit;
         int damage = (int)((increase + 1f) * attackPower);
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug(string.Create(CultureInfo.InvariantCulture,
                 $"Base Damage: {attackPower}, Damage Increase Per Unit: {damageIncreasePerUnit}, Distance: {distance}, Damage Increase Percentage: {increase}, Total Damage: {damage}"));
 
         line.damage = damage;
@@ -395,6 +396,7 @@ public class PlantAttack : Behaviour
         float best = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
         {
+            if (Foes.IsCharmed(overlaps[i].GameObject)) continue;
             var t = overlaps[i].Transform;
             float d = Vector2.DistanceSquared(t.Position, origin);
             if (d < best)

@@ -217,6 +217,7 @@ public class Projectile : Behaviour, IKeptShot
         bestDistance = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
         {
+            if (Foes.IsCharmed(overlaps[i].GameObject)) continue;
             float d = Vector2.DistanceSquared(overlaps[i].Transform.Position, here);
             if (d < bestDistance)
             {
@@ -232,7 +233,7 @@ public class Projectile : Behaviour, IKeptShot
     {
         if (ended) return;
         var go = other.GameObject;
-        if (!go.CompareTag("Zombie")) return;
+        if (!go.CompareTag("Zombie") || Foes.IsCharmed(go)) return;
         var zombie = go.GetComponent<Zombie>();
         var health = go.GetComponent<ZombieHealth>();
         if (useProjectileArc && (zombie is null || zombie.pos_row != targetRow)) return;

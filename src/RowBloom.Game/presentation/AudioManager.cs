@@ -182,13 +182,13 @@ public class AudioManager : Behaviour
             unreportedRefusals++;
             return;
         }
-        Log.Info(RefusedText);
+        Log.Debug(RefusedText);
         refusalWindowEnd = Time.RealTime + RefusalReportInterval;
     }
 
     private void ReportRefusals()
     {
-        Log.Info(RefusedText + " (" + unreportedRefusals + " more in the last second)");
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug(RefusedText + " (" + unreportedRefusals + " more in the last second)");
         unreportedRefusals = 0;
         refusalWindowEnd = Time.RealTime + RefusalReportInterval;
     }

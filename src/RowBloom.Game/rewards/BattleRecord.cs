@@ -27,6 +27,7 @@ public class BattleRecord : Behaviour
     private int lastSun = -1;
     private bool subscribed;
     private PlantSeller? seller;
+    private SjplantManager? bench;
     [NonSerialized] private WaveStartSubscription waveStart;
 
     protected override void OnEnable() => waveStart.Join(HandleWaveStart);
@@ -37,6 +38,8 @@ public class BattleRecord : Behaviour
         PlantLinks.DamageDealt += OnDamageDealt;
         seller = GameObject.FindObjectOfType<PlantSeller>();
         if (seller is not null) seller.Sold += OnPlantSold;
+        bench = SjplantManager.Instance;
+        if (bench is not null) bench.Merged += OnPlantsMerged;
 
         var target = spawner.Exists() ? spawner : ZombieSpawner.Instance;
         if (target is null)
@@ -55,6 +58,7 @@ public class BattleRecord : Behaviour
     {
         PlantLinks.DamageDealt -= OnDamageDealt;
         if (seller is not null) seller.Sold -= OnPlantSold;
+        if (bench is not null) bench.Merged -= OnPlantsMerged;
         if (subscribed && spawner is not null) spawner.OnZombieSpawned -= OnZombieSpawned;
     }
 
@@ -94,6 +98,15 @@ public class BattleRecord : Behaviour
         if (damage <= 0 || plant.plantCode.Length == 0) return;
         damageByPlant.TryGetValue(plant.InstanceId, out var sum);
         damageByPlant[plant.InstanceId] = (plant.plantCode, sum.Damage + damage);
+    }
+
+    /// <summary>A merged plant is the plants it was made of: it goes on with their damage, which leaves their entries.</summary>
+    public void OnPlantsMerged(IReadOnlyList<Plantsx> sources, Plantsx merged)
+    {
+        long carried = 0;
+        foreach (var source in sources)
+            if (damageByPlant.Remove(source.InstanceId, out var sum)) carried += sum.Damage;
+        if (carried > 0) CarryPlantDamage(merged, carried);
     }
 
     /// <summary>Each plant's record id, kind and damage so far, in the order the plants first hit.</summary>

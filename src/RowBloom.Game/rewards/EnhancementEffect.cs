@@ -1,3 +1,5 @@
+using RowBloom.Game.Core;
+
 namespace RowBloom.Game.Rewards;
 
 /// <summary>
@@ -9,6 +11,12 @@ public abstract class EnhancementEffect : Behaviour
 {
     /// <summary>Applies the card's effect once.</summary>
     public abstract void Apply();
+
+    /// <summary>
+    /// Why the card cannot be taken now, or <see cref="Refusal.None"/>. A refused card stays on offer
+    /// and is not used up, so what it gives is never lost.
+    /// </summary>
+    public virtual Refusal RefusalNow() => Refusal.None;
 
     /// <summary>
     /// True for an effect that changes the rest of the battle (a boost, a rule) rather than giving

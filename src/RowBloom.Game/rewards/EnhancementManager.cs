@@ -59,6 +59,24 @@ public class EnhancementManager : EnhancementChoice
             Log.Info("No enhancement left to offer; the end-of-wave panel closes.");
             HidePanel();
         }
+        else if (NoneCanBeTaken())
+        {
+            // The board waits while the panel is open, so nothing would free the way: the panel
+            // closes, and the cards that wait are kept for a later panel.
+            Log.Info("No enhancement on offer can be taken now; the end-of-wave panel closes and keeps its cards.");
+            OnUIClosed(null);
+            HidePanel();
+        }
+    }
+
+    /// <summary>Whether the card's effect cannot be taken now (it then stays on offer and is not used up).</summary>
+    public static bool Waits(GameObject card) => card.GetComponent<EnhancementEffect>() is { } effect && effect.RefusalNow() != Refusal.None;
+
+    private bool NoneCanBeTaken()
+    {
+        foreach (var shown in spawnedObjects.Values)
+            if (shown.card.Exists() && !Waits(shown.card)) return false;
+        return true;
     }
 
     /// <summary>Bound to each slot's re-roll button.</summary>
@@ -92,11 +110,15 @@ public class EnhancementManager : EnhancementChoice
 
     public void OnUIClosed() => OnUIClosed(null);
 
-    /// <summary>Every card on offer is used up, but a declined one only when it is the pick.</summary>
+    /// <summary>Every card on offer is used up, but a declined one or one that could not be taken only when it is the pick.</summary>
     private void OnUIClosed(GameObject? picked)
     {
         foreach (var (slot, shown) in spawnedObjects)
-            if (!declined.Contains(slot) || (picked is not null && shown.card == picked)) destroyedCodes.Add(shown.code);
+        {
+            bool isPick = picked is not null && shown.card == picked;
+            bool waits = shown.card.Exists() && Waits(shown.card);
+            if (isPick || (!declined.Contains(slot) && !waits)) destroyedCodes.Add(shown.code);
+        }
         declined.Clear();
         ClearSpawnedObjects();
         usedCodes.Clear();

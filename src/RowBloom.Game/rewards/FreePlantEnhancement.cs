@@ -1,3 +1,4 @@
+using RowBloom.Game.Core;
 using RowBloom.Game.Board;
 
 namespace RowBloom.Game.Rewards;
@@ -6,6 +7,9 @@ namespace RowBloom.Game.Rewards;
 public class FreePlantEnhancement : EnhancementEffect
 {
     public int star = 1;
+
+    /// <summary>The plant needs a bench place: with the bench full the card waits (it would give nothing).</summary>
+    public override Refusal RefusalNow() => SjplantManager.Instance?.GetNextAvailablePosition() is null ? Refusal.BenchFull : Refusal.None;
 
     public override void Apply()
     {

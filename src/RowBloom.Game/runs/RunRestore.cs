@@ -94,13 +94,8 @@ public static class RunRestore
                 armour!.maxDurability = Math.Max(saved.MaxArmour, saved.Armour);
                 armour.startingDurability = armour.durability = saved.Armour;
             }
-            else if (armour.Exists())
-            {
-                // It fell off before the checkpoint.
-                if (armour!.prefabInstance.Exists()) GameObject.Destroy(armour.prefabInstance!);
-                GameObject.Destroy(armour.GameObject);
-                health.headArmor = null;
-            }
+            // It fell off before the checkpoint: it leaves the zombie as broken armour does.
+            else if (armour.Exists()) armour!.Remove();
         }
         if (zombie.GetComponent<ZombieAttack>() is { } bite) bite.attackDamage = saved.Bite;
         if (zombie.GetComponent<Zombie>() is not { } walker) return;

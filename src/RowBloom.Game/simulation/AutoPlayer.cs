@@ -123,7 +123,7 @@ public sealed class AutoPlayer
         int bestRank = int.MaxValue;
         foreach (var shown in manager.spawnedObjects.Values)
         {
-            if (!shown.card.Exists()) continue;
+            if (!shown.card.Exists() || EnhancementManager.Waits(shown.card)) continue;
             int rank = dice?.Next(100) ?? Array.IndexOf(EnhancementPreference, shown.code);
             if (rank < 0) rank = EnhancementPreference.Length;
             if (rank < bestRank)

@@ -46,7 +46,7 @@ public class ZombieCrowd : Behaviour
         int row = GameRandom.Range(1, BattleLayout.Rows + 1);
         var point = spawner.spawnPoints[Math.Min(row, spawner.spawnPoints.Count) - 1];
         var at = new Vector2(GameRandom.Range(BattleLayout.FieldRight - 0.5f, BattleLayout.SpawnX - 2f), point.Position.Y);
-        var clone = Instantiate(template, at, 0f, point);
+        var clone = ZombiePool.Spawn(template, at, 0f, point);
         spawner.SetSortingLayerAndOrder(point, clone, (spawned % 300) * 100);
         spawned++;
 

@@ -20,6 +20,12 @@ public class FallingPiece : Behaviour
     private float startRotation;
     private float elapsed;
     private SpriteRenderer? spriteRenderer;
+    // The zombie it came off, which takes it back at the end when its pool keeps it.
+    private Transform? home;
+
+    /// <summary>Whether <paramref name="part"/> is a piece off <paramref name="zombie"/> that will go back to it once it has faded.</summary>
+    public static bool IsOnItsWayBackTo(GameObject part, Transform zombie) =>
+        part.GetComponent<FallingPiece>() is { released: true } piece && piece.home == zombie && piece.GameObject.ActiveInHierarchy;
 
     protected override void OnEnable()
     {
@@ -27,6 +33,7 @@ public class FallingPiece : Behaviour
         released = true;
         spriteRenderer = GetComponent<SpriteRenderer>();
         var zombie = Transform.Parent;
+        home = zombie;
         start = Transform.Position;
         float ground = zombie is null ? start.Y + restHeight : zombie.Position.Y + restHeight * MathF.Abs(zombie.LossyScale.Y);
         fallDistance = MathF.Max(0f, start.Y - ground);
@@ -50,6 +57,17 @@ public class FallingPiece : Behaviour
             float alpha = 1f - Math.Clamp((elapsed - fadeFrom) / fadeSeconds, 0f, 1f);
             spriteRenderer!.MaterialColor = new Color(1f, 1f, 1f, alpha);
         }
-        if (elapsed >= fadeFrom + fadeSeconds) Destroy(GameObject);
+        if (elapsed >= fadeFrom + fadeSeconds) Settle();
+    }
+
+    // Gone from the lawn: destroyed, or back (switched off) in a zombie its pool keeps, to fall again in its next life.
+    private void Settle()
+    {
+        if (home.Exists() && ZombiePool.Keeps(home!.GameObject))
+        {
+            GameObject.SetActive(false);
+            Transform.SetParent(home, false);
+        }
+        else Destroy(GameObject);
     }
 }

@@ -78,6 +78,8 @@ public class Zombie : Behaviour
 
     protected override void Start()
     {
+        // A zombie walking again after it was kept tints its pieces afresh.
+        tintedVersion = -1;
         animator = GetComponent<Animator>();
         spriteRenderer = GetComponent<SpriteRenderer>();
         originalScale = Transform.LocalScale;
@@ -125,7 +127,7 @@ public class Zombie : Behaviour
 
         wasNauseous = isNauseous;
 
-        if (isCharming && Transform.Position.X >= spawnLineX && !GameObject.IsDestroyed) Destroy(GameObject);
+        if (isCharming && Transform.Position.X >= spawnLineX && !GameObject.IsDestroyed) ZombiePool.End(GameObject);
     }
 
     /// <summary>

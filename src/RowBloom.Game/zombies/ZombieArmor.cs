@@ -71,6 +71,22 @@ public class ZombieArmor : Behaviour
     public IEnumerator AnimateAndDestroy()
     {
         yield return removeDelay;
-        Destroy(GameObject);
+        Remove();
+    }
+
+    /// <summary>
+    /// The broken armour leaves its zombie: destroyed, or on a zombie its pool keeps, switched off
+    /// and no longer its zombie's armour (it is put back on when the zombie walks again).
+    /// </summary>
+    public void Remove()
+    {
+        var health = GameObject.GetComponentInParent<ZombieHealth>();
+        if (health is null || health.PoolMember is null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        if (health.headArmor == this) health.headArmor = null;
+        GameObject.SetActive(false);
     }
 }

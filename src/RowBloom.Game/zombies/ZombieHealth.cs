@@ -47,6 +47,9 @@ public class ZombieHealth : Behaviour, Destroyable
 
     public event Action? OnDestroyed;
 
+    /// <summary>The pool this zombie goes back to at its end (it came from <see cref="ZombiePool.Spawn"/>), or null.</summary>
+    [NonSerialized] internal ZombiePool.Member? PoolMember;
+
     private readonly WaitForSeconds bleedWait = new(0.1f);
     private readonly WaitForSeconds restoreWait = new(0.1f);
     private readonly List<Renderer> snapshot = new();
@@ -145,7 +148,7 @@ public class ZombieHealth : Behaviour, Destroyable
     public void Diesj()
     {
         Die();
-        Destroy(GameObject);
+        ZombiePool.End(GameObject);
     }
 
     public void PlayDeathAnimation()
@@ -305,7 +308,7 @@ public class ZombieHealth : Behaviour, Destroyable
             elapsed += Time.DeltaTime;
             if (elapsed >= FadeSeconds)
             {
-                Destroy(GameObject);
+                ZombiePool.End(GameObject);
                 yield break;
             }
             var faded = new Color(1f, 1f, 1f, 1f - elapsed / FadeSeconds);
@@ -320,6 +323,6 @@ public class ZombieHealth : Behaviour, Destroyable
     {
         if (!other.CompareTag("DeathZone")) return;
         Die();
-        Destroy(GameObject);
+        ZombiePool.End(GameObject);
     }
 }

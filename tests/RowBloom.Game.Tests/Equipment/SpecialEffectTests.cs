@@ -100,6 +100,7 @@ public class SpecialEffectTests
     public void The_build_up_adds_its_share_every_attack_until_the_cap_and_starts_again_each_wave()
     {
         using var host = PlantFixture.Host();
+        using var debug = DebugLines.Keep();
         var carrier = Carrier(baseSpeed: 1f);
         var item = Carry(carrier.GameObject, 201);
         item.GetComponent<Ydao>()!.attackSpeedIncrementPercentage = 0.03f;

@@ -22,6 +22,7 @@ public class LineProjectileTests
     public void Every_zombie_on_the_line_takes_the_damage_once_and_one_beyond_it_nothing(float critChance, int damage, int expected)
     {
         using var host = PlantFixture.Host();
+        using var debug = DebugLines.Keep();
         var near = new[] { PlantFixture.Zombie(new Vector2(2f, 0f)), PlantFixture.Zombie(new Vector2(4f, 0f)), PlantFixture.Zombie(new Vector2(6f, 0f)) };
         var beyond = PlantFixture.Zombie(new Vector2(8.5f, 0f));
         MakeLine(Vector2.Zero, l =>
@@ -130,10 +131,29 @@ public class LineProjectileTests
         if (withEffect) Assert.True(effect!.Exists());
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_line_shot_and_its_hits_write_their_texts_only_when_debug_lines_are_asked_for(bool asked, int hits)
+    {
+        using var host = PlantFixture.Host();
+        using var debug = asked ? DebugLines.Keep() : null;
+        var attack = PlantFixture.Shooter(Vector2.Zero, PlantFixture.Line(), setUp: (_, r) => r.attackPower = 9, lines: 0f);
+        PlantFixture.Zombie(new Vector2(3f, 0f));
+        PlantFixture.Zombie(new Vector2(5f, 0f));
+        host.RunFrames(1);
+        attack.OnShootAnimationComplete();
+        host.RunSeconds(0.5f);
+        Assert.Equal(hits, Log.Count("LineProjectile Damage: 9 (Base: 9, Critical Hit: False)"));
+        Assert.Equal(hits / 2, Log.Count("Raycast Result: Hit: True, Distance to Target: 2.75"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Debug && !asked);
+    }
+
     [Fact]
     public void Colliders_without_health_are_skipped_and_those_without_zombie_get_no_effect()
     {
         using var host = PlantFixture.Host();
+        using var debug = DebugLines.Keep();
         var stone = new GameObject("石头") { Layer = RowBloom.Game.Content.GameLayers.Zombie };
         stone.Transform.Position = new Vector2(1f, 0f);
         stone.AddComponent<BoxCollider2D>();

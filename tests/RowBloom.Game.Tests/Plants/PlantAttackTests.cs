@@ -304,6 +304,7 @@ public class PlantAttackTests
     public void A_line_template_makes_one_line_attack_per_attack_line_along_that_line()
     {
         using var host = PlantFixture.Host();
+        using var debug = DebugLines.Keep();
         var attack = PlantFixture.Shooter(Vector2.Zero, PlantFixture.Line(), setUp: (_, r) => r.attackPower = 7, lines: new[] { 0f, 90f });
         host.RunFrames(1);
         attack.OnShootAnimationComplete();
@@ -317,7 +318,7 @@ public class PlantAttackTests
     }
 
     [Fact]
-    public void A_line_attack_builds_its_texts_only_while_the_log_keeps_information()
+    public void A_line_attack_builds_its_texts_only_while_the_log_keeps_debug_lines()
     {
         using var host = PlantFixture.Host();
         var attack = PlantFixture.Shooter(Vector2.Zero, PlantFixture.Line(), setUp: (_, r) => r.attackPower = 7);
@@ -332,8 +333,8 @@ public class PlantAttackTests
         }
         try
         {
-            long informed = BytesFor20Shots(LogLevel.Info);
-            long quiet = BytesFor20Shots(LogLevel.Warning);
+            long informed = BytesFor20Shots(LogLevel.Debug);
+            long quiet = BytesFor20Shots(LogLevel.Info); // the default level
             // Each shot's two texts take about 280-370 bytes (less once the runtime has tuned the
             // formatting); without the guard both runs cost the same, so half of that tells them apart.
             Assert.True(informed - quiet >= 20 * 150, $"{informed} bytes with texts, {quiet} without");

@@ -162,6 +162,7 @@ public class ShotPoolTests
         (List<string> Account, int Lines, int Effects, int Launched) Fight(bool keep)
         {
             using var host = PlantFixture.Host(seed: 4);
+            using var debug = DebugLines.Keep();
             ShotPool.Current.KeepsShots = keep;
             var attack = PlantFixture.Shooter(new Vector2(-5f, 0f), ProjectileTemplates.CloverGust, cooldown: 0.2f, setUp: (_, r) =>
             {
@@ -185,7 +186,7 @@ public class ShotPoolTests
                 if (frame % 10 == 0)
                     account.Add(FormattableString.Invariant($"{frame}: {near.Transform.Position.X:F4} {PlantFixture.Health(near)} {far.Transform.Position.X:F4} {PlantFixture.Health(far)}"));
             }
-            account.AddRange(Log.Messages(LogLevel.Info).Where(m => m.StartsWith("LineProjectile Damage", StringComparison.Ordinal)));
+            account.AddRange(Log.Messages(LogLevel.Debug).Where(m => m.StartsWith("LineProjectile Damage", StringComparison.Ordinal)));
             return (account, lines.Count, effects.Count, ShotPool.Current.Launched(ProjectileTemplates.CloverGust));
         }
 

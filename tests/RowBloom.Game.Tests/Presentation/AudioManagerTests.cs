@@ -15,6 +15,7 @@ public class AudioManagerTests
     public void Fifteen_effects_sound_at_once_and_the_sixteenth_is_dropped()
     {
         using var host = Host();
+        using var debug = DebugLines.Keep();
         var audio = AudioManager.Instance!;
         for (int i = 0; i < 16; i++) audio.PlaySound(Clip(), 1f);
         Assert.Equal(15, audio.SoundingCount);
@@ -32,6 +33,7 @@ public class AudioManagerTests
     public void Refused_sounds_are_said_once_then_counted_at_most_once_a_second()
     {
         using var host = Host();
+        using var debug = DebugLines.Keep();
         var audio = AudioManager.Instance!;
         const string counted = "Reached maximum concurrent sounds. (30 more in the last second)";
         for (int i = 0; i < 16; i++) audio.PlaySound(Clip(10f), 1f);

@@ -106,9 +106,16 @@ public class CheckpointRoundTripTests
             again.Random = written.Random;
             again.WaveName = written.WaveName;
             again.Tally.BondTops = written.Tally.BondTops;
+            // The zombies still walking at the checkpoint come back as the wave begins (below), not before.
+            Assert.Empty(again.Zombies);
+            again.Zombies = written.Zombies;
             Assert.Equal(Json(written, withoutTime: true), Json(again, withoutTime: true));
             Assert.Equal(string.Join("\n", liveFigures), string.Join("\n", PlantFigures()));
             Assert.Equal(liveKindLimit, PlantingSystem.Instance!.KindLimit);
+
+            Assert.True(resumed.Host.RunUntil(() => keeper.LastCheckpoint != read.Checkpoint, 60 * 60));
+            Assert.Equal(9, keeper.LastCheckpoint!.WaveIndex);
+            Assert.Equal(JsonSerializer.Serialize(written.Zombies), JsonSerializer.Serialize(keeper.LastCheckpoint.Zombies));
         }
     }
 }

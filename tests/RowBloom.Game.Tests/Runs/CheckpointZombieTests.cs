@@ -117,7 +117,7 @@ public class CheckpointZombieTests : IDisposable
         Assert.Equal((170, 370), (health[1].headArmor!.durability, health[1].headArmor!.maxDurability));
         Assert.Same(health[1].headArmor!.mediumHealthSprite, health[1].headArmor!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Null(health[2].headArmor);
-        Assert.Null(back[2].Transform.Find("铁桶"));
+        Assert.False(back[2].Transform.Find("铁桶")?.GameObject.ActiveInHierarchy ?? false, "no bucket shows");
         Assert.True(back[0].isCharming && back[0].isFrozen && back[0].isSlowed);
         Assert.Equal("CharmingZombie", back[0].GameObject.Tag);
         Assert.False(back[3].isCharming || back[3].isFrozen || back[3].isSlowed);

@@ -5,13 +5,18 @@ using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Tests;
 
-/// <summary>A zombie that has left the world must not stay reachable through what the living keep.</summary>
+/// <summary>
+/// A zombie that has left the world must not stay reachable through what the living keep. The
+/// zombie pool is off here, so every zombie that ends leaves the world (a kept one is reachable by
+/// design: it walks again).
+/// </summary>
 public class MemoryTests
 {
     [Fact]
     public void Zombies_that_fought_died_and_left_the_world_can_be_collected()
     {
         using var host = PlantFixture.Host(seed: 5);
+        ZombiePool.Current.KeepsZombies = false;
         var parsed = ProvingGroundConfig.Parse("zombies=plain*8,cone*4,bucket*2;interval=0.5;first=0;waves=4;endless=true", out var problems);
         Assert.Empty(problems);
         ProvingGroundScene.Build(parsed);
@@ -33,6 +38,7 @@ public class MemoryTests
     {
         Log.WriteToConsole = false;
         using var battle = AutoBattle.Endless(1);
+        ZombiePool.Current.KeepsZombies = false;
         battle.Player.KeepEvents = false;
         var seen = new Dictionary<int, WeakReference<GameObject>>();
         while (Time.GameTime < 15 * 60f)

@@ -74,6 +74,7 @@ public class MagnetTests
     public void Only_zombies_within_the_radius_are_searched_and_each_part_found_is_logged()
     {
         using var host = PlantFixture.Host();
+        using var debug = DebugLines.Keep();
         var magnet = Magnet();
         magnet.startJc = false;
         var (near, _) = Armoured(new Vector2(4f, 0f), partName: "近处头盔");

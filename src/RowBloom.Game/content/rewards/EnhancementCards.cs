@@ -80,11 +80,12 @@ public static class EnhancementCards
 
         addEffect(go);
         var effect = go.GetComponent<EnhancementEffect>()!;
-        var pick = UiBuilder.Button(go.Transform, "PickButton", "选择", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(220, 68), UiPalette.ButtonWarm, 34f);
+        var pick = UiBuilder.Button(go.Transform, "PickButton", Guanbiqianghua.PickText, UiBuilder.Bottom, new Vector2(0, 50), new Vector2(220, 68), UiPalette.ButtonWarm, 34f);
         var closer = pick.GameObject.AddComponent<Guanbiqianghua>();
-        pick.OnClick.AddListener(effect.Apply);
-        pick.OnClick.AddListener(() => Presentation.AudioManager.Instance?.PlaySound(RewardSounds.EnhancementPicked, 1f));
-        pick.OnClick.AddListener(closer.Guanbi);
+        closer.effect = effect;
+        closer.caption = pick.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        closer.pickSound = RewardSounds.EnhancementPicked;
+        pick.OnClick.AddListener(closer.Pick);
         return go;
     }
 }

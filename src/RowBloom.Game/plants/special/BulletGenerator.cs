@@ -109,7 +109,7 @@ public class BulletGenerator : Behaviour
         for (int i = into.Count - 1; i >= 0; i--)
         {
             var health = into[i].GetComponent<ZombieHealth>();
-            if (health is not null && health.HasDied) into.RemoveAt(i);
+            if ((health is not null && health.HasDied) || Foes.IsCharmed(into[i])) into.RemoveAt(i);
         }
     }
 

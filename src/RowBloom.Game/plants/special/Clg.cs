@@ -73,7 +73,8 @@ public class Clg : Behaviour
         Physics2D.OverlapCircle(centre, detectionRadius, overlaps, ZombieLayer.Mask);
         float shortest = float.PositiveInfinity;
         for (int i = 0; i < overlaps.Count; i++)
-            SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
+            if (!Foes.IsCharmed(overlaps[i].GameObject))
+                SearchForTie(overlaps[i].Transform, ref shortest, ref nearestZombieWithTie, ref nearestTieTransform);
         overlaps.Clear(); // lent for this search only
 
         if (!hasBeenCalled && nearestZombieWithTie.Exists() && nearestTieTransform.Exists() && 吸附位置.Exists())
@@ -90,12 +91,13 @@ public class Clg : Behaviour
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.GameObject.CompareTag(tieTag))
+            // A part switched off (the broken helmet a kept zombie carries until it walks again) is not there to pull.
+            if (child.GameObject.CompareTag(tieTag) && child.GameObject.ActiveSelf)
             {
                 var holdAt = 吸附位置.Exists() ? 吸附位置!.Position : Transform.Position;
                 float distance = Vector2.Distance(child.Position, holdAt);
-                if (Log.IsEnabled(LogLevel.Info))
-                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
+                if (Log.IsEnabled(LogLevel.Debug))
+                    Log.Debug(string.Format(CultureInfo.InvariantCulture, "Found 'Tie' object '{0}' at distance {1}.", child.GameObject.Name, distance));
                 if (distance < shortestDistance)
                 {
                     shortestDistance = distance;
@@ -125,6 +127,12 @@ public class Clg : Behaviour
             return;
         }
         var health = FindZombieHealthInAncestors(nearestZombieWithTie.Transform);
+        // Charmed since it was found: it is on the player's side now and keeps its part.
+        if (health is not null && Foes.IsCharmed(health.GameObject))
+        {
+            Release();
+            return;
+        }
         if (health is not null) health.headArmor = null;
         StartCoroutine(SmoothMoveToTarget(nearestZombieWithTie, nearestTieTransform, 吸附位置!.Position));
     }

@@ -22,7 +22,9 @@ public class Dxgjb : Behaviour
 
     // The zombies touching the sensor: one that leaves, dies or is swallowed while another is still
     // there must not open the plant, and one removed without a leave event must not keep it shut.
-    [NonSerialized] private readonly List<Collider2D> touching = new();
+    // A set, so a crowd's contacts, reported every physics step, each cost the same however many touch.
+    [NonSerialized] private readonly HashSet<Collider2D> touching = new();
+    private static readonly Predicate<Collider2D> Gone = static c => !c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie") || Foes.IsCharmed(c.GameObject);
 
     /// <summary>How the plant's stats panel names the sensor's share of the attack speed.</summary>
     public const string RangeLabel = "射程";
@@ -39,7 +41,11 @@ public class Dxgjb : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other) => Touch(other);
 
-    protected override void OnTriggerStay2D(Collider2D other) => Touch(other);
+    // A zombie already known changes nothing: the sensor looks again at every physics step anyway (FixedUpdate).
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (!touching.Contains(other)) Touch(other);
+    }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
@@ -54,18 +60,14 @@ public class Dxgjb : Behaviour
 
     private void Touch(Collider2D other)
     {
-        if (!other.CompareTag("Zombie")) return;
-        if (!touching.Contains(other)) touching.Add(other);
+        if (!other.CompareTag("Zombie") || Foes.IsCharmed(other.GameObject)) return;
+        touching.Add(other);
         Refresh();
     }
 
     private void Refresh()
     {
-        for (int i = touching.Count - 1; i >= 0; i--)
-        {
-            var c = touching[i];
-            if (!c.Exists() || !c.Enabled || !c.GameObject.ActiveInHierarchy || !c.CompareTag("Zombie")) touching.RemoveAt(i);
-        }
+        if (touching.Count > 0) touching.RemoveWhere(Gone);
         isZombieInRange = touching.Count > 0;
         if (animator.Exists()) animator!.SetBool(HideParameter, isZombieInRange);
     }
@@ -75,7 +77,7 @@ public class Dxgjb : Behaviour
     {
         if (!plantsxScript.Exists()) return;
         var origin = rayOrigin.Exists() ? rayOrigin!.Position : Transform.Position;
-        var hit = Physics2D.Raycast(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
+        var hit = Foes.FirstAlong(origin, Vector2.UnitX, float.PositiveInfinity, zombieLayer);
         lastAddedAttackSpeed = hit is { } h ? Vector2.Distance(origin, h.Collider.Transform.Position) * SpeedPerUnit : 0f;
         plantsxScript!.Figures.Give(this, RangeLabel, PlantFigure.AddSpeed, lastAddedAttackSpeed);
     }

@@ -69,6 +69,8 @@ public class Dzuih : Behaviour
     public void Attack()
     {
         UpdateCurrentTarget();
+        // A zombie charmed since it was found has changed sides: it is not eaten.
+        if (currentTargetHealth.Exists() && Foes.IsCharmed(currentTargetHealth!.GameObject)) currentTargetHealth = null;
         if (!currentTargetHealth.Exists())
         {
             // Nothing to bite (the zombie went before the teeth closed): stop biting until the
