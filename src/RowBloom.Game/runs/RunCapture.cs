@@ -152,10 +152,11 @@ public static class RunCapture
         foreach (var zombie in GameObject.FindObjectsOfType<Zombie>())
         {
             var health = zombie.GetComponent<ZombieHealth>();
-            if (health is null || health.HasDied || health.IsDead || zombie.GameObject.IsDestroyed) continue;
-            if (ZombieKinds.ByName(zombie.GameObject.Name) is null)
+            if (health is null || health.HasDied || health.IsDead || zombie.GameObject.IsDestroyed || health.initialHealth <= 0) continue;
+            // One the reader would refuse would cost the whole run its checkpoint: it is left out instead.
+            if (ZombieKinds.ByName(zombie.GameObject.Name) is null || zombie.pos_row < 1 || zombie.pos_row > BattleLayout.Rows || !float.IsFinite(zombie.Transform.Position.X))
             {
-                Log.Warning("The checkpoint leaves out the zombie " + zombie.GameObject.Name + ": no kind of that name.");
+                Log.Warning("The checkpoint leaves out the zombie " + zombie.GameObject.Name + " in row " + zombie.pos_row + ": no such kind or row.");
                 continue;
             }
             var armour = health.headArmor.Exists() && health.headArmor!.durability > 0 ? health.headArmor : null;
@@ -164,15 +165,15 @@ public static class RunCapture
                 Kind = zombie.GameObject.Name,
                 Row = zombie.pos_row,
                 X = zombie.Transform.Position.X,
-                Health = health.currentHealth,
+                Health = Math.Clamp(health.currentHealth, 1, health.initialHealth),
                 MaxHealth = health.initialHealth,
-                Armour = armour?.durability ?? 0,
+                Armour = armour is null ? 0 : Math.Min(armour.durability, armour.maxDurability),
                 MaxArmour = armour?.maxDurability ?? 0,
-                Bite = zombie.GetComponent<ZombieAttack>()?.attackDamage ?? 0,
-                Pace = zombie.walkPace,
-                Slowed = zombie.isSlowed ? zombie.SlowTimer : 0f,
-                Frozen = zombie.isFrozen ? zombie.FreezeTimer : 0f,
-                Buttered = zombie.isButtered ? zombie.ButterTimer : 0f,
+                Bite = Math.Max(0, zombie.GetComponent<ZombieAttack>()?.attackDamage ?? 0),
+                Pace = zombie.walkPace > 0f && float.IsFinite(zombie.walkPace) ? zombie.walkPace : 1f,
+                Slowed = zombie.isSlowed ? Math.Max(0f, zombie.SlowTimer) : 0f,
+                Frozen = zombie.isFrozen ? Math.Max(0f, zombie.FreezeTimer) : 0f,
+                Buttered = zombie.isButtered ? Math.Max(0f, zombie.ButterTimer) : 0f,
                 Charmed = zombie.isCharming,
             });
         }

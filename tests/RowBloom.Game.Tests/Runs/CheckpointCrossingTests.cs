@@ -196,4 +196,24 @@ public class CheckpointCrossingTests : IDisposable
         Assert.Equal(!reachesTheHouse, victory.shown);
         Assert.False(File.Exists(folder.CheckpointPath));
     }
+
+    /// <summary>A zombie reaches the house in the frame a wave begins, before or after the checkpoint is written.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_battle_lost_in_the_frame_a_wave_begins_leaves_no_checkpoint_and_is_recorded_lost_once(bool lostFirst)
+    {
+        using var rig = RunAtTheFirstWave();
+        var keeper = RunKeeper.Find()!;
+        ZombieSpawner.Instance!.currentWaveIndex = 1;
+        if (lostFirst) keeper.OnBattleLost();
+        keeper.OnWaveBegun();
+        if (!lostFirst) keeper.OnBattleLost();
+        rig.Host.RunFrames(2);
+
+        Assert.False(File.Exists(folder.CheckpointPath));
+        var entry = Assert.Single(new RunHistoryStore(folder.Runs).Load().History.Runs);
+        Assert.Equal(RunEntry.Lost, entry.Result);
+        Assert.Equal(1, Log.Messages(LogLevel.Info).Count(m => m.StartsWith("The run is over (lost)", StringComparison.Ordinal)));
+    }
 }

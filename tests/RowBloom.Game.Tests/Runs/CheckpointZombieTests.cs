@@ -145,4 +145,21 @@ public class CheckpointZombieTests : IDisposable
 
         Assert.Equal(killsBefore + 1, GameObject.FindObjectOfType<Rewards.BattleRecord>()!.zombiesKilled);
     }
+
+    [Fact]
+    public void A_zombie_the_reader_would_refuse_is_left_out_and_the_checkpoint_stays_readable()
+    {
+        using var rig = new BattleRig(beforeBattle: () => RunChoice.NewRun(78, 0), preferences: folder.Preferences());
+        var cone = rig.ZombieIn(ZombieTemplates.Cone, 2, 3f);
+        rig.ZombieIn(ZombieTemplates.Plain, 4, 5f).GetComponent<Zombie>()!.pos_row = 0;
+        rig.Host.RunFrames(1);
+
+        RunKeeper.Find()!.OnWaveBegun();
+        var read = new CheckpointStore(folder.Runs).Read();
+
+        Assert.Null(read.Message);
+        var kept = Assert.Single(read.Checkpoint!.Zombies);
+        Assert.Equal(("路障僵尸", 2, cone.Transform.Position.X, 370), (kept.Kind, kept.Row, kept.X, kept.Armour));
+        Assert.Equal(1, Log.Count("The checkpoint leaves out the zombie 普通僵尸 in row 0: no such kind or row."));
+    }
 }
