@@ -257,6 +257,9 @@ public static class RunCapture
         }
         var devour = GameObject.FindObjectOfType<Zwjc>();
         if (devour is not null) c.DevourPower = devour.addPower;
+        if (BondDisplaySystem.Instance?.content is { } list)
+            foreach (var shown in list.Children)
+                if (!shown.GameObject.IsDestroyed && shown.GameObject.GetComponent<BondItemUI>() is { } item) c.BondOrder.Add(item.bond);
     }
 
     /// <summary>The record's figures; the damage of a plant on the board names its position (<paramref name="standing"/>, by record id).</summary>

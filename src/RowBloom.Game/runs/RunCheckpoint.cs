@@ -64,6 +64,8 @@ public sealed class RunCheckpoint
     public int GoldLightRewards { get; set; }
     public bool GoldLightFinalTarget { get; set; }
     public int DevourPower { get; set; }
+    /// <summary>The bond list from the top, as the player saw it (it follows the order the bonds first came in); empty in older files.</summary>
+    public List<string> BondOrder { get; set; } = new();
 
     // ---- the record's figures so far ----
     public RunTally Tally { get; set; } = new();

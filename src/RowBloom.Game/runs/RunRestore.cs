@@ -43,6 +43,7 @@ public static class RunRestore
         PutBackZombiesAsTheWaveBegins(c.Zombies, spawner);
 
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
+        RestoreBondOrder(c.BondOrder);
         GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
         World.Current.Random.RestoreState(new RandomState(c.Random[0], c.Random[1], c.Random[2], c.Random[3]));
         // The spawner lives as long as the battle, so it can run the last step a frame later.
@@ -104,6 +105,23 @@ public static class RunRestore
         if (saved.Frozen > 0f) walker.ApplyEffect(ZombieEffect.Freeze, saved.Frozen);
         if (saved.Buttered > 0f) walker.ApplyEffect(ZombieEffect.Butter, saved.Buttered);
         if (saved.Charmed) walker.ApplyEffect(ZombieEffect.Charm, 0f);
+    }
+
+    /// <summary>
+    /// The plants come back in the order of their places, so their bonds would line up in that order:
+    /// the list goes back to the order the player saw (a bond not in it stays below).
+    /// </summary>
+    private static void RestoreBondOrder(List<string> order)
+    {
+        var display = BondDisplaySystem.Instance;
+        if (display is null || order.Count == 0) return;
+        var rest = new List<Transform>();
+        if (display.content is { } list)
+            foreach (var shown in list.Children)
+                if (shown.GameObject.GetComponent<BondItemUI>() is { } item && !order.Contains(item.bond)) rest.Add(shown);
+        foreach (var bond in order)
+            if (display.displayedBonds.TryGetValue(bond, out var item) && item.Exists()) item.Transform.SetAsLastSibling();
+        foreach (var shown in rest) shown.SetAsLastSibling();
     }
 
     private static void RestoreEconomy(RunCheckpoint c)

@@ -216,4 +216,31 @@ public class CheckpointCrossingTests : IDisposable
         Assert.Equal(RunEntry.Lost, entry.Result);
         Assert.Equal(1, Log.Messages(LogLevel.Info).Count(m => m.StartsWith("The run is over (lost)", StringComparison.Ordinal)));
     }
+
+    private static string BondList() =>
+        string.Join(" ", Bonds.BondDisplaySystem.Instance!.content!.Children.Where(t => !t.GameObject.IsDestroyed)
+                                 .Select(t => t.GameObject.GetComponent<Bonds.BondItemUI>()!.bond));
+
+    [Fact]
+    public void The_bond_list_comes_back_from_a_checkpoint_in_the_order_the_player_saw_it()
+    {
+        RunCheckpoint written;
+        string before;
+        using (var rig = RunAtTheFirstWave())
+        {
+            // Placed in this order; their places come the other way round (row 2 before row 3).
+            rig.OnField(ScarletShooter.Kind, 3, 2);
+            rig.OnField(SunShroom.Kind, 2, 1);
+            rig.Host.RunFrames(2);
+            before = BondList();
+            Assert.Equal("绿叶 射手 菌王 金光", before);
+            ZombieSpawner.Instance!.currentWaveIndex = 1;
+            RunKeeper.Find()!.OnWaveBegun();
+            written = Store.Read().Checkpoint!;
+        }
+
+        using var resumed = new BattleRig(beforeBattle: () => RunChoice.Continue(written), preferences: folder.Preferences());
+        resumed.Host.RunFrames(2);
+        Assert.Equal(before, BondList());
+    }
 }
