@@ -86,9 +86,14 @@ internal sealed class PosedPictureCache : IDisposable
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
 
+        Diagnostics.DrawCounts.PicturesDrawn++;
         picture = At(slot, extent);
         return true;
     }
+
+    /// <summary>The window pixels a quad with these corners covers.</summary>
+    internal static double Area(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Abs((b - a).X * (d - a).Y - (b - a).Y * (d - a).X);
 
     private Picture At(PictureSlot slot, Extent extent)
     {
@@ -135,6 +140,7 @@ internal sealed class PosedPictureCache : IDisposable
         }
         float alpha = Math.Clamp(tint.A, 0f, 1f);
         TexturedQuads.Begin(picture.TextureId);
+        Diagnostics.DrawCounts.Quad(picture.TextureId, Area(a, b, c, d));
         Rlgl.Color4ub(RaylibPainter.Channel(Math.Min(tint.R, 1f) * alpha), RaylibPainter.Channel(Math.Min(tint.G, 1f) * alpha),
             RaylibPainter.Channel(Math.Min(tint.B, 1f) * alpha), RaylibPainter.Channel(alpha));
         Rlgl.TexCoord2f(picture.UvMin.X, picture.UvMin.Y); Rlgl.Vertex2f(a.X, a.Y);

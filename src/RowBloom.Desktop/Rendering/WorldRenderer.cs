@@ -165,6 +165,7 @@ internal sealed class WorldRenderer : IDisposable
                     break;
                 case SpriteRenderer s:
                     painter.Begin(item.Map, s.Tint);
+                    Diagnostics.DrawCounts.VectorLooks++;
                     try { s.Sprite!.Draw(painter, s); }
                     catch (Exception ex) { DrawErrors.Report(s.Sprite!, ex, "Drawing sprite " + s.Sprite!.Name + " of " + s.GameObject.Name); }
                     break;
@@ -199,6 +200,7 @@ internal sealed class WorldRenderer : IDisposable
         var d = Vector2.Transform(new Vector2(-h.X, h.Y), map);
         float alpha = Math.Clamp(tint.A, 0f, 1f);
         TexturedQuads.Begin(texture.Id);
+        Diagnostics.DrawCounts.Quad(texture.Id, PosedPictureCache.Area(a, b, c, d));
         Rlgl.Color4ub(RaylibPainter.Channel(Math.Min(tint.R, 1f) * alpha), RaylibPainter.Channel(Math.Min(tint.G, 1f) * alpha),
             RaylibPainter.Channel(Math.Min(tint.B, 1f) * alpha), RaylibPainter.Channel(alpha));
         // The texture's first row is the picture's bottom (render textures are stored upside down).

@@ -111,4 +111,22 @@ public class RunMenuTests : IDisposable
             "    最佳植物 " + PlantCatalog.ByCode("1001")!.DisplayName + "  羁绊 射手4 冰霜2  种子 12",
             TextOf("MenuCanvas/RecordPanel/Box/Runs").Content);
     }
+
+    /// <summary>The account buttons along the bottom lie under an open run panel: a press there stays in the panel.</summary>
+    [Theory]
+    [InlineData("MenuCanvas/Buttons/RecordButton", "MenuCanvas/RecordPanel")]
+    [InlineData("MenuCanvas/Buttons/LadderButton", "MenuCanvas/LadderPanel")]
+    public void An_open_run_panel_lies_over_the_account_buttons(string opener, string panel)
+    {
+        using var host = Open(MenuScene.Index, folder.Preferences());
+        Click(host, opener);
+        host.RunFrames(2);
+        Assert.True(Find(panel).ActiveSelf);
+
+        Click(host, "MenuCanvas/AccountButtons/PrivacyButton");
+        host.RunFrames(2);
+
+        Assert.True(Find(panel).ActiveSelf);
+        Assert.False(Find("MenuCanvas/PrivacyPanel").ActiveSelf);
+    }
 }
