@@ -129,4 +129,16 @@ public class RunMenuTests : IDisposable
         Assert.True(Find(panel).ActiveSelf);
         Assert.False(Find("MenuCanvas/PrivacyPanel").ActiveSelf);
     }
+
+    /// <summary>The line under "继续冒险" stays on the button: an endless wave's name says the mode itself.</summary>
+    [Theory]
+    [InlineData(false, "1-6", 1, "冒险 · 波次 1-6 · ")]
+    [InlineData(true, "2-3", 0, "无尽 · 波次 2-3 · ")]
+    [InlineData(true, "无尽-128", 6, "无尽-128 · ")]
+    public void The_continue_line_names_mode_wave_and_step(bool endless, string wave, int step, string start)
+    {
+        var c = CheckpointStoreTests.Sample(5);
+        (c.Endless, c.WaveName, c.Difficulty) = (endless, wave, step);
+        Assert.Equal(start + DifficultyLadder.Label(step), RunMenu.ContinueDetail(c));
+    }
 }
