@@ -17,7 +17,7 @@ namespace RowBloom.Desktop.Rendering;
 internal sealed class PosedPictureCache : IDisposable
 {
     public const int PageSize = 4096;
-    /// <summary>Eight pages of 2048² colour: 128 MB at most.</summary>
+    /// <summary>Three pages of 4096² colour: 192 MB at most.</summary>
     public const int MaxPages = 3;
     // Scales are kept in sixteenths of a pixel a unit, so a picture is drawn at the size it is shown.
     private const float ScaleSteps = 16f;
