@@ -67,8 +67,8 @@ public class RunMenuTests : IDisposable
 
         Assert.True(Find("MenuCanvas/LadderPanel").ActiveSelf);
         Assert.Equal("<color=#FFD54A>▶ </color>难度0 萌芽：标准规则  胜 1", TextOf("MenuCanvas/LadderPanel/Box/Step0/Text").Content);
-        Assert.Equal("难度1 新叶：开局阳光 -10", TextOf("MenuCanvas/LadderPanel/Box/Step1/Text").Content);
-        Assert.Equal("<color=#9A9080>难度2 繁花：僵尸生命 +15%（赢下难度1解锁）</color>", TextOf("MenuCanvas/LadderPanel/Box/Step2/Text").Content);
+        Assert.Equal("难度1 新叶：僵尸啃咬伤害 +50%", TextOf("MenuCanvas/LadderPanel/Box/Step1/Text").Content);
+        Assert.Equal("<color=#9A9080>难度2 繁花：僵尸移动速度 +30%（赢下难度1解锁）</color>", TextOf("MenuCanvas/LadderPanel/Box/Step2/Text").Content);
 
         Click(host, "MenuCanvas/LadderPanel/Box/Step2");
         Assert.Equal("难度0·萌芽", TextOf("MenuCanvas/Buttons/CampaignButton/Detail").Content);
