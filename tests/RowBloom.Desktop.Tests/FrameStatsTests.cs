@@ -60,7 +60,7 @@ public class DrawCountsTests
         }
         DrawCounts.PicturesKept = 40;
         DrawCounts.PagesEmptied = 1;
-        Assert.Equal("  a frame: 4 textured quads over 2.50 M pixels, 3 texture switches, 2 vector looks, 0.5 pictures drawn, preparing 1.00 ms; 40 pictures kept, 1 pages emptied",
+        Assert.Equal("  a frame: 4 textured quads over 2.50 M pixels, 3 texture switches, 0 opaque cores, 2 vector looks, 0.5 pictures drawn, preparing 1.00 ms; 40 pictures kept, 1 pages emptied",
             DrawCounts.Report());
     }
 }

@@ -109,39 +109,61 @@ public class InterfaceLayerTests : IDisposable
 
 public class InterfaceTilesTests
 {
-    private static byte[] Picture(int width, int height, params (int X, int Y)[] opaque)
+    private static byte[] Picture(int width, int height, params (int X, int Y)[] visible)
     {
         var rgba = new byte[width * height * 4];
-        foreach (var (x, y) in opaque) rgba[(y * width + x) * 4 + 3] = 1;
+        foreach (var (x, y) in visible) rgba[(y * width + x) * 4 + 3] = 1;
         return rgba;
     }
+
+    private static void Fill(byte[] rgba, int width, PixelRect r, byte alpha)
+    {
+        for (int y = r.Y; y < r.Bottom; y++)
+            for (int x = r.X; x < r.Right; x++) rgba[(y * width + x) * 4 + 3] = alpha;
+    }
+
+    private readonly List<PixelRect> opaque = new(), translucent = new();
 
     [Fact]
     public void Only_tiles_holding_a_visible_pixel_are_drawn_joined_along_their_row_and_cut_at_the_edges()
     {
         // 100 × 40 pixels: tiles of 32 make 4 columns (the last 4 wide) and 2 rows (the last 8 high).
         var rgba = Picture(100, 40, (0, 0), (33, 5), (99, 31), (70, 39));
-        var runs = new List<PixelRect>();
-        InterfaceTiles.Find(rgba, 100, 40, bottomRowFirst: false, runs);
-        Assert.Equal(new[] { new PixelRect(0, 0, 64, 32), new PixelRect(96, 0, 4, 32), new PixelRect(64, 32, 32, 8) }, runs);
+        InterfaceTiles.Find(rgba, 100, 40, bottomRowFirst: false, opaque, translucent);
+        Assert.Equal(new[] { new PixelRect(0, 0, 64, 32), new PixelRect(96, 0, 4, 32), new PixelRect(64, 32, 32, 8) }, translucent);
+        Assert.Empty(opaque);
+    }
+
+    [Fact]
+    public void Wholly_opaque_tiles_are_run_apart_from_the_others()
+    {
+        // 128 × 32: the first three tiles opaque, but one pixel of the third only nearly so.
+        var rgba = new byte[128 * 32 * 4];
+        Fill(rgba, 128, new PixelRect(0, 0, 96, 32), 255);
+        rgba[(10 * 128 + 70) * 4 + 3] = 254;
+        Fill(rgba, 128, new PixelRect(100, 3, 2, 2), 128);
+        InterfaceTiles.Find(rgba, 128, 32, bottomRowFirst: false, opaque, translucent);
+        Assert.Equal(new[] { new PixelRect(0, 0, 64, 32) }, opaque);
+        Assert.Equal(new[] { new PixelRect(64, 0, 64, 32) }, translucent);
     }
 
     [Fact]
     public void A_picture_read_back_bottom_row_first_gives_the_same_tiles_from_the_top()
     {
         var rgba = Picture(64, 40, (5, 39)); // row 39 of the data is the picture's top row
-        var runs = new List<PixelRect>();
-        InterfaceTiles.Find(rgba, 64, 40, bottomRowFirst: true, runs);
-        Assert.Equal(new[] { new PixelRect(0, 0, 32, 32) }, runs);
+        InterfaceTiles.Find(rgba, 64, 40, bottomRowFirst: true, opaque, translucent);
+        Assert.Equal(new[] { new PixelRect(0, 0, 32, 32) }, translucent);
     }
 
     [Fact]
     public void An_empty_or_short_picture_has_no_tiles()
     {
-        var runs = new List<PixelRect> { new(1, 1, 1, 1) };
-        InterfaceTiles.Find(Picture(64, 64), 64, 64, false, runs);
-        Assert.Empty(runs);
-        InterfaceTiles.Find(new byte[10], 64, 64, false, runs);
-        Assert.Empty(runs);
+        opaque.Add(new PixelRect(1, 1, 1, 1));
+        translucent.Add(new PixelRect(1, 1, 1, 1));
+        InterfaceTiles.Find(Picture(64, 64), 64, 64, false, opaque, translucent);
+        Assert.Empty(opaque);
+        Assert.Empty(translucent);
+        InterfaceTiles.Find(new byte[10], 64, 64, false, opaque, translucent);
+        Assert.Empty(translucent);
     }
 }

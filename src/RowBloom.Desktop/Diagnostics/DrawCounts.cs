@@ -8,14 +8,14 @@ namespace RowBloom.Desktop.Diagnostics;
 /// </summary>
 internal static class DrawCounts
 {
-    public static int Quads, Switches, VectorLooks, PicturesDrawn;
+    public static int Quads, Switches, VectorLooks, PicturesDrawn, CoreQuads;
     public static double QuadPixels, PrepareSeconds;
     /// <summary>The posed pictures kept and how many pages were emptied for room so far (set by the renderer).</summary>
     public static int PicturesKept, PagesEmptied;
     private static uint lastTexture;
 
     private static long frames;
-    private static double quads, switches, vectorLooks, picturesDrawn, quadPixels, prepareSeconds;
+    private static double quads, switches, vectorLooks, picturesDrawn, coreQuads, quadPixels, prepareSeconds;
 
     public static void Quad(uint texture, double pixels)
     {
@@ -31,10 +31,10 @@ internal static class DrawCounts
         if (timed)
         {
             frames++;
-            quads += Quads; switches += Switches; vectorLooks += VectorLooks; picturesDrawn += PicturesDrawn;
+            quads += Quads; switches += Switches; vectorLooks += VectorLooks; picturesDrawn += PicturesDrawn; coreQuads += CoreQuads;
             quadPixels += QuadPixels; prepareSeconds += PrepareSeconds;
         }
-        Quads = Switches = VectorLooks = PicturesDrawn = 0;
+        Quads = Switches = VectorLooks = PicturesDrawn = CoreQuads = 0;
         QuadPixels = PrepareSeconds = 0;
         lastTexture = 0;
     }
@@ -44,7 +44,7 @@ internal static class DrawCounts
     {
         EndFrame(timed: false);
         frames = 0;
-        quads = switches = vectorLooks = picturesDrawn = quadPixels = prepareSeconds = 0;
+        quads = switches = vectorLooks = picturesDrawn = coreQuads = quadPixels = prepareSeconds = 0;
         PicturesKept = PagesEmptied = 0;
     }
 
@@ -52,6 +52,6 @@ internal static class DrawCounts
     {
         double n = Math.Max(1, frames);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"  a frame: {quads / n:0} textured quads over {quadPixels / n / 1e6:0.00} M pixels, {switches / n:0} texture switches, {vectorLooks / n:0} vector looks, {picturesDrawn / n:0.0} pictures drawn, preparing {prepareSeconds / n * 1000:0.00} ms; {PicturesKept} pictures kept, {PagesEmptied} pages emptied");
+            $"  a frame: {quads / n:0} textured quads over {quadPixels / n / 1e6:0.00} M pixels, {switches / n:0} texture switches, {coreQuads / n:0} opaque cores, {vectorLooks / n:0} vector looks, {picturesDrawn / n:0.0} pictures drawn, preparing {prepareSeconds / n * 1000:0.00} ms; {PicturesKept} pictures kept, {PagesEmptied} pages emptied");
     }
 }

@@ -55,7 +55,8 @@ internal sealed class FrameRenderer : IDisposable
         // Clear to the camera's background and paint only the bars black: one full-window fill, not two.
         // A backdrop that fills the view stands in for the clear (the bars are painted all the same).
         var bg = world.Rendering.MainCamera.Background;
-        if (!worldRenderer.BackdropCoversView)
+        // Drawing against the depth buffer needs it cleared, and a clear takes the colour with it.
+        if (!worldRenderer.BackdropCoversView || worldRenderer.Occludes)
             Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way round
         DrawBars(box, x, y, w, h);

@@ -14,7 +14,8 @@ namespace RowBloom.Desktop.Rendering;
 internal sealed class InterfaceLayer : IDisposable
 {
     private readonly InterfaceSteadiness steadiness = new();
-    private readonly List<PixelRect> runs = new();
+    private readonly List<PixelRect> opaqueRuns = new();
+    private readonly List<PixelRect> translucentRuns = new();
     private RenderTexture2D target;
     private bool hasTarget;
     private int width, height;
@@ -72,7 +73,7 @@ internal sealed class InterfaceLayer : IDisposable
             {
                 var pixels = new ReadOnlySpan<byte>(image.Data, ww * wh * 4);
                 // Render textures are read back bottom row first.
-                InterfaceTiles.Find(pixels, ww, wh, bottomRowFirst: true, runs);
+                InterfaceTiles.Find(pixels, ww, wh, bottomRowFirst: true, opaqueRuns, translucentRuns);
             }
         }
         finally
@@ -83,8 +84,24 @@ internal sealed class InterfaceLayer : IDisposable
         return true;
     }
 
-    /// <summary>Shows the kept picture: one quad a run of tiles, all from one texture (one draw call).</summary>
+    /// <summary>
+    /// Shows the kept picture: one quad a run of tiles, the wholly opaque ones copied without blending
+    /// (what is under them cannot show), then the others blended.
+    /// </summary>
     public void Draw()
+    {
+        if (opaqueRuns.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawRuns(opaqueRuns);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        DrawRuns(translucentRuns);
+    }
+
+    private void DrawRuns(List<PixelRect> runs)
     {
         if (runs.Count == 0) return;
         TexturedQuads.Begin(target.Texture.Id);

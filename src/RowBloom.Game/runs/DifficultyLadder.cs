@@ -3,19 +3,21 @@ namespace RowBloom.Game.Runs;
 /// <summary>
 /// The difficulty ladder (难度). Each step adds one stated modifier to the one below; winning the
 /// campaign at a step unlocks the next. The modifiers are stated in the ladder panel before the
-/// run starts and the step is shown in the battle's top bar.
+/// run starts and the step is shown in the battle's top bar. The sizes come from the balance bench: bite and
+/// pace cost the steady player most at the bottom, health the bond player; past zombie health ×2 the first
+/// waves hold no longer, so the top steps add little health (README, Balance).
 /// </summary>
 public static class DifficultyLadder
 {
     public static readonly IReadOnlyList<DifficultyStep> Steps = new DifficultyStep[]
     {
         new(0, "萌芽", "标准规则"),
-        new(1, "新叶", "开局阳光 -10") { StartingSunLess = 10 },
-        new(2, "繁花", "僵尸生命 +15%") { ZombieHealth = 0.15f },
-        new(3, "狂风", "僵尸啃咬伤害 +50%") { ZombieBite = 0.50f },
-        new(4, "烈日", "僵尸移动速度 +30%") { ZombiePace = 0.30f },
+        new(1, "新叶", "僵尸啃咬伤害 +50%") { ZombieBite = 0.50f },
+        new(2, "繁花", "僵尸移动速度 +30%") { ZombiePace = 0.30f },
+        new(3, "狂风", "僵尸生命 +50%") { ZombieHealth = 0.50f },
+        new(4, "烈日", "每波僵尸数量 +50%") { ExtraZombies = 0.50f },
         new(5, "暗夜", "僵尸生命再 +100%") { ZombieHealth = 1.0f },
-        new(6, "寒霜", "每波僵尸数量 +120%") { ExtraZombies = 1.2f },
+        new(6, "寒霜", "僵尸移动速度再 +15%") { ZombiePace = 0.15f },
     };
 
     public static int Top => Steps.Count - 1;
@@ -30,7 +32,6 @@ public static class DifficultyLadder
         {
             var s = Steps[i];
             rules = new DifficultyRules(rules.ZombieHealth + s.ZombieHealth, rules.ZombiePace + s.ZombiePace, rules.ZombieBite + s.ZombieBite,
-                                        rules.StartingSunLess + s.StartingSunLess,
                                         rules.ExtraZombies + s.ExtraZombies);
         }
         return rules;

@@ -12,8 +12,6 @@ public sealed record DifficultyStep(int Level, string Name, string Modifier)
     public float ZombiePace { get; init; }
     /// <summary>Added share of every zombie's bite.</summary>
     public float ZombieBite { get; init; }
-    /// <summary>Sun less at the start of the run.</summary>
-    public int StartingSunLess { get; init; }
     /// <summary>Added share of every wave's zombies (each spawn entry's count, rounded).</summary>
     public float ExtraZombies { get; init; }
 }

@@ -3,7 +3,6 @@ using System.Globalization;
 using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Bonds;
-using RowBloom.Game.Economy;
 
 namespace RowBloom.Game.Runs;
 
@@ -105,9 +104,6 @@ public class RunKeeper : Behaviour
             AddToRecord(EntryOf(left, RunEntry.Abandoned, left.GameSeconds, left.Tally));
             store!.Delete();
         }
-        int sunLess = DifficultyLadder.RulesOf(difficulty).StartingSunLess;
-        var sun = SunValueManager.Instance;
-        if (sun is not null && sunLess > 0) sun.SetScore(Math.Max(0, sun.totalValue - sunLess));
         Log.Info("A new run: seed " + seed + ", " + DifficultyLadder.Label(difficulty));
     }
 

@@ -67,8 +67,8 @@ public class RunMenuTests : IDisposable
 
         Assert.True(Find("MenuCanvas/LadderPanel").ActiveSelf);
         Assert.Equal("<color=#FFD54A>▶ </color>难度0 萌芽：标准规则  胜 1", TextOf("MenuCanvas/LadderPanel/Box/Step0/Text").Content);
-        Assert.Equal("难度1 新叶：开局阳光 -10", TextOf("MenuCanvas/LadderPanel/Box/Step1/Text").Content);
-        Assert.Equal("<color=#9A9080>难度2 繁花：僵尸生命 +15%（赢下难度1解锁）</color>", TextOf("MenuCanvas/LadderPanel/Box/Step2/Text").Content);
+        Assert.Equal("难度1 新叶：僵尸啃咬伤害 +50%", TextOf("MenuCanvas/LadderPanel/Box/Step1/Text").Content);
+        Assert.Equal("<color=#9A9080>难度2 繁花：僵尸移动速度 +30%（赢下难度1解锁）</color>", TextOf("MenuCanvas/LadderPanel/Box/Step2/Text").Content);
 
         Click(host, "MenuCanvas/LadderPanel/Box/Step2");
         Assert.Equal("难度0·萌芽", TextOf("MenuCanvas/Buttons/CampaignButton/Detail").Content);
@@ -128,5 +128,17 @@ public class RunMenuTests : IDisposable
 
         Assert.True(Find(panel).ActiveSelf);
         Assert.False(Find("MenuCanvas/PrivacyPanel").ActiveSelf);
+    }
+
+    /// <summary>The line under "继续冒险" stays on the button: an endless wave's name says the mode itself.</summary>
+    [Theory]
+    [InlineData(false, "1-6", 1, "冒险 · 波次 1-6 · ")]
+    [InlineData(true, "2-3", 0, "无尽 · 波次 2-3 · ")]
+    [InlineData(true, "无尽-128", 6, "无尽-128 · ")]
+    public void The_continue_line_names_mode_wave_and_step(bool endless, string wave, int step, string start)
+    {
+        var c = CheckpointStoreTests.Sample(5);
+        (c.Endless, c.WaveName, c.Difficulty) = (endless, wave, step);
+        Assert.Equal(start + DifficultyLadder.Label(step), RunMenu.ContinueDetail(c));
     }
 }

@@ -192,4 +192,32 @@ public class MagnetTests
         Assert.False(magnet.HasBeenCalled);
         Assert.Equal(SpecialAnimations.Idle, plant.GetComponent<Animator>()!.CurrentStateName);
     }
+
+    [Fact]
+    public void The_magnet_leaves_the_broken_helmet_a_kept_zombie_carries_switched_off()
+    {
+        using var host = PlantFixture.Host();
+        var plant = Planted(MagnetShroom.Kind, 1, new Vector2(-3f, 0f));
+        plant.GetComponent<Clg>()!.startJc = false;
+        var zombie = ZombiePool.Spawn(ZombieTemplates.Bucket, new Vector2(1f, 0f), 0f, null);
+        zombie.GetComponent<Animator>()!.Speed = 0f;
+        zombie.GetComponent<Zombie>()!.walkPace = 0f;
+        host.RunFrames(2);
+        var health = zombie.GetComponent<ZombieHealth>()!;
+        var bucket = health.headArmor!;
+        // Broken by a last hit of 1, which the body takes too: the zombie walks on without it.
+        health.TakeDamage(bucket.durability - 1);
+        health.TakeDamage(1);
+        host.RunSeconds(0.5f);
+        Assert.False(health.HasDied);
+        Assert.False(bucket.GameObject.ActiveSelf);
+        Assert.Null(health.headArmor);
+        Assert.Same(zombie.Transform, bucket.Transform.Parent);
+
+        var magnet = plant.GetComponent<Clg>()!;
+        magnet.startJc = true;
+        host.RunFrames(3);
+        Assert.Null(magnet.NearestTie);
+        Assert.False(magnet.HasBeenCalled);
+    }
 }
