@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RowBloom.Engine;
 
 namespace RowBloom.Desktop.Rendering;
 
@@ -50,6 +51,9 @@ internal sealed class PictureShader : IDisposable
     private Shader shader;
     private bool loaded, active;
 
+    /// <summary>True once the shader is in use and can show a brightening tint (see <see cref="Begin"/>).</summary>
+    public bool Brightens { get; private set; }
+
     /// <summary>Draws what follows with the picture shader (flushing what was batched before).</summary>
     public void Begin()
     {
@@ -58,6 +62,9 @@ internal sealed class PictureShader : IDisposable
         {
             shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
             loaded = true;
+            // raylib hands back its own shader when this one does not compile: a highlight then shows as the plain picture.
+            Brightens = shader.Id != Rlgl.GetShaderIdDefault();
+            if (!Brightens) Log.Warning("The picture shader did not compile; hit highlights show without their brightening.");
         }
         Raylib.BeginShaderMode(shader);
         active = true;

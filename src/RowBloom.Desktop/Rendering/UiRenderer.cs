@@ -180,7 +180,7 @@ internal sealed class UiRenderer
             // Only a brightening colour needs the picture shader; the interface is otherwise drawn with raylib's own.
             bool brightens = PictureTint.Brightening(color);
             if (brightens) shader.Begin();
-            PosedPictureCache.Draw(shown, map, color, brighten: brightens);
+            PosedPictureCache.Draw(shown, map, color, brighten: brightens && shader.Brightens);
             shader.End();
             return;
         }

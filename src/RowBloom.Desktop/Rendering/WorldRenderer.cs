@@ -235,7 +235,7 @@ internal sealed class WorldRenderer : IDisposable
                     DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth);
                     break;
                 case SpriteRenderer s when item.UsePicture:
-                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth, brighten: true);
+                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth, brighten: shader.Brightens);
                     break;
                 case SpriteRenderer s:
                     painter.Begin(item.Map, s.Tint);
