@@ -27,7 +27,7 @@ public static class Program
             case "scaling-profile": ScalingBench.Profile(!args.Contains("--mixed")); return 0;
             case "campaign": CampaignBench.Run(IntOption(args, "--seed", 1), args.Contains("--profile")); return 0;
             case "soak": SoakBench.Run(IntOption(args, "--minutes", 30), IntOption(args, "--seed", 1)); return 0;
-            case "resume": return ResumeBench.Run(IntOption(args, "--seed", 1));
+            case "resume": return ResumeBench.Run(IntOption(args, "--seed", 1), IntOption(args, "--difficulty", 0), args.Contains("--with-zombies"));
             case "campaign-alloc": CampaignBench.RunAllocationProfile(IntOption(args, "--seed", 1)); return 0;
             case "idle-battle": CampaignBench.RunIdle(IntOption(args, "--seed", 1), IntOption(args, "--seconds", 600)); return 0;
             case "heavy-alloc": HeavyBattleBench.RunAllocationProfile(args.Contains("--shooters")); return 0;
@@ -38,7 +38,7 @@ public static class Program
                 BenchmarkDotNet.Running.BenchmarkRunner.Run<PhysicsQueryBenchmarks>(args: args.Skip(1).ToArray());
                 return 0;
             default:
-                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | scaling-profile [--mixed] | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | resume [--seed N] | heavy-alloc [--shooters] | destroy | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
+                Console.Error.WriteLine("usage: RowBloom.Bench physics | frame-alloc | battle | heavy-battle | scaling | scaling-profile [--mixed] | campaign [--seed N] | balance --player NAME --seeds A-B [--endless] [--difficulty N] [--jobs J] | soak [--minutes M] [--seed N] | resume [--seed N] [--difficulty N] [--with-zombies] | heavy-alloc [--shooters] | destroy | campaign-alloc [--seed N] | idle-battle [--seconds S] | micro");
                 return 2;
         }
     }

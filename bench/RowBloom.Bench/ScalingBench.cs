@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using RowBloom.Engine;
 using RowBloom.Game.Simulation;
@@ -6,8 +7,9 @@ namespace RowBloom.Bench;
 
 /// <summary>
 /// How the step grows with the crowd: the heavy battle's field (45 plants of every kind) and a field
-/// of 45 shooters, each against 100, 200 and 400 held zombies, each timed after its own warm-up. A cost
-/// linear in the crowd gives a 400/200 ratio of 2.
+/// of 45 shooters, each against 100, 200 and 400 held zombies, each warmed up on its own and then timed
+/// in turns with the others (see <see cref="Interleaved"/>). A cost linear in the crowd gives a 400/200
+/// ratio of 2.
 /// </summary>
 public static class ScalingBench
 {
@@ -49,14 +51,51 @@ public static class ScalingBench
     {
         var baseline = StepTimes.Measure(zombies: 0, 15f, 1200, shootersOnly: shootersOnly);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, baseline (no zombies): step median {baseline.Median:F3} ms"));
-        double at200 = 0, at400 = 0;
-        foreach (int zombies in new[] { 100, 200, 400 })
+        int[] crowds = { 100, 200, 400 };
+        var medians = Interleaved(crowds, shootersOnly);
+        for (int i = 0; i < crowds.Length; i++)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step median at {crowds[i]} zombies: {medians[i]:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step ratio 400/200 zombies: {medians[2] / medians[1]:F2}"));
+    }
+
+    /// <summary>
+    /// The step medians of one battle per crowd, each warmed up on its own and then timed in turns of
+    /// a few frames, so a machine whose speed drifts (shared, loaded) slows every crowd alike and the
+    /// ratios stay meaningful.
+    /// </summary>
+    private static double[] Interleaved(int[] crowds, bool shootersOnly)
+    {
+        const int turns = 200, framesPerTurn = 30;
+        var hosts = new HeadlessHost[crowds.Length];
+        var times = new double[crowds.Length][];
+        try
         {
-            var t = StepTimes.Measure(zombies, 25f, 1800, shootersOnly: shootersOnly);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step median at {zombies} zombies: {t.Median:F3} ms"));
-            if (zombies == 200) at200 = t.Median;
-            if (zombies == 400) at400 = t.Median;
+            for (int i = 0; i < crowds.Length; i++)
+            {
+                hosts[i] = new HeadlessHost(seed: 17);
+                HeavyBattle.Build(hosts[i], crowds[i], shootersOnly);
+                hosts[i].RunSeconds(25f);
+                times[i] = new double[turns * framesPerTurn];
+            }
+            for (int turn = 0; turn < turns; turn++)
+                for (int i = 0; i < crowds.Length; i++)
+                    for (int f = 0; f < framesPerTurn; f++)
+                    {
+                        long start = Stopwatch.GetTimestamp();
+                        hosts[i].RunFrame(hosts[i].FrameStep);
+                        times[i][turn * framesPerTurn + f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    }
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{field}, step ratio 400/200 zombies: {at400 / at200:F2}"));
+        finally
+        {
+            foreach (var host in hosts) host?.Dispose();
+        }
+        var medians = new double[crowds.Length];
+        for (int i = 0; i < crowds.Length; i++)
+        {
+            Array.Sort(times[i]);
+            medians[i] = times[i][times[i].Length / 2];
+        }
+        return medians;
     }
 }

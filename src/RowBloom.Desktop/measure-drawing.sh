@@ -5,9 +5,13 @@
 # (the whole frame's mean and 99th percentile, and the mean drawing submission). Each run leaves its
 # first frames out (the pictures are being cached then) and times the rest.
 # Usage: measure-drawing.sh [--baseline DIR] [--frames N] [--warmup N] [--sizes "1600x900 1920x1080"]
+#                           [--cpus LIST] [--threads N]
 #   --baseline DIR  also times the program built in DIR (another checkout of this repository) right
 #                   before each case, printed as "before desktop ..." lines, so the two can be read side
 #                   by side under the same machine load.
+#   --cpus LIST     runs the program and its virtual display on these processors only (taskset -c LIST),
+#                   so a shared machine's other work does not land on them.
+#   --threads N     the software renderer's drawing threads (LP_NUM_THREADS).
 set -euo pipefail
 
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -15,15 +19,24 @@ baseline=""
 frames=600
 warmup=300
 sizes="1600x900 1920x1080"
+cpus=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --baseline) baseline="$(cd "$2" && pwd)"; shift 2 ;;
     --frames) frames="$2"; shift 2 ;;
     --warmup) warmup="$2"; shift 2 ;;
     --sizes) sizes="$2"; shift 2 ;;
+    --cpus) cpus="$2"; shift 2 ;;
+    --threads) export LP_NUM_THREADS="$2"; shift 2 ;;
     *) echo "measure-drawing: unknown argument $1" >&2; exit 2 ;;
   esac
 done
+
+pin=()
+if [ -n "$cpus" ]; then
+  command -v taskset >/dev/null || { echo "measure-drawing: taskset is not installed (needed for --cpus)" >&2; exit 1; }
+  pin=(taskset -c "$cpus")
+fi
 
 for tool in xvfb-run dotnet; do
   command -v "$tool" >/dev/null || { echo "measure-drawing: $tool is not installed" >&2; exit 1; }
@@ -57,7 +70,7 @@ run_case() {
   local width="${size%x*}" height="${size#*x}"
   for try in 1 2 3; do
     # shellcheck disable=SC2086
-    out="$(xvfb-run -a -s "-screen 0 ${width}x${height}x24" \
+    out="$("${pin[@]}" xvfb-run -a -s "-screen 0 ${width}x${height}x24" \
       dotnet "$dir/src/RowBloom.Desktop/bin/Release/net10.0/RowBloom.Desktop.dll" \
       --scene "$scene" $extra --size "$size" --seed 7 --frames $((warmup + frames)) --warmup "$warmup" --stats 2>/dev/null || true)"
     frame="$(grep -m1 '^Frame time' <<<"$out" || true)"

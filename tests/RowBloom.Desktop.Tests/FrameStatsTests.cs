@@ -38,3 +38,29 @@ public class FrameStatsTests
             stats.Report());
     }
 }
+
+public class DrawCountsTests
+{
+    [Fact]
+    public void Reports_the_means_of_the_timed_frames_only_and_counts_a_switch_at_each_new_texture()
+    {
+        DrawCounts.Reset();
+        DrawCounts.Quad(7, 1000); // an untimed frame's quads are left out
+        DrawCounts.EndFrame(timed: false);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            DrawCounts.Quad(3, 500_000);
+            DrawCounts.Quad(3, 500_000);
+            DrawCounts.Quad(4, 1_000_000);
+            DrawCounts.Quad(3, 500_000);
+            DrawCounts.VectorLooks += 2;
+            DrawCounts.PicturesDrawn += frame;
+            DrawCounts.PrepareSeconds = 0.001;
+            DrawCounts.EndFrame(timed: true);
+        }
+        DrawCounts.PicturesKept = 40;
+        DrawCounts.PagesEmptied = 1;
+        Assert.Equal("  a frame: 4 textured quads over 2.50 M pixels, 3 texture switches, 0 opaque cores, 2 vector looks, 0.5 pictures drawn, preparing 1.00 ms; 40 pictures kept, 1 pages emptied",
+            DrawCounts.Report());
+    }
+}

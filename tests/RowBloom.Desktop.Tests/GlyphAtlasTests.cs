@@ -244,17 +244,24 @@ public class GlyphAtlasTests
             atlas.GetGlyph(ch, Size);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The fewest bytes of three tries: a lookup that allocates does so in every try, while the
+        // runtime's own one-off work (a method compiled mid-loop on a busy machine) shows in one at most.
+        var fewest = long.MaxValue;
         var sum = 0f;
-        for (var round = 0; round < 100; round++)
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            foreach (var ch in Text)
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var round = 0; round < 100; round++)
             {
-                sum += atlas.GetGlyph(ch, Size).Advance;
+                foreach (var ch in Text)
+                {
+                    sum += atlas.GetGlyph(ch, Size).Advance;
+                }
             }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.True(sum > 0);
     }
 

@@ -36,11 +36,7 @@ public class LawnReadabilityTests
     [MemberData(nameof(Sizes))]
     public void No_interface_rectangle_covers_a_lawn_cell_a_sunflower_slot_or_a_kept_card(int width, int height)
     {
-        Log.WriteToConsole = false;
-        using var host = new HeadlessHost(3);
-        GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.LoadNow(BattleScene.Index);
-        host.RunFrames(2);
+        using var host = StartBattle();
         var box = new Letterbox(width, height);
         var found = new List<string>();
         // Until the first wave no zombie walks the street: the start button and then the countdown stand there.
@@ -74,39 +70,86 @@ public class LawnReadabilityTests
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    /// <summary>
+    /// In the first wave with items resting in every tray place, and while a bench plant is carried over
+    /// the field (the kinds count and the sell strip show): nothing covers a row, a walking band or a
+    /// kept card, and no resting item is drawn over a row-1 zombie's head.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Nothing_covers_the_rows_with_a_full_tray_or_while_a_plant_is_carried(int width, int height)
+    {
+        using var host = StartBattle();
+        var box = new Letterbox(width, height);
+        var found = new List<string>();
+        host.Click(Find("StartButton").GetComponent<RectTransform>()!.Rect.Center);
+        host.RunSeconds(10.6f);
+        var bands = WalkingBands(box, host);
+        var lawn = LawnAreas(box, withStreet: true);
+        lawn.AddRange(bands);
+
+        // Items rest in every tray place, and a bench plant is carried over the field: the kinds count shows.
+        FillTheTray(host);
+        CheckTrayItems(box, bands, found);
+        var bench = SjplantManager.Instance!;
+        var carried = SjplantManager.PlaceOnPosition(PlantTemplates.For(PlantCatalog.Available.First(), 1), bench.plantPositions[0]);
+        host.MovePointerToWorld(bench.plantPositions[0].Position);
+        host.RunFrame(host.FrameStep);
+        host.PressButton();
+        host.RunFrame(host.FrameStep);
+        host.MovePointerToWorld(BattleLayout.CellCentre(5, 3));
+        host.RunFrames(3);
+        Assert.Same(carried, PlantingSystem.Instance!.HeldPlant);
+        Assert.True(Find("KindText").ActiveInHierarchy, "the kinds count shows while a plant is carried");
+        Walk(box, lawn, "while carrying a plant", found);
+        CheckFigure("KindText", found);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
     /// <summary>The figures moved off the rows, each clear of every other interface element and of the equipment tray.</summary>
     [Fact]
     public void The_figures_beside_the_rows_lie_over_no_other_interface()
     {
-        Log.WriteToConsole = false;
-        using var host = new HeadlessHost(3);
-        GameBoot.Register(host.World, autostart: false);
-        host.World.Scenes.LoadNow(BattleScene.Index);
-        host.RunFrames(2);
+        using var host = StartBattle();
         PlantingSystem.Instance!.gmJiar = 30;
         FillTheFieldWithEveryKind(host);
         foreach (var name in new[] { "GoldLightChip", "MoneyBondNote", "NextWave" }) Find(name).SetActive(true);
         host.RunFrames(2);
         var found = new List<string>();
+        foreach (var name in new[] { "NextWave", "ExperienceButton", "DamageMeterButton", "DealButton", "LockToggle", "TierOdds", "PauseButton",
+                                     "SlowMotionToggle", "FastForwardToggle", "LevelPanel", "BondList" })
+            CheckFigure(name, found);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>Names what the figure <paramref name="name"/> lies over: the equipment tray or another shown interface element.</summary>
+    private static void CheckFigure(string name, List<string> found)
+    {
         var tray = Find("ItemTray").GetComponent<SpriteRenderer>()!;
         var trayMin = Letterbox.WorldToCanvas(tray.Transform.Position - tray.Sprite!.Size / 2f);
         var trayMax = Letterbox.WorldToCanvas(tray.Transform.Position + tray.Sprite.Size / 2f);
         var trayArea = new Area("the equipment tray", Vector2.Min(trayMin, trayMax), Vector2.Max(trayMin, trayMax));
-        foreach (var name in new[] { "NextWave", "ExperienceButton", "DamageMeterButton", "DealButton", "LockToggle", "TierOdds", "PauseButton",
-                                     "SlowMotionToggle", "FastForwardToggle", "LevelPanel", "BondList" })
+        var figure = Find(name);
+        var area = OnCanvas(figure.GetComponent<RectTransform>()!, name);
+        if (area.Overlaps(trayArea)) found.Add($"{name} covers the equipment tray");
+        foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
         {
-            var figure = Find(name);
-            var area = OnCanvas(figure.GetComponent<RectTransform>()!, name);
-            if (area.Overlaps(trayArea)) found.Add($"{name} covers the equipment tray");
-            foreach (var graphic in GameObject.FindObjectsOfType<Graphic>())
-            {
-                if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f) continue;
-                if (graphic.Transform.IsChildOf(figure.Transform) || figure.Transform.IsChildOf(graphic.Transform)) continue;
-                if (IsPassing(graphic.Transform) || graphic.Transform.IsChildOf(Find("BondList").Transform) && name != "BondList") continue;
-                if (area.Overlaps(OnCanvas(graphic.RectTransform, graphic.GameObject.Name))) found.Add($"{name} covers {Path(graphic.Transform)}");
-            }
+            if (!graphic.Enabled || !graphic.GameObject.ActiveInHierarchy || graphic.DrawColor.A <= 0f) continue;
+            if (graphic.Transform.IsChildOf(figure.Transform) || figure.Transform.IsChildOf(graphic.Transform)) continue;
+            if (IsPassing(graphic.Transform) || graphic.Transform.IsChildOf(Find("BondList").Transform) && name != "BondList") continue;
+            if (area.Overlaps(OnCanvas(graphic.RectTransform, graphic.GameObject.Name))) found.Add($"{name} covers {Path(graphic.Transform)}");
         }
-        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>The battle scene, headless, waiting for its start button.</summary>
+    private static HeadlessHost StartBattle()
+    {
+        Log.WriteToConsole = false;
+        var host = new HeadlessHost(3);
+        GameBoot.Register(host.World, autostart: false);
+        host.World.Scenes.LoadNow(BattleScene.Index);
+        host.RunFrames(2);
+        return host;
     }
 
     private static Area OnCanvas(RectTransform rect, string name)
@@ -129,6 +172,41 @@ public class LawnReadabilityTests
             planting.NotifyPlantPlaced(plant, cell);
         }
         host.RunFrames(1);
+    }
+
+    /// <summary>An item in every tray place, as the shop's collect hands them out.</summary>
+    private static void FillTheTray(HeadlessHost host)
+    {
+        var drag = Game.Equipment.DragAndDropSystem.Instance!;
+        var kinds = ItemTemplates.All.ToList();
+        for (int i = 0; i < drag.fallbackPositions.Count; i++) drag.PlaceInFallbackPosition(kinds[i % kinds.Count].Instantiate(Vector2.Zero, 0f));
+        host.RunSeconds(Game.Equipment.DragAndDropSystem.SmoothMoveSeconds + 0.2f);
+        Assert.All(drag.fallbackPositions, slot => Assert.Equal(1, slot.ChildCount));
+    }
+
+    /// <summary>
+    /// Items resting in the tray along the hedge: drawn over the rows, they must keep off every row's
+    /// walking band (a row-1 zombie's head rises past the hedge); drawn under the rows, the zombie passes
+    /// in front of them and stays whole.
+    /// </summary>
+    private static void CheckTrayItems(Letterbox box, List<Area> bands, List<string> found)
+    {
+        int firstRow = Array.IndexOf(GameLayers.SortingOrder, "Row1");
+        var painter = new BoundsPainter();
+        foreach (var slot in Game.Equipment.DragAndDropSystem.Instance!.fallbackPositions)
+        {
+            foreach (var piece in slot.GameObject.GetComponentsInChildren<SpriteRenderer>())
+            {
+                if (piece.Sprite is null || !piece.IsActiveAndEnabled) continue;
+                if (Array.IndexOf(GameLayers.SortingOrder, piece.SortingLayerName) < firstRow) continue;
+                painter.Begin(piece.Transform.LocalToWorld);
+                piece.Sprite.Draw(painter, piece);
+                if (painter.IsEmpty) continue;
+                var drawn = InWindow(box, piece.GameObject.Name, painter.Min, painter.Max);
+                foreach (var band in bands)
+                    if (drawn.Overlaps(band)) found.Add($"with a full tray: {Path(piece.Transform)} (on {piece.SortingLayerName}) covers the {band.Name}");
+            }
+        }
     }
 
     /// <summary>Every field cell, and each sunflower slot as the flower standing on it, in window pixels.</summary>

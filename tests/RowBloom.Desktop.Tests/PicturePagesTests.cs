@@ -85,4 +85,17 @@ public class PicturePagesTests
         Assert.False(pages.TryPlace("huge", 5, 101, 10, frame: 6, out _, out _));
         Assert.Equal(1, pages.Evictions);
     }
+
+    [Fact]
+    public void The_value_kept_with_a_picture_is_replaced_in_place_and_a_missing_picture_gets_none()
+    {
+        var pages = new PicturePages<Key, int>(256, 1);
+        Assert.True(pages.TryPlace(new Key(1, 0, 16), 5, 40, 30, 1, out var slot, out _));
+        pages.SetValue(new Key(1, 0, 16), 9);
+        pages.SetValue(new Key(2, 0, 16), 7);
+        Assert.True(pages.TryGet(new Key(1, 0, 16), 2, out var again, out int value));
+        Assert.Equal((slot, 9), (again, value));
+        Assert.False(pages.TryGet(new Key(2, 0, 16), 2, out _, out _));
+        Assert.Equal(1, pages.Count);
+    }
 }

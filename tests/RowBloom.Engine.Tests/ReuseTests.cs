@@ -91,6 +91,54 @@ public class ReuseTests
         Assert.Equal(new[] { "first.Update", "kept.Awake", "kept.OnEnable", "second.Update", "third.Update" }, journal.Where(e => !e.EndsWith("LateUpdate")));
     }
 
+    [Fact]
+    public void A_reset_object_comes_last_among_those_of_its_tag_and_its_animator_last_to_advance()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        GameObject Walker(string name)
+        {
+            var go = new GameObject(name) { Tag = "Walker" };
+            var controller = new AnimatorController(name);
+            controller.State("Go", 1f, loop: true).Event(0.5f, nameof(Marker.Mark));
+            controller.Default("Go");
+            go.AddComponent<Animator>().Controller = controller;
+            go.AddComponent<Marker>().OnMark = () => order.Add(name);
+            return go;
+        }
+        var kept = Walker("kept");
+        Walker("older");
+        host.RunFrames(1);
+        kept.Retire();
+        Assert.True(kept.ResetForReuse());
+        kept.SetActive(true);
+
+        Assert.Equal(new[] { "older", "kept" }, GameObject.FindGameObjectsWithTag("Walker").Select(g => g.Name));
+        host.RunSeconds(0.6f);
+        Assert.Equal(new[] { "older", "kept" }, order);
+    }
+
+    [Fact]
+    public void A_retired_object_is_off_and_told_to_its_destruction_s_listeners_once()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("kept");
+        int told = 0;
+        go.Destroyed += _ => told++;
+        go.Retire();
+        Assert.False(go.ActiveSelf);
+        Assert.False(go.IsDestroyed);
+        Assert.Equal(1, told);
+        Assert.True(go.ResetForReuse());
+        go.Retire();
+        Assert.Equal(1, told);
+
+        var due = new GameObject("due");
+        EngineObject.Destroy(due);
+        due.Retire();
+        Assert.True(due.ActiveSelf); // a destroy under way is left to happen
+    }
+
     private static IEnumerator Twice(List<string> into, string label)
     {
         into.Add(label + " 1");
@@ -144,6 +192,12 @@ public class ReuseTests
         Assert.Equal(new[] { "again 1" }, steps);
         host.RunFrames(1);
         Assert.Equal(new[] { "again 1", "again 2" }, steps);
+    }
+
+    private sealed class Marker : Behaviour
+    {
+        public Action? OnMark;
+        public void Mark() => OnMark?.Invoke();
     }
 
     private sealed class Tuned : Behaviour

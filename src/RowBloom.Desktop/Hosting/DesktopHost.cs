@@ -105,6 +105,7 @@ internal sealed class DesktopHost : GameHost
             Raylib.EndDrawing(); // finishes the picture and shows it (with vsync, at the display's turn)
             double presented = clock.Elapsed.TotalSeconds;
             if (frame >= options.Warmup) stats.Add(updateEnd - start, workEnd - updateEnd, presented - workEnd);
+            Diagnostics.DrawCounts.EndFrame(frame >= options.Warmup);
             WaitForNextFrame(start + 1.0 / TargetFps - presented);
             if (last) break;
         }
@@ -118,7 +119,7 @@ internal sealed class DesktopHost : GameHost
             Raylib.EndDrawing();
         }
         if (options.ScreenshotPath is { } saved && exitCode == 0) Log.Info("Screenshot saved: " + saved);
-        if (options.Stats) Console.WriteLine(stats.Report());
+        if (options.Stats) Console.WriteLine(stats.Report() + Environment.NewLine + Diagnostics.DrawCounts.Report());
         return exitCode;
     }
 

@@ -22,6 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly RaylibPainter painter;
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
+    private readonly InterfaceLayer interfaceLayer = new();
 
     public FrameRenderer(TextRenderer text)
     {
@@ -38,18 +39,24 @@ internal sealed class FrameRenderer : IDisposable
     public bool Render(World world, in Letterbox box, string? captureTo = null)
     {
         // Cached pictures are drawn in texture mode, which must not happen inside the frame's scissor.
+        long prepareStart = System.Diagnostics.Stopwatch.GetTimestamp();
         pictures.BeginFrame();
         text.Atlas.AdvanceFrame();
         worldRenderer.Prepare(world, box);
         uiRenderer.Prepare(world, box);
-
         int x = (int)MathF.Round(box.OffsetX), y = (int)MathF.Round(box.OffsetY);
         int w = (int)MathF.Round(box.ViewportWidth), h = (int)MathF.Round(box.ViewportHeight);
+        interfaceLayer.Prepare(uiRenderer, box, x, y, w, h);
+        Diagnostics.DrawCounts.PrepareSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(prepareStart).TotalSeconds;
+        Diagnostics.DrawCounts.PicturesKept = pictures.Pages.Count;
+        Diagnostics.DrawCounts.PagesEmptied = pictures.Pages.Evictions;
+
         Raylib.BeginDrawing();
         // Clear to the camera's background and paint only the bars black: one full-window fill, not two.
         // A backdrop that fills the view stands in for the clear (the bars are painted all the same).
         var bg = world.Rendering.MainCamera.Background;
-        if (!worldRenderer.BackdropCoversView)
+        // Drawing against the depth buffer needs it cleared, and a clear takes the colour with it.
+        if (!worldRenderer.BackdropCoversView || worldRenderer.Occludes)
             Raylib.ClearBackground(new RlColor(RaylibPainter.Channel(bg.R), RaylibPainter.Channel(bg.G), RaylibPainter.Channel(bg.B), (byte)255));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way round
         DrawBars(box, x, y, w, h);
@@ -57,7 +64,8 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginScissorMode(x, y, w, h);
 
         worldRenderer.Draw();
-        uiRenderer.Draw();
+        if (interfaceLayer.Showing) interfaceLayer.Draw();
+        else uiRenderer.Draw();
         uiRenderer.DrawOverlay(world);
         if (text.MissingFontWarning is { } warning) uiRenderer.DrawBanner(warning);
 
@@ -98,6 +106,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         worldRenderer.Dispose();
+        interfaceLayer.Dispose();
         cache.Dispose();
         pictures.Dispose();
         text.Dispose();

@@ -90,6 +90,12 @@ public sealed class PicturePages<TKey, TValue> where TKey : notnull
         return true;
     }
 
+    /// <summary>Replaces the value kept with a picture (what the host learnt about it after placing it).</summary>
+    public void SetValue(TKey key, TValue value)
+    {
+        if (slots.TryGetValue(key, out var kept)) slots[key] = (kept.Slot, value);
+    }
+
     private int LeastRecentlyUsed(long frame)
     {
         int oldest = -1;

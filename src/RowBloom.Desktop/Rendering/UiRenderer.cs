@@ -43,6 +43,9 @@ internal sealed class UiRenderer
         this.text = text;
     }
 
+    /// <summary>This frame's graphics in draw order (after <see cref="Prepare"/>).</summary>
+    public IReadOnlyList<Graphic> Graphics => graphics;
+
     /// <summary>Collects this frame's graphics and draws the cached pictures that filled sprite images need.</summary>
     public void Prepare(World world, in Letterbox letterbox)
     {

@@ -67,6 +67,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         drawList.Clear(); // let destroyed renderers go
         backdrop = FindBackdrop(box);
+        Occludes = PicturesOverlap(box);
         PrepareComposite(box);
     }
 
@@ -136,12 +137,77 @@ internal sealed class WorldRenderer : IDisposable
         return ref item;
     }
 
+    /// <summary>
+    /// True when this frame's pictures cover the view several times over (a crowd): they are then drawn
+    /// against the depth buffer, which the frame must clear, and what lies under another picture's
+    /// opaque core is not shaded (<see cref="OpaqueCores"/>).
+    /// </summary>
+    public bool Occludes { get; private set; }
+
+    // Pictures covering the view this many times over are worth the extra pass over their cores.
+    private const float OverlapToOcclude = 2f;
+
+    private bool PicturesOverlap(in Letterbox box)
+    {
+        double area = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (item.Visible && item.UsePicture)
+            {
+                var e = item.Picture.Extent;
+                area += (e.LocalMax.X - e.LocalMin.X) * (e.LocalMax.Y - e.LocalMin.Y) * item.PixelsPerUnit * item.PixelsPerUnit;
+            }
+        }
+        return area > OverlapToOcclude * box.ViewportWidth * box.ViewportHeight;
+    }
+
+    /// <summary>The depth of the i-th item: later items are nearer (rlgl's depth test passes the nearer or equal).</summary>
+    private float Depth(int i) => -1f + (i + 1f) / (count + 2f);
+
+    private void DrawCores()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        TexturedQuads.Begin(Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            // A fading picture is not opaque anywhere.
+            if (item.Visible && item.UsePicture && item.Picture.Extent.CoreCount > 0 && item.Renderer is SpriteRenderer { Tint.A: >= 1f })
+                PosedPictureCache.DrawCores(item.Picture, item.Map, Depth(i));
+        }
+        TexturedQuads.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>Turns the depth test on for pictures and off for everything else (which has no depth of its own).</summary>
+    private static void DepthTest(ref bool on, bool wanted)
+    {
+        if (on == wanted) return;
+        Rlgl.DrawRenderBatchActive();
+        if (wanted) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
+        on = wanted;
+    }
+
     public void Draw()
     {
+        bool depth = false;
+        if (Occludes)
+        {
+            DrawCores();
+            depth = true;
+        }
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
             if (!item.Visible) continue;
+            if (Occludes) DepthTest(ref depth, item.UsePicture || (item.UseTexture && i != backdrop && item.Renderer is SpriteRenderer));
             if (composite.Covers > 0 && i >= backdrop && i < backdrop + composite.Covers)
             {
                 if (i == backdrop) composite.Draw();
@@ -158,13 +224,14 @@ internal sealed class WorldRenderer : IDisposable
                     Rlgl.EnableColorBlend();
                     break;
                 case SpriteRenderer s when item.UseTexture:
-                    DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint);
+                    DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth);
                     break;
                 case SpriteRenderer s when item.UsePicture:
-                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint);
+                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth);
                     break;
                 case SpriteRenderer s:
                     painter.Begin(item.Map, s.Tint);
+                    Diagnostics.DrawCounts.VectorLooks++;
                     try { s.Sprite!.Draw(painter, s); }
                     catch (Exception ex) { DrawErrors.Report(s.Sprite!, ex, "Drawing sprite " + s.Sprite!.Name + " of " + s.GameObject.Name); }
                     break;
@@ -173,6 +240,8 @@ internal sealed class WorldRenderer : IDisposable
                     break;
             }
         }
+        DepthTest(ref depth, false);
+        if (Occludes) Rlgl.EnableDepthMask();
         items.AsSpan(0, count).Clear(); // let destroyed renderers go
         count = 0;
         backdrop = -1;
@@ -190,7 +259,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>A cached picture as one quad over the sprite's box, through the same map as its drawing.</summary>
-    internal static void DrawTexture(Texture2D texture, Vector2 size, in Matrix3x2 map, Color tint)
+    internal static void DrawTexture(Texture2D texture, Vector2 size, in Matrix3x2 map, Color tint, float z = PosedPictureCache.NoDepth)
     {
         var h = size / 2f;
         var a = Vector2.Transform(new Vector2(-h.X, -h.Y), map);
@@ -199,13 +268,14 @@ internal sealed class WorldRenderer : IDisposable
         var d = Vector2.Transform(new Vector2(-h.X, h.Y), map);
         float alpha = Math.Clamp(tint.A, 0f, 1f);
         TexturedQuads.Begin(texture.Id);
+        Diagnostics.DrawCounts.Quad(texture.Id, PosedPictureCache.Area(a, b, c, d));
         Rlgl.Color4ub(RaylibPainter.Channel(Math.Min(tint.R, 1f) * alpha), RaylibPainter.Channel(Math.Min(tint.G, 1f) * alpha),
             RaylibPainter.Channel(Math.Min(tint.B, 1f) * alpha), RaylibPainter.Channel(alpha));
         // The texture's first row is the picture's bottom (render textures are stored upside down).
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(d.X, d.Y);
+        PosedPictureCache.Corner(0f, 0f, a, z);
+        PosedPictureCache.Corner(1f, 0f, b, z);
+        PosedPictureCache.Corner(1f, 1f, c, z);
+        PosedPictureCache.Corner(0f, 1f, d, z);
         TexturedQuads.End();
     }
 

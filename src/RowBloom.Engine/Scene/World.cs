@@ -416,7 +416,10 @@ public sealed class World
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         ActivateBehaviours(go);
-        foreach (var child in go.Transform.Children.ToArray()) ActivateTree(child.GameObject);
+        // The children as they were: waking one may move others. Kept lists, as a pooled zombie wakes a whole tree.
+        var children = ChildrenOf(go);
+        for (int i = 0; i < children.Count; i++) ActivateTree(children[i]);
+        ReturnList(children);
     }
 
     private void DeactivateTree(GameObject go)
@@ -429,8 +432,18 @@ public sealed class World
             if (comps[i] is Behaviour b) DeactivateBehaviour(b);
             else comps[i].OnLiveStateChanged();
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) DeactivateTree(child.GameObject);
+        var children = ChildrenOf(go);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) DeactivateTree(children[i]);
+        ReturnList(children);
+    }
+
+    private List<GameObject> ChildrenOf(GameObject go)
+    {
+        var list = RentList();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) list.Add(children[i].GameObject);
+        return list;
     }
 
     // ---- reuse ----

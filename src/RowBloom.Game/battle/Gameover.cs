@@ -1,4 +1,5 @@
 using RowBloom.Game.Core;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Battle;
 
@@ -39,7 +40,8 @@ public class Gameover : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag("Zombie")) return;
+        // A zombie charmed in the frame it reaches the line has changed sides already (its tag follows a frame later).
+        if (!other.GameObject.CompareTag("Zombie") || other.GameObject.GetComponent<Zombie>() is { isCharming: true }) return;
         if (!IsLost)
         {
             IsLost = true;

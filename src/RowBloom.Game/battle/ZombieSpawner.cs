@@ -309,11 +309,7 @@ public class ZombieSpawner : WaveClearedSource
         var spawnPoint = spawnPoints[GameRandom.Range(0, spawnPoints.Count)];
         if (!spawnPoint.Exists()) return;
         var clone = ZombiePool.Spawn(prefab, spawnPoint.Position, spawnPoint.Rotation, spawnPoint);
-
-        int offset = NextOrderOffset();
-        SetSortingLayerAndOrder(spawnPoint, clone, offset);
-        orderedZombies.Add((clone, offset));
-        clone.Destroyed += forgetOrderedZombie ??= ForgetOrderedZombie;
+        var zombie = Enter(clone, spawnPoint);
         spawnedPrefabs.Add(clone);
 
         var health = clone.GetComponent<ZombieHealth>();
@@ -323,6 +319,46 @@ public class ZombieSpawner : WaveClearedSource
             healthIncreaseCount++;
         }
 
+        // A little individual pace so a crowd does not march in lockstep.
+        if (zombie is not null) zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
+
+        var animator = clone.GetComponent<Animator>();
+        if (animator is not null) animator.Speed = GameRandom.Range(1.5f, 2f);
+
+        OnZombieSpawned?.Invoke(clone);
+    }
+
+    /// <summary>
+    /// Puts a zombie of a checkpoint back in its row at <paramref name="x"/>: drawn, ordered and
+    /// announced (<see cref="OnZombieSpawned"/>) as a spawned one is, but counting for no wave (it
+    /// walked on from one that ran out of time) and drawing no random number, so a resumed run goes
+    /// on as the saved one did. Null when the row has no spawn point.
+    /// </summary>
+    public GameObject? PutBack(Template prefab, int row, float x)
+    {
+        Transform? spawnPoint = null;
+        foreach (var point in spawnPoints)
+            if (point.Exists() && GetRowNumberFromSpawnPointName(point.Name) == row) spawnPoint = point;
+        if (spawnPoint is null)
+        {
+            Log.Error("ZombieSpawner has no spawn point for row " + row + "; the zombie is not put back.");
+            return null;
+        }
+        var clone = ZombiePool.Spawn(prefab, new Vector2(x, spawnPoint.Position.Y), spawnPoint.Rotation, spawnPoint);
+        Enter(clone, spawnPoint);
+        OnZombieSpawned?.Invoke(clone);
+        return clone;
+    }
+
+    /// <summary>A zombie enters its spawn point's row: drawn over the ones before it, followed until it goes.</summary>
+    private Zombie? Enter(GameObject clone, Transform spawnPoint)
+    {
+        int offset = NextOrderOffset();
+        SetSortingLayerAndOrder(spawnPoint, clone, offset);
+        orderedZombies.Add((clone, offset));
+        clone.Destroyed += forgetOrderedZombie ??= ForgetOrderedZombie;
+        currentWaveOrderOffset += OrderStep;
+
         var destroyable = clone.GetComponent<Destroyable>();
         if (destroyable is not null) destroyable.OnDestroyed += () => OnPrefabDestroyed(clone);
 
@@ -331,15 +367,8 @@ public class ZombieSpawner : WaveClearedSource
         {
             zombie.pos_row = GetRowNumberFromSpawnPointName(spawnPoint.Name);
             zombie.spawnLineX = spawnPoint.Position.X;
-            // A little individual pace so a crowd does not march in lockstep.
-            zombie.walkPace = GameRandom.Range(0.9f, 1.1f);
         }
-
-        var animator = clone.GetComponent<Animator>();
-        if (animator is not null) animator.Speed = GameRandom.Range(1.5f, 2f);
-
-        currentWaveOrderOffset += OrderStep;
-        OnZombieSpawned?.Invoke(clone);
+        return zombie;
     }
 
     /// <summary>
@@ -416,6 +445,24 @@ public class ZombieSpawner : WaveClearedSource
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) SetSortingLayerAndOrderRecursively(children[i], sortingLayerName, orderOffset);
+    }
+
+    /// <summary>
+    /// Whether a zombie of the battle can still reach the house: one of the wave under way, or one
+    /// still walking from a wave that ran out of time (which no longer counts for any wave). Dead and
+    /// charmed zombies do not. The victory waits for this, not only for the last wave's zombies.
+    /// </summary>
+    public bool AnyZombieFighting()
+    {
+        foreach (var zombie in spawnedPrefabs)
+            if (zombie.Exists()) return true;
+        foreach (var (zombie, _) in orderedZombies)
+        {
+            if (!zombie.Exists()) continue;
+            var health = zombie.GetComponent<ZombieHealth>();
+            if (health is not null && !health.HasDied && zombie.GetComponent<Zombie>() is not { isCharming: true }) return true;
+        }
+        return false;
     }
 
     /// <summary>The zombie no longer counts for its wave; repeated calls change nothing.</summary>

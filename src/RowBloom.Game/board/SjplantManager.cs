@@ -28,6 +28,7 @@ public class SjplantManager : Behaviour
     public List<Template?> threeStarPlantPrefabs = new();
 
     private readonly HashSet<Plantsx> merging = new();
+    private readonly List<MergeUnderway> underway = new();
     private readonly HashSet<Transform> reservedPositions = new();
     private readonly WaitForSeconds step = new(MergeStepSeconds);
 
@@ -62,6 +63,9 @@ public class SjplantManager : Behaviour
 
     /// <summary>Some plants are promised to a merge that has not put its merged plant down yet (their items are held hidden meanwhile).</summary>
     public bool HasMergesUnderway => merging.Count > 0;
+
+    /// <summary>The merges that have not put their merged plant down yet, oldest first.</summary>
+    public IReadOnlyList<MergeUnderway> MergesUnderway => underway;
 
     protected override void Awake()
     {
@@ -143,8 +147,7 @@ public class SjplantManager : Behaviour
             // Only sets that can merge take their plants out of later checks.
             int star = list[0].star;
             if (star is not (1 or 2)) continue;
-            foreach (var record in list) merging.Add(record);
-            StartCoroutine(UpgradePlantsWithDelay(name, list));
+            BeginMerge(name, list);
         }
     }
 
@@ -160,9 +163,40 @@ public class SjplantManager : Behaviour
         var copies = BenchedOneStarCopies(plantIndex);
         if (copies.Count < 2) return false;
         copies.RemoveRange(2, copies.Count - 2);
-        foreach (var record in copies) merging.Add(record);
-        StartCoroutine(UpgradePlantsWithDelay(copies[0].plantname, copies));
+        BeginMerge(copies[0].plantname, copies);
         return true;
+    }
+
+    private void BeginMerge(string plantName, List<Plantsx> plants)
+    {
+        foreach (var record in plants) merging.Add(record);
+        var merge = new MergeUnderway(plants);
+        underway.Add(merge);
+        StartCoroutine(UpgradePlantsWithDelay(plantName, merge));
+    }
+
+    /// <summary>
+    /// Where the merge's plant would stand were the merge to end now: the first bench place that is
+    /// free (not kept for another merge) or that this merge frees, and not in <paramref name="taken"/>
+    /// (places already given to other plants in the same reading). Null when there is none: the merge
+    /// then makes no plant and its items go to the tray.
+    /// </summary>
+    public Transform? PlaceOfMergedPlant(MergeUnderway merge, ISet<Transform> taken)
+    {
+        foreach (var position in plantPositions)
+        {
+            if (!position.Exists() || taken.Contains(position)) continue;
+            bool free = position.ChildCount == 0 && (position == merge.Kept || !reservedPositions.Contains(position));
+            if (free || FreedBy(merge, position)) return position;
+        }
+        return null;
+    }
+
+    private bool FreedBy(MergeUnderway merge, Transform position)
+    {
+        foreach (var record in merge.Plants)
+            if (record.Exists() && BenchPositionOf(record.Transform) == position) return true;
+        return false;
     }
 
     private List<Plantsx> BenchedOneStarCopies(int plantIndex)
@@ -180,8 +214,9 @@ public class SjplantManager : Behaviour
         return copies;
     }
 
-    public IEnumerator UpgradePlantsWithDelay(string plantName, List<Plantsx> plantsToDestroy)
+    public IEnumerator UpgradePlantsWithDelay(string plantName, MergeUnderway merge)
     {
+        var plantsToDestroy = merge.Plants;
         int index = plantsToDestroy[0].plantIndex;
         int star = plantsToDestroy[0].star;
         Template? next;
@@ -189,28 +224,27 @@ public class SjplantManager : Behaviour
         else if (star == 2) next = GetThreeStarPlantPrefab(index);
         else
         {
-            Release(plantsToDestroy, null);
+            Release(merge, null);
             yield break;
         }
 
         // A set that cannot become its next star stays on the bench as it is.
         if (next is null)
         {
-            Release(plantsToDestroy, null);
+            Release(merge, null);
             Log.Error(string.Format(CultureInfo.InvariantCulture, "未能获取星级为{0}，索引为{1}的预制体。", star, index));
             yield break;
         }
         if (PlantingSystem.Instance is null)
         {
-            Release(plantsToDestroy, null);
+            Release(merge, null);
             Log.Error("PlantingSystem 实例未初始化。");
             yield break;
         }
 
         RunningMerges++;
-        Transform? kept = null;
         // The merged plants' items go on to the merged plant (what does not fit, to the tray).
-        var items = new List<GameObject>();
+        var items = merge.TakenItems;
         var equipment = DragAndDropSystem.Instance;
         foreach (var record in plantsToDestroy)
         {
@@ -221,7 +255,7 @@ public class SjplantManager : Behaviour
                 // Without the planting system nothing more can be removed, so nothing is made either.
                 Log.Error("PlantingSystem 实例未初始化。");
                 equipment?.GiveMergedItems(null, items);
-                Release(plantsToDestroy, kept);
+                Release(merge, merge.Kept);
                 RunningMerges--;
                 yield break;
             }
@@ -231,16 +265,16 @@ public class SjplantManager : Behaviour
                 equipment?.TakeItemsForMerge(record, items);
                 system.DestroyPlantWithShadow(record.GameObject);
             }
-            if (kept is null && position is not null)
+            if (merge.Kept is null && position is not null)
             {
-                kept = position;
+                merge.Kept = position;
                 reservedPositions.Add(position);
             }
         }
         yield return step;
 
-        var target = FreePositionFor(kept);
-        Release(plantsToDestroy, kept);
+        var target = FreePositionFor(merge.Kept);
+        Release(merge, merge.Kept);
         RunningMerges--;
         if (target is null)
         {
@@ -277,9 +311,10 @@ public class SjplantManager : Behaviour
         return kept.Exists() && PlantingSystem.PlantOn(kept!) is null ? kept : null;
     }
 
-    private void Release(List<Plantsx> plants, Transform? kept)
+    private void Release(MergeUnderway merge, Transform? kept)
     {
-        foreach (var record in plants) merging.Remove(record);
+        foreach (var record in merge.Plants) merging.Remove(record);
+        underway.Remove(merge);
         if (kept is not null) reservedPositions.Remove(kept);
     }
 

@@ -21,10 +21,18 @@ public class DragAndDropSystem : Behaviour
     public static readonly Vector2 ReturnedScale = new(0.26f, 0.26f);
     public static readonly string[] SlotNames = { "EquipmentSlot1", "EquipmentSlot2", "EquipmentSlot3" };
 
-    /// <summary>Layers an item is drawn on: carried or flying, and resting in the tray.</summary>
+    /// <summary>Layers an item is drawn on: carried or flying, resting in the tray, and lying anywhere else.</summary>
     public const string MovingLayer = "Follow";
-    public const string TrayLayer = "Sun";
-    public const int TrayOrder = 10;
+    /// <summary>
+    /// An item resting in the tray lies on its shelf, under the rows like the shelf: the tray runs along
+    /// the hedge, and a row-1 zombie's head passes in front of it rather than behind its items.
+    /// </summary>
+    public const string TrayLayer = "Shadow";
+    /// <summary>Over the shelf, which is drawn at 50 on the same layer.</summary>
+    public const int TrayOrder = 60;
+    /// <summary>An item lying outside the tray (on the lawn, the bench or where it was let go), over what it lies on.</summary>
+    public const string LooseLayer = "Sun";
+    public const int LooseOrder = 10;
 
     private static readonly SingletonSlot<DragAndDropSystem> Slot = new();
 
@@ -115,7 +123,9 @@ public class DragAndDropSystem : Behaviour
                 if (!position.Exists() || position.ChildCount == 0 || !Contains(position, pointer)) continue;
                 // Dirt, a shadow or the hover arrow may come first among the children: the plant is the child with a record.
                 var plant = PlantingSystem.PlantOn(position);
-                if (plant is null) break;
+                // A plant killed earlier in this frame goes at the frame's end, its items handed back
+                // already: equipped now, the item would go with it. It goes to the tray instead.
+                if (plant is null || plant.GetComponent<PlantHealth>() is { IsDead: true }) break;
                 EquipToPlant(plant, item);
                 return;
             }
@@ -287,12 +297,16 @@ public class DragAndDropSystem : Behaviour
             if (incoming.TryGetValue(slot, out var flying) && flying == item) incoming.Remove(slot);
             if (!item.Exists()) return;
             SetCollider(item, true);
-            SetItemLayer(item, TrayLayer, TrayOrder);
             // A place that went meanwhile leaves the item where it landed, still to be picked up.
-            if (!slot.Exists()) return;
+            if (!slot.Exists())
+            {
+                SetItemLayer(item, LooseLayer, LooseOrder);
+                return;
+            }
             item.Transform.SetParent(slot, false);
             item.Transform.LocalPosition = Vector2.Zero;
             item.Transform.LocalRotation = 0f;
+            SetRestingLayer(item);
             item.SetActive(true);
         }));
     }
@@ -307,7 +321,7 @@ public class DragAndDropSystem : Behaviour
         draggingObject = null;
         if (!originalPositions.TryGetValue(item, out var parent))
         {
-            SetItemLayer(item, TrayLayer, TrayOrder);
+            SetRestingLayer(item);
             return;
         }
         var local = originalLocalPositions.TryGetValue(item, out var l) ? l : Vector2.Zero;
@@ -343,7 +357,7 @@ public class DragAndDropSystem : Behaviour
                 item.Transform.LocalPosition = local;
             }
             SetCollider(item, true);
-            SetItemLayer(item, TrayLayer, TrayOrder);
+            SetRestingLayer(item);
         }));
     }
 
@@ -470,6 +484,14 @@ public class DragAndDropSystem : Behaviour
             return;
         }
         collider.Enabled = on;
+    }
+
+    /// <summary>The tray's layer for an item in a tray place, the loose one anywhere else.</summary>
+    private void SetRestingLayer(GameObject item)
+    {
+        var parent = item.Transform.Parent;
+        if (parent is not null && fallbackPositions.Contains(parent)) SetItemLayer(item, TrayLayer, TrayOrder);
+        else SetItemLayer(item, LooseLayer, LooseOrder);
     }
 
     private static void SetItemLayer(GameObject item, string layer, int order)

@@ -6,7 +6,8 @@ namespace RowBloom.Game.Plants;
 /// <summary>
 /// One push of a line attack, run as a routine of the line: it waits the line's knockback delay,
 /// then moves the zombie <see cref="LineProjectile.knockbackDistance"/> (15 more when launched) to
-/// the right over <see cref="LineProjectile.KnockbackTime"/>, never past its spawn line. Written out as steps so the line can
+/// the right over <see cref="LineProjectile.KnockbackTime"/>, never past its spawn line nor the line's
+/// <see cref="LineProjectile.pushLimitX"/>. Written out as steps so the line can
 /// keep it and its routine handle for its next attack.
 /// </summary>
 internal sealed class LineKnockback(LineProjectile line) : IEnumerator
@@ -40,7 +41,7 @@ internal sealed class LineKnockback(LineProjectile line) : IEnumerator
             step = 2;
             float distance = line.knockbackDistance + (zombie!.isLaunched ? 15f : 0f);
             startX = zombie.Transform.Position.X;
-            endX = zombie.PushedX(startX, distance);
+            endX = MathF.Max(startX, MathF.Min(zombie.PushedX(startX, distance), line.pushLimitX));
             elapsed = 0f;
         }
         if (elapsed < LineProjectile.KnockbackTime)

@@ -26,6 +26,12 @@ public class LineProjectile : Behaviour, IKeptShot
     public Template? visualEffectPrefab;
     public ZombieEffect zombieEffect = ZombieEffect.None;
     public float knockbackDistance = 1f;
+    /// <summary>
+    /// No push carries a zombie to the right of this x (nor moves one already beyond it): a gust blows
+    /// zombies back across the lawn, never out into the street, where the row's plants may not reach
+    /// and a slow zombie could be held for good.
+    /// </summary>
+    public float pushLimitX = float.PositiveInfinity;
     public float criticalHitChance = 0.1f;
     public float criticalDamageMultiplier = 2f;
     /// <summary>The plant the attack came from, for the damage meter.</summary>

@@ -1,3 +1,4 @@
+using RowBloom.Game.Board;
 using RowBloom.Game.Core;
 
 namespace RowBloom.Game.Rewards;
@@ -29,6 +30,7 @@ public class EnhancementManager : EnhancementChoice
     public List<string> takenCodes = new();
     /// <summary>Slots whose re-roll found no other card: the card stays, declined, and is used up only when picked.</summary>
     private readonly HashSet<RectTransform> declined = new();
+    private bool waitingForMerges;
 
     public static EnhancementManager? Instance => Slot.Value;
 
@@ -59,14 +61,35 @@ public class EnhancementManager : EnhancementChoice
             Log.Info("No enhancement left to offer; the end-of-wave panel closes.");
             HidePanel();
         }
-        else if (NoneCanBeTaken())
+        else
         {
-            // The board waits while the panel is open, so nothing would free the way: the panel
-            // closes, and the cards that wait are kept for a later panel.
-            Log.Info("No enhancement on offer can be taken now; the end-of-wave panel closes and keeps its cards.");
-            OnUIClosed(null);
-            HidePanel();
+            CloseIfNoneCanBeTaken();
         }
+    }
+
+    protected override void Update()
+    {
+        // A star merge running when the panel opened frees bench places as it ends: only then is it known
+        // whether a waiting card can be taken.
+        if (waitingForMerges && !(SjplantManager.Instance?.HasMergesUnderway ?? false)) CloseIfNoneCanBeTaken();
+    }
+
+    /// <summary>
+    /// The board waits while the panel is open, so once no merge is under way nothing can free the way
+    /// for a card that waits: with no card to take, the panel closes and keeps those cards for a later one.
+    /// </summary>
+    private void CloseIfNoneCanBeTaken()
+    {
+        waitingForMerges = false;
+        if (!uiPanel.Exists() || !uiPanel!.ActiveSelf || spawnedObjects.Count == 0 || !NoneCanBeTaken()) return;
+        if (SjplantManager.Instance?.HasMergesUnderway ?? false)
+        {
+            waitingForMerges = true;
+            return;
+        }
+        Log.Info("No enhancement on offer can be taken now; the end-of-wave panel closes and keeps its cards.");
+        OnUIClosed(null);
+        HidePanel();
     }
 
     /// <summary>Whether the card's effect cannot be taken now (it then stays on offer and is not used up).</summary>

@@ -50,7 +50,7 @@ public class VictoryPanel : Behaviour
 
     private IEnumerator ShowWhenTheLawnIsClear()
     {
-        // The last wave may have ended by its time limit with zombies still walking.
+        // The last wave, or one before it, may have ended by its time limit with zombies still walking.
         while (ZombiesLeft() || (losePanel.Exists() && losePanel!.ActiveSelf)) yield return null;
         yield return new WaitForSeconds(ShowDelay);
         // The panel covers the lawn, so gifts that came with the last coins get their chance first.
@@ -77,13 +77,7 @@ public class VictoryPanel : Behaviour
         return GameObject.FindObjectOfType<Coin>() is not null;
     }
 
-    private bool ZombiesLeft()
-    {
-        if (spawner is null) return false;
-        foreach (var zombie in spawner.spawnedPrefabs)
-            if (zombie.Exists()) return true;
-        return false;
-    }
+    private bool ZombiesLeft() => spawner is not null && spawner.AnyZombieFighting();
 
     public void Show()
     {

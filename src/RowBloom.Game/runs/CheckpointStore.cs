@@ -10,7 +10,7 @@ namespace RowBloom.Game.Runs;
 /// The checkpoint file, "checkpoint.json" in the run folder. Written whole through
 /// <see cref="AtomicFile"/>, so a killed write leaves the previous checkpoint or the new one. Read
 /// with care: an empty, damaged or truncated file, one of another version, or one naming a plant,
-/// item, enhancement or place this game does not have is set aside under a new name (never
+/// item, enhancement, place or zombie this game does not have is set aside under a new name (never
 /// deleted), and the reader gets the one line the menu shows instead of a run.
 /// </summary>
 public sealed class CheckpointStore
@@ -19,6 +19,9 @@ public sealed class CheckpointStore
 
     /// <summary>A checkpoint is a few kilobytes; anything near this is not one.</summary>
     public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>More zombies than several timed-out waves of the thickest endless wave leave.</summary>
+    public const int MaxZombies = 1000;
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
@@ -98,7 +101,10 @@ public sealed class CheckpointStore
         if (c.Random is not { Length: 4 } || (c.Random[0] | c.Random[1] | c.Random[2] | c.Random[3]) == 0) return "the random state is not four words";
         if (c.WaveIndex < 0 || c.Sun < 0 || c.Money < 0 || c.Level < 1 || c.Experience < 0) return "a figure is out of range";
         if (c.Difficulty < 0 || c.Difficulty >= DifficultyLadder.Steps.Count) return "difficulty " + c.Difficulty + " is not on the ladder";
-        if (c.Hand.Count > 5 || c.Plants.Count > 100 || c.Tray.Count > 100 || c.LooseItems.Count > 100 || c.LawnCards.Count > 100) return "a list is too long";
+        if (c.Hand.Count > 5 || c.Plants.Count > 100 || c.Tray.Count > 100 || c.LooseItems.Count > 100 || c.LawnCards.Count > 100
+            || c.Zombies.Count > MaxZombies) return "a list is too long";
+        foreach (var zombie in c.Zombies)
+            if (ZombieDamage(zombie) is { } wrong) return "a zombie " + wrong;
         foreach (var loose in c.LooseItems)
             if (!float.IsFinite(loose.X) || !float.IsFinite(loose.Y)) return "an item lies at no place";
         if (float.IsNaN(c.GameSeconds) || c.GameSeconds < 0f) return "the game time is out of range";
@@ -108,6 +114,19 @@ public sealed class CheckpointStore
             if (plant.Star is < 1 or > 3 || plant.Items.Count > 3) return "a plant's star or items are out of range";
             if (!places.Add(plant.Position)) return "two plants stand on " + plant.Position;
         }
+        return null;
+    }
+
+    /// <summary>What is wrong with a saved zombie's figures, or null.</summary>
+    private static string? ZombieDamage(SavedZombie z)
+    {
+        if (z.Row < 1 || z.Row > BattleLayout.Rows) return "walks in no row";
+        if (!float.IsFinite(z.X)) return "stands at no place";
+        if (z.MaxHealth <= 0 || z.Health <= 0 || z.Health > z.MaxHealth) return "has health out of range";
+        if (z.Armour < 0 || z.Armour > z.MaxArmour || z.Bite < 0) return "has armour or bite out of range";
+        if (!float.IsFinite(z.Pace) || z.Pace <= 0f) return "has no pace";
+        foreach (float seconds in (ReadOnlySpan<float>)[z.Slowed, z.Frozen, z.Buttered])
+            if (!float.IsFinite(seconds) || seconds < 0f) return "has an effect of no length";
         return null;
     }
 
@@ -129,6 +148,8 @@ public sealed class CheckpointStore
             if (code.Length > 0 && PlantCatalog.ByCode(code) is null) return "plant " + code;
         foreach (var card in c.LawnCards)
             if (PlantCatalog.ByCode(card.Code) is null) return "plant " + card.Code;
+        foreach (var zombie in c.Zombies)
+            if (ZombieKinds.ByName(zombie.Kind) is null) return "zombie " + zombie.Kind;
         var codes = new HashSet<string>();
         foreach (var entry in EnhancementCards.Catalogue) codes.Add(entry.code);
         foreach (var code in c.Enhancements)

@@ -7,12 +7,14 @@ using RowBloom.Game.Economy;
 using RowBloom.Game.Equipment;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Runs;
 
 /// <summary>
 /// Reads a run's checkpoint off the battle as it stands. Taken when a wave begins, so the lawn holds
-/// no zombie of that wave; sun still falling and unopened gifts are kept as what they will give.
+/// no zombie of that wave, only those still walking from a wave that ran out of time; sun still
+/// falling and unopened gifts are kept as what they will give.
 /// </summary>
 public static class RunCapture
 {
@@ -36,6 +38,7 @@ public static class RunCapture
         TakeEconomy(checkpoint);
         TakeBoard(checkpoint, spawner, standing);
         TakeRewards(checkpoint, spawner);
+        TakeZombies(checkpoint);
         checkpoint.Tally = TakeTally(standing);
         return checkpoint;
     }
@@ -70,6 +73,7 @@ public static class RunCapture
     private static void TakeBoard(RunCheckpoint c, ZombieSpawner spawner, Dictionary<int, string> standing)
     {
         var planting = PlantingSystem.Instance;
+        var merges = SjplantManager.Instance;
         var shop = spawner.shopUI?.GetComponentInChildren<RefreshHandler>(true);
         if (shop is not null) c.ShopLuck = shop.luckLevel;
 
@@ -80,7 +84,8 @@ public static class RunCapture
                 var plant = PlantingSystem.PlantOn(position);
                 if (plant is null && planting.HeldPlantOrigin == position) plant = planting.HeldPlant;
                 var record = plant?.GetComponent<Plantsx>();
-                if (record is null) continue;
+                // A plant promised to a merge is written as part of the merged plant.
+                if (record is null || merges?.IsMerging(plant!) == true) continue;
                 var saved = new SavedPlant { Position = position.Name, Code = record.plantCode, Star = StarOf(record) };
                 standing[record.InstanceId] = position.Name;
                 if (plant!.GetComponent<Dzuih>() is { } devour) saved.Devoured = devour.Eaten;
@@ -88,8 +93,7 @@ public static class RunCapture
                 if (health is not null && health.currentHealth > 0 && health.currentHealth < health.MaxHealth) saved.Health = health.currentHealth;
                 foreach (var name in DragAndDropSystem.SlotNames)
                 {
-                    var slot = plant!.Transform.Find(name);
-                    var item = slot is not null && slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<Item>() : null;
+                    var item = ItemIn(plant!, name);
                     if (item is null) continue;
                     if (item.specialEffect is Tjzzr sunScaled && sunScaled.lastAttackSpeedBonus > 0f)
                         (saved.SunSpeed ??= new())[saved.Items.Count] = sunScaled.lastAttackSpeedBonus;
@@ -97,6 +101,7 @@ public static class RunCapture
                 }
                 c.Plants.Add(saved);
             }
+            if (merges is { HasMergesUnderway: true }) TakeMergesUnderway(c, merges, planting);
         }
 
         // Every item that is not on a plant and not an offer still in the shop goes back to the tray; one
@@ -138,6 +143,87 @@ public static class RunCapture
         }
     }
 
+    /// <summary>
+    /// Every zombie still in the fight, with its figures as they stand. One whose head is off is dead
+    /// for the game (it bleeds out in a moment) and is not kept.
+    /// </summary>
+    private static void TakeZombies(RunCheckpoint c)
+    {
+        foreach (var zombie in GameObject.FindObjectsOfType<Zombie>())
+        {
+            var health = zombie.GetComponent<ZombieHealth>();
+            if (health is null || health.HasDied || health.IsDead || zombie.GameObject.IsDestroyed || health.initialHealth <= 0) continue;
+            // One the reader would refuse would cost the whole run its checkpoint: it is left out instead.
+            if (ZombieKinds.ByName(zombie.GameObject.Name) is null || zombie.pos_row < 1 || zombie.pos_row > BattleLayout.Rows || !float.IsFinite(zombie.Transform.Position.X))
+            {
+                Log.Warning("The checkpoint leaves out the zombie " + zombie.GameObject.Name + " in row " + zombie.pos_row + ": no such kind or row.");
+                continue;
+            }
+            var armour = health.headArmor.Exists() && health.headArmor!.durability > 0 ? health.headArmor : null;
+            c.Zombies.Add(new SavedZombie
+            {
+                Kind = zombie.GameObject.Name,
+                Row = zombie.pos_row,
+                X = zombie.Transform.Position.X,
+                Health = Math.Clamp(health.currentHealth, 1, health.initialHealth),
+                MaxHealth = health.initialHealth,
+                Armour = armour is null ? 0 : Math.Min(armour.durability, armour.maxDurability),
+                MaxArmour = armour?.maxDurability ?? 0,
+                Bite = Math.Max(0, zombie.GetComponent<ZombieAttack>()?.attackDamage ?? 0),
+                Pace = zombie.walkPace > 0f && float.IsFinite(zombie.walkPace) ? zombie.walkPace : 1f,
+                Slowed = zombie.isSlowed ? Math.Max(0f, zombie.SlowTimer) : 0f,
+                Frozen = zombie.isFrozen ? Math.Max(0f, zombie.FreezeTimer) : 0f,
+                Buttered = zombie.isButtered ? Math.Max(0f, zombie.ButterTimer) : 0f,
+                Charmed = zombie.isCharming,
+            });
+        }
+    }
+
+    private static Item? ItemIn(GameObject plant, string slotName)
+    {
+        var slot = plant.Transform.Find(slotName);
+        return slot is not null && slot.ChildCount > 0 ? slot.GetChild(0).GameObject.GetComponent<Item>() : null;
+    }
+
+    /// <summary>
+    /// A merge that has not put its plant down yet is written as done: the merged plant of the next
+    /// star on the place it is to take, with the items of its plants in their order (what does not
+    /// fit goes to the tray, as the merge does it). So a checkpoint taken in the middle of a merge, and
+    /// a quit before it ends, keep the merged plant.
+    /// </summary>
+    private static void TakeMergesUnderway(RunCheckpoint c, SjplantManager merges, PlantingSystem planting)
+    {
+        var standing = new HashSet<string>();
+        foreach (var saved in c.Plants) standing.Add(saved.Position);
+        var taken = new HashSet<Transform>();
+        foreach (var position in planting.GetAllPlantingPositions())
+            if (standing.Contains(position.Name)) taken.Add(position);
+        foreach (var merge in merges.MergesUnderway)
+        {
+            var items = new List<int>();
+            foreach (var held in merge.TakenItems)
+                if (held.Exists() && held.GetComponent<Item>() is { } item) items.Add(item.itemID);
+            foreach (var record in merge.Plants)
+            {
+                if (!record.Exists()) continue;
+                foreach (var name in DragAndDropSystem.SlotNames)
+                    if (ItemIn(record.GameObject, name) is { } item) items.Add(item.itemID);
+            }
+            var place = merges.PlaceOfMergedPlant(merge, taken);
+            if (place is null)
+            {
+                c.Tray.AddRange(items);
+                continue;
+            }
+            taken.Add(place);
+            var merged = new SavedPlant { Position = place.Name, Code = merge.PlantCode, Star = merge.Star + 1 };
+            int slots = DragAndDropSystem.SlotNames.Length;
+            merged.Items.AddRange(items.Take(slots));
+            c.Tray.AddRange(items.Skip(slots));
+            c.Plants.Add(merged);
+        }
+    }
+
     private static bool IsOnAPlant(Item item)
     {
         for (var t = item.Transform.Parent; t is not null; t = t.Parent)
@@ -171,6 +257,9 @@ public static class RunCapture
         }
         var devour = GameObject.FindObjectOfType<Zwjc>();
         if (devour is not null) c.DevourPower = devour.addPower;
+        if (BondDisplaySystem.Instance?.content is { } list)
+            foreach (var shown in list.Children)
+                if (!shown.GameObject.IsDestroyed && shown.GameObject.GetComponent<BondItemUI>() is { } item) c.BondOrder.Add(item.bond);
     }
 
     /// <summary>The record's figures; the damage of a plant on the board names its position (<paramref name="standing"/>, by record id).</summary>

@@ -49,6 +49,13 @@ public sealed class RunCheckpoint
     public int ShopLuck { get; set; }
     public int GiftBoxes { get; set; }
 
+    // ---- the lawn ----
+    /// <summary>
+    /// Zombies still walking when the wave began (a wave before it ran out of time). Files written
+    /// before zombies were kept have no such member and read as a lawn without zombies.
+    /// </summary>
+    public List<SavedZombie> Zombies { get; set; } = new();
+
     // ---- rewards and bonds ----
     public List<string> Enhancements { get; set; } = new();
     public List<string> UsedUpEnhancements { get; set; } = new();
@@ -57,6 +64,8 @@ public sealed class RunCheckpoint
     public int GoldLightRewards { get; set; }
     public bool GoldLightFinalTarget { get; set; }
     public int DevourPower { get; set; }
+    /// <summary>The bond list from the top, as the player saw it (it follows the order the bonds first came in); empty in older files.</summary>
+    public List<string> BondOrder { get; set; } = new();
 
     // ---- the record's figures so far ----
     public RunTally Tally { get; set; } = new();

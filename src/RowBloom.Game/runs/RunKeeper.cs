@@ -140,15 +140,11 @@ public class RunKeeper : Behaviour
             Log.Info("The run goes on in endless mode after the victory");
         }
         if (finished) return;
-        // A star merge under way has taken its plants off the bench and holds their items hidden, so
-        // the board would be written without them: the checkpoint waits the few tenths until the merged
-        // plant stands (no zombie of the wave comes that soon).
-        if (SjplantManager.Instance is { HasMergesUnderway: true })
-        {
-            writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
-            return;
-        }
+        // A star merge under way is written as done (its merged plant with its plants' items), so a quit
+        // in the few tenths before the merged plant stands still resumes at this wave. Once it stands,
+        // the checkpoint is written again from the bench itself.
         WriteCheckpoint();
+        if (SjplantManager.Instance is { HasMergesUnderway: true }) writeAfterMerges ??= StartCoroutine(WriteAfterMerges());
     }
 
     private IEnumerator WriteAfterMerges()
@@ -170,9 +166,9 @@ public class RunKeeper : Behaviour
     public void OnAllWavesCompleted()
     {
         if (finished || spawner is null || spawner.isEndless) return;
-        // A last wave that ran out of time leaves zombies walking: the run is won once they are gone, as
-        // the victory panel shows it then; one that reaches the house first loses it.
-        if (ZombiesLeft())
+        // A wave that ran out of time (the last or one before it) leaves zombies walking: the run is won
+        // once they are gone, as the victory panel shows it then; one that reaches the house first loses it.
+        if (spawner.AnyZombieFighting())
         {
             StartCoroutine(WinWhenTheLawnIsClear());
             return;
@@ -182,7 +178,7 @@ public class RunKeeper : Behaviour
 
     private IEnumerator WinWhenTheLawnIsClear()
     {
-        while (ZombiesLeft() && !Gameover.IsBattleLost) yield return null;
+        while (spawner!.AnyZombieFighting() && !Gameover.IsBattleLost) yield return null;
         if (!finished && !Gameover.IsBattleLost) Win();
     }
 
@@ -190,13 +186,6 @@ public class RunKeeper : Behaviour
     {
         Finish(RunEntry.Won);
         wonCampaign = true;
-    }
-
-    private bool ZombiesLeft()
-    {
-        foreach (var zombie in spawner!.spawnedPrefabs)
-            if (zombie.Exists()) return true;
-        return false;
     }
 
     private void Finish(string result)

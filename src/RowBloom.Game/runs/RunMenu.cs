@@ -50,9 +50,18 @@ public class RunMenu : Behaviour
         chosenStep = Math.Clamp(Preferences.GetInt(StepKey, 0), 0, history.HighestUnlocked);
 
         if (continueButton.Exists()) continueButton!.GameObject.SetActive(checkpoint is not null);
-        if (continueDetail.Exists() && checkpoint is not null)
-            continueDetail!.Content = (checkpoint.Endless ? "无尽" : "冒险") + " · 波次 " + checkpoint.WaveName + " · " + DifficultyLadder.Label(checkpoint.Difficulty);
+        if (continueDetail.Exists() && checkpoint is not null) continueDetail!.Content = ContinueDetail(checkpoint);
         ShowSteps();
+    }
+
+    /// <summary>
+    /// The line under "继续冒险": mode, wave and step ("冒险 · 波次 2-1 · 难度0·萌芽"). An endless wave's
+    /// name says the mode itself ("无尽-128 · 难度6·寒霜"), which keeps the line on the button.
+    /// </summary>
+    public static string ContinueDetail(RunCheckpoint c)
+    {
+        string wave = c.WaveName.StartsWith("无尽", StringComparison.Ordinal) ? c.WaveName : (c.Endless ? "无尽" : "冒险") + " · 波次 " + c.WaveName;
+        return wave + " · " + DifficultyLadder.Label(c.Difficulty);
     }
 
     /// <summary>"继续冒险": the checkpoint's run, at the start of its wave.</summary>

@@ -9,6 +9,7 @@ using RowBloom.Game.Equipment;
 using RowBloom.Game.Hud;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Rewards;
+using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Runs;
 
@@ -17,7 +18,9 @@ namespace RowBloom.Game.Runs;
 /// made from their kind's template of their star and put on their places as a drop would, items are
 /// equipped as a drag would, enhancements that last the battle are applied again (one-off gifts are
 /// already in the figures), and the random source goes on from the saved state last of all.
-/// Runs after every manager of the scene has started.
+/// Zombies still walking at the checkpoint come back when the resumed wave begins, where they were:
+/// the resumed battle waits at its start control and its delay before the wave, and they would walk
+/// meanwhile. Runs after every manager of the scene has started.
 /// </summary>
 public static class RunRestore
 {
@@ -37,13 +40,88 @@ public static class RunRestore
         RestoreTray(c);
         RestoreCards(c, spawner);
         RestoreTally(c.Tally, rebuilt);
+        PutBackZombiesAsTheWaveBegins(c.Zombies, spawner);
 
         BondDisplayLinks.ReapplyAllBonds?.Invoke();
+        RestoreBondOrder(c.BondOrder);
         GameObject.FindObjectOfType<PlantBoosts>()?.ApplyToField();
         World.Current.Random.RestoreState(new RandomState(c.Random[0], c.Random[1], c.Random[2], c.Random[3]));
         // The spawner lives as long as the battle, so it can run the last step a frame later.
         if (bitten.Count > 0) spawner.StartCoroutine(GiveHealthBack(bitten));
         Log.Info("Resumed the run of seed " + c.Seed + " at wave " + c.WaveName);
+    }
+
+    /// <summary>
+    /// Subscribed before the run keeper, so the checkpoint the resumed wave writes holds them again.
+    /// </summary>
+    private static void PutBackZombiesAsTheWaveBegins(List<SavedZombie> zombies, ZombieSpawner spawner)
+    {
+        if (zombies.Count == 0) return;
+        Action? once = null;
+        once = () =>
+        {
+            spawner.OnWaveBegun -= once;
+            PutBackZombies(zombies, spawner);
+        };
+        spawner.OnWaveBegun += once;
+    }
+
+    /// <summary>The zombies of a checkpoint, each in its row and place with its figures and effects.</summary>
+    public static void PutBackZombies(List<SavedZombie> zombies, ZombieSpawner spawner)
+    {
+        int back = 0;
+        foreach (var saved in zombies)
+        {
+            var kind = ZombieKinds.ByName(saved.Kind);
+            var zombie = kind is not null ? spawner.PutBack(ZombieTemplates.For(kind), saved.Row, saved.X) : null;
+            if (zombie is null) continue;
+            // After the spawn listeners: the saved figures already hold every raise they would add.
+            GiveFigures(zombie, saved);
+            back++;
+        }
+        Log.Info("Put back " + back + " zombies still on the lawn at the checkpoint");
+    }
+
+    /// <summary>Health, armour, bite and pace as saved, and the effects still on the zombie (its first frame keeps them).</summary>
+    private static void GiveFigures(GameObject zombie, SavedZombie saved)
+    {
+        if (zombie.GetComponent<ZombieHealth>() is { } health)
+        {
+            health.initialHealth = saved.MaxHealth;
+            health.startingHealth = health.currentHealth = saved.Health;
+            var armour = health.headArmor;
+            if (armour.Exists() && saved.Armour > 0)
+            {
+                armour!.maxDurability = Math.Max(saved.MaxArmour, saved.Armour);
+                armour.startingDurability = armour.durability = saved.Armour;
+            }
+            // It fell off before the checkpoint: it leaves the zombie as broken armour does.
+            else if (armour.Exists()) armour!.Remove();
+        }
+        if (zombie.GetComponent<ZombieAttack>() is { } bite) bite.attackDamage = saved.Bite;
+        if (zombie.GetComponent<Zombie>() is not { } walker) return;
+        walker.walkPace = saved.Pace;
+        if (saved.Slowed > 0f) walker.ApplyEffect(ZombieEffect.Slow, saved.Slowed);
+        if (saved.Frozen > 0f) walker.ApplyEffect(ZombieEffect.Freeze, saved.Frozen);
+        if (saved.Buttered > 0f) walker.ApplyEffect(ZombieEffect.Butter, saved.Buttered);
+        if (saved.Charmed) walker.ApplyEffect(ZombieEffect.Charm, 0f);
+    }
+
+    /// <summary>
+    /// The plants come back in the order of their places, so their bonds would line up in that order:
+    /// the list goes back to the order the player saw (a bond not in it stays below).
+    /// </summary>
+    private static void RestoreBondOrder(List<string> order)
+    {
+        var display = BondDisplaySystem.Instance;
+        if (display is null || order.Count == 0) return;
+        var rest = new List<Transform>();
+        if (display.content is { } list)
+            foreach (var shown in list.Children)
+                if (shown.GameObject.GetComponent<BondItemUI>() is { } item && !order.Contains(item.bond)) rest.Add(shown);
+        foreach (var bond in order)
+            if (display.displayedBonds.TryGetValue(bond, out var item) && item.Exists()) item.Transform.SetAsLastSibling();
+        foreach (var shown in rest) shown.SetAsLastSibling();
     }
 
     private static void RestoreEconomy(RunCheckpoint c)

@@ -74,6 +74,7 @@ public class Zombie : Behaviour
     /// <summary>Seconds left of each timed effect.</summary>
     public float FreezeTimer => freezeTimer;
     public float SlowTimer => slowTimer;
+    public float ButterTimer => butterTimer;
 
     protected override void Start()
     {

@@ -12,6 +12,8 @@ public class ZombieArmor : Behaviour
 {
     public int durability = 100;
     public int maxDurability = 100;
+    /// <summary>The durability a helmet put back from a checkpoint starts with; 0 for a new one, which starts whole.</summary>
+    public int startingDurability;
     public Sprite? fullHealthSprite;
     public Sprite? mediumHealthSprite;
     public Sprite? lowHealthSprite;
@@ -24,13 +26,10 @@ public class ZombieArmor : Behaviour
 
     protected override void Start()
     {
-        durability = maxDurability;
+        durability = startingDurability > 0 ? Math.Min(startingDurability, maxDurability) : maxDurability;
         spriteRenderer = GetComponent<SpriteRenderer>();
         audioManager = AudioManager.Instance;
-        if (spriteRenderer is not null)
-        {
-            if (fullHealthSprite is not null) spriteRenderer.Sprite = fullHealthSprite;
-        }
+        if (spriteRenderer is not null) UpdateArmorSprite();
         else Log.Error("ZombieArmor object " + GameObject.Name + " has no SpriteRenderer.");
         if (audioManager is null) Log.Error("ZombieArmor object " + GameObject.Name + " has no audio source.");
     }
@@ -79,7 +78,7 @@ public class ZombieArmor : Behaviour
     /// The broken armour leaves its zombie: destroyed, or on a zombie its pool keeps, switched off
     /// and no longer its zombie's armour (it is put back on when the zombie walks again).
     /// </summary>
-    private void Remove()
+    public void Remove()
     {
         var health = GameObject.GetComponentInParent<ZombieHealth>();
         if (health is null || health.PoolMember is null)

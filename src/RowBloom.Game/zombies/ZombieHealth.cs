@@ -17,6 +17,11 @@ public class ZombieHealth : Behaviour, Destroyable
 
     public int initialHealth = 100;
     public int currentHealth = 100;
+    /// <summary>
+    /// The health a zombie put back from a checkpoint starts its first frame with (below the arm stage
+    /// it comes back without its arm); 0 for a new zombie, which starts at <see cref="initialHealth"/>.
+    /// </summary>
+    public int startingHealth;
     private bool isDead;
     public List<DropItem> dropItems = new();
     public List<AudioClip> hitSounds = new();
@@ -62,7 +67,9 @@ public class ZombieHealth : Behaviour, Destroyable
         healthThreshold66Percent = 0.66f * initialHealth;
         healthThreshold33Percent = 0.33f * initialHealth;
         healthThreshold08Percent = 0.08f * initialHealth;
-        currentHealth = initialHealth;
+        currentHealth = startingHealth > 0 ? Math.Min(startingHealth, initialHealth) : initialHealth;
+        // Its arm fell before the checkpoint: the stump shows, nothing falls again.
+        if (currentHealth <= healthThreshold66Percent) LoseArm(falls: false);
         GetRenderersAndSaveOriginalMaterials(Transform);
         if (hitMaterial is null && rendererOrder.Count > 0) hitMaterial = originalMaterials[rendererOrder[0]];
         animator = GetComponent<Animator>();
@@ -88,15 +95,7 @@ public class ZombieHealth : Behaviour, Destroyable
 
         currentHealth -= damage;
 
-        if (currentHealth <= healthThreshold66Percent && !hasLostArm)
-        {
-            SetRendererEnabled(zombieupper, false);
-            SetRendererEnabled(zombieNoArm, true);
-            SetRendererEnabled(zombielower, false);
-            SetObjectActive(zombiehand, false);
-            SetObjectActive(hand, true);
-            hasLostArm = true;
-        }
+        if (currentHealth <= healthThreshold66Percent && !hasLostArm) LoseArm(falls: true);
 
         if (currentHealth <= healthThreshold33Percent && !hasLostHead)
         {
@@ -108,6 +107,17 @@ public class ZombieHealth : Behaviour, Destroyable
         }
 
         if (currentHealth <= healthThreshold08Percent && !isDead) PlayDeathAnimation();
+    }
+
+    /// <summary>The arm stage: the stump instead of the arm, and the arm falling off when it happens now.</summary>
+    private void LoseArm(bool falls)
+    {
+        SetRendererEnabled(zombieupper, false);
+        SetRendererEnabled(zombieNoArm, true);
+        SetRendererEnabled(zombielower, false);
+        SetObjectActive(zombiehand, false);
+        if (falls) SetObjectActive(hand, true);
+        hasLostArm = true;
     }
 
     /// <summary>

@@ -24,6 +24,13 @@ public sealed class ZombiePool
     /// <summary>Most zombies kept per template; one ending beyond that is destroyed.</summary>
     public const int MaxKeptPerTemplate = 64;
 
+    /// <summary>
+    /// Seconds of game time a kept zombie rests before it walks again: whatever still held it (a
+    /// plant's aim, a bite or a swallow under way, a push) has long let go of it by then, so nothing
+    /// meant for its last life reaches its next one. Its fall and fade take longer anyway.
+    /// </summary>
+    public const float RestSeconds = 2f;
+
     // Kept in the running world, so worlds side by side on their own threads each have their own.
     private static WorldBound<ZombiePool> current;
 
@@ -115,8 +122,10 @@ public sealed class ZombiePool
             return;
         }
         root.Retire();
+        // The plant it bit is not kept reachable while the zombie waits.
+        root.GetComponent<ZombieAttack>()?.LetGo();
         var clock = world.Clock;
-        kind.Kept.Enqueue(new Kept(member, clock.FixedStepCount + 2, clock.FrameCount + 1));
+        kind.Kept.Enqueue(new Kept(member, clock.FixedStepCount + 2, clock.FrameCount + 1, clock.Time + RestSeconds));
     }
 
     private GameObject Take(Template template, Vector2 position, float rotation, Transform? parent)
@@ -128,7 +137,7 @@ public sealed class ZombiePool
         while (KeepsZombies && kind.Kept.Count > 0)
         {
             var kept = kind.Kept.Peek();
-            if (kept.ReadyAtStep > clock.FixedStepCount || kept.ReadyAtFrame > clock.FrameCount) break;
+            if (kept.ReadyAtStep > clock.FixedStepCount || kept.ReadyAtFrame > clock.FrameCount || kept.ReadyAtTime > clock.Time) break;
             var parts = kept.Member.Parts;
             var state = kind.Blueprint.StateOf(parts, FallingBack);
             // Its pieces are still on the lawn: the next ones behind it are later still.
@@ -174,5 +183,5 @@ public sealed class ZombiePool
         public bool Ending;
     }
 
-    internal readonly record struct Kept(Member Member, int ReadyAtStep, int ReadyAtFrame);
+    internal readonly record struct Kept(Member Member, int ReadyAtStep, int ReadyAtFrame, float ReadyAtTime);
 }

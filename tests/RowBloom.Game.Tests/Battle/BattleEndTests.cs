@@ -58,6 +58,22 @@ public class BattleEndTests
     }
 
     [Fact]
+    public void A_zombie_charmed_in_the_frame_it_reaches_the_line_does_not_break_in()
+    {
+        using var host = Host();
+        var (_, panel) = LoseLine();
+        host.RunFrames(2);
+        // On the line and charmed before the next step: its tag changes only at its own next frame.
+        var zombie = WalkingZombie(-6.3f);
+        zombie.GetComponent<Zombie>()!.ApplyEffect(ZombieEffect.Charm, 4f);
+        host.RunSeconds(2f);
+        Assert.False(Gameover.IsBattleLost);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(0, Log.Count("A zombie reached the house: the battle is lost."));
+        Assert.True(zombie.Transform.Position.X > -6f, "it walks back toward the lawn");
+    }
+
+    [Fact]
     public void The_kill_trigger_kills_once_and_the_zombie_falls_and_is_removed()
     {
         using var host = Host();

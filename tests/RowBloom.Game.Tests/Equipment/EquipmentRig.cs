@@ -107,6 +107,14 @@ internal sealed class EquipmentRig : IDisposable
     /// <summary>The same carry for any rig: the pointer rests on the item a frame before the press, as a hand's would.</summary>
     public static void DragItem(HeadlessHost host, GameObject item, Vector2 to)
     {
+        CarryItem(host, item, to);
+        host.ReleaseButton();
+        host.RunFrame(host.FrameStep);
+    }
+
+    /// <summary>Presses on the item and carries it over <paramref name="to"/>, the button still down.</summary>
+    public static void CarryItem(HeadlessHost host, GameObject item, Vector2 to)
+    {
         host.MovePointerToWorld(item.Transform.Position);
         host.RunFrame(host.FrameStep);
         host.PressButton();
@@ -117,8 +125,6 @@ internal sealed class EquipmentRig : IDisposable
             host.MovePointerToWorld(from + (to - from) * (i / 4f));
             host.RunFrame(host.FrameStep);
         }
-        host.ReleaseButton();
-        host.RunFrame(host.FrameStep);
     }
 
     /// <summary>Lets every flight end.</summary>

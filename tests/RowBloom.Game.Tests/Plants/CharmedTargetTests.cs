@@ -129,7 +129,8 @@ public class CharmedTargetTests
     public void A_magnet_leaves_a_charmed_zombie_its_bucket_even_when_it_was_charmed_after_being_found()
     {
         using var host = PlantFixture.Host();
-        var magnet = MagnetAt(Vector2.Zero);
+        var magnet = Magnet();
+        magnet.startJc = false;
         var (charmed, _) = Armoured(new Vector2(2f, 0f), partName: "魅惑头盔");
         charmed.ApplyEffect(ZombieEffect.Charm, 4f);
         var (foe, _) = Armoured(new Vector2(4f, 0f), partName: "敌方头盔");
@@ -150,15 +151,8 @@ public class CharmedTargetTests
     public void A_devourer_does_not_eat_a_zombie_charmed_between_its_look_and_its_bite()
     {
         using var host = PlantFixture.Host();
-        var go = Plant(Vector2.Zero, 30);
-        go.AddComponent<PlantHealth>();
-        go.AddComponent<EquipmentManager>();
-        go.AddComponent<Animator>().Controller = SpecialAnimations.Devour;
-        var attack = go.AddComponent<PlantAttack>();
-        attack.rayOrigin = go.Transform;
-        attack.lineLength = DevourFlower.Reach;
-        attack.AddAttackLine(0f);
-        var devour = go.AddComponent<Dzuih>();
+        var devour = Devourer(30);
+        var attack = devour.GetComponent<PlantAttack>()!;
         var zombie = PlantFixture.Zombie(new Vector2(0.6f, 0f), health: 200);
         host.RunFrames(1);
         Assert.True(attack.ShouldAttack());
@@ -186,19 +180,5 @@ public class CharmedTargetTests
         var origin = sensor.rayOrigin!.Position;
         Assert.Equal(Vector2.Distance(origin, new Vector2(6f, 0f)) * Dxgjb.SpeedPerUnit, sensor.LastAddedAttackSpeed, 4);
         Assert.True(charmed.Exists());
-    }
-
-    private static Clg MagnetAt(Vector2 position)
-    {
-        var go = Plant(position, 10);
-        var hold = new GameObject(MagnetShroom.HoldName);
-        hold.Transform.SetParent(go.Transform, false);
-        hold.Transform.LocalPosition = MagnetShroom.HoldPosition;
-        hold.AddComponent<SpriteRenderer>().SortingLayerName = "Row2";
-        var magnet = go.AddComponent<Clg>();
-        magnet.吸附位置 = hold.Transform;
-        magnet.rayOrigin = go.Transform;
-        magnet.startJc = false;
-        return magnet;
     }
 }

@@ -1,3 +1,4 @@
+using RowBloom.Game.Content;
 using RowBloom.Game.Plants;
 using RowBloom.Game.Zombies;
 
@@ -50,6 +51,34 @@ public class KnockbackLimitTests
         Push(byLine, zombie, 1.5f);
         host.RunSeconds(1.6f);
         Assert.Equal(expectedX, zombie.Transform.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(3f, 4.5f)]
+    [InlineData(4f, BattleLayout.FieldRight)]
+    [InlineData(6f, 6f)]
+    public void The_clovers_gust_blows_zombies_back_across_the_lawn_but_never_out_into_the_street(float startX, float expectedX)
+    {
+        using var host = PlantFixture.Host();
+        var clover = PlantFixture.Shooter(new Vector2(startX - 1f, 0f), ProjectileTemplates.CloverGust, cooldown: 8f, lines: 0f);
+        var zombie = PlantFixture.Zombie(new Vector2(startX, 0f));
+        zombie.spawnLineX = SpawnLine;
+        host.RunFrames(1);
+        clover.OnShootAnimationComplete();
+        host.RunSeconds(1.6f);
+        Assert.Equal(expectedX, zombie.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_slow_zombie_is_not_held_in_the_street_by_gusts_and_walks_onto_the_lawn()
+    {
+        using var host = PlantFixture.Host();
+        // A clover in the middle column gusts every 8 s; the zombie walks 0.8 units between two gusts.
+        PlantFixture.Shooter(BattleLayout.CellCentre(5, 3), ProjectileTemplates.CloverGust, cooldown: 8f, lines: 0f);
+        var zombie = PlantFixture.Zombie(new Vector2(9f, BattleLayout.RowY(3)), walkSpeed: 0.1f);
+        zombie.spawnLineX = BattleLayout.SpawnX;
+        host.RunSeconds(120f);
+        Assert.InRange(zombie.Transform.Position.X, 0f, BattleLayout.FieldRight);
     }
 
     [Theory]

@@ -197,7 +197,8 @@ public class PlantContentTests
         var other = PlantFixture.Zombie(new Vector2(3f, 1.2f), row: 2);
         host.RunSeconds(10f);
         Assert.Equal(4.5f, near.Transform.Position.X, 3);
-        Assert.Equal(10.5f, far.Transform.Position.X, 3);
+        // Out in the street, past the lawn's right edge, a gust moves no zombie further away.
+        Assert.Equal(9f, far.Transform.Position.X, 3);
         Assert.Equal(3f, other.Transform.Position.X);
     }
 

@@ -86,4 +86,32 @@ public class FreePlantWaitTests
         Assert.Equal(1, bench.plantPositions[3].GameObject.GetComponentInChildren<Plants.Plantsx>()!.star);
         Assert.Contains("访客1", manager.destroyedCodes);
     }
+
+    [Fact]
+    public void A_panel_opened_during_a_star_merge_waits_for_the_places_it_frees()
+    {
+        using var host = RewardsBattleRig.StartBattle();
+        var bench = SjplantManager.Instance!;
+        for (int i = 0; i < bench.plantPositions.Length; i++)
+        {
+            // Three one-star copies merge into one plant; the other places hold plants that never merge.
+            var template = i < 3 ? PlantTemplates.For(PlantCatalog.ByCode("1002")!, 1) : PlantTemplates.For(PlantCatalog.ByCode("1001")!, 3);
+            SjplantManager.PlaceOnPosition(template, bench.plantPositions[i]);
+        }
+        bench.TryUpgradePlants();
+        Assert.True(bench.HasMergesUnderway);
+        var manager = OpenPanel(host, "访客1");
+        Assert.True(ZombieSpawner.Instance!.endOfWaveUI!.ActiveSelf, "the merge will free places");
+
+        host.RunSeconds(0.6f);
+        Assert.False(bench.HasMergesUnderway);
+        Assert.True(ZombieSpawner.Instance!.endOfWaveUI!.ActiveSelf);
+        var pick = PickOf(CardOf(manager, "访客1"));
+        Assert.True(pick.Interactable);
+        pick.OnClick.Invoke();
+        host.RunFrames(2);
+        Assert.False(ZombieSpawner.Instance!.endOfWaveUI!.ActiveSelf);
+        Assert.Equal(bench.plantPositions.Length - 1, BenchPlants());
+        Assert.Equal(0, Log.Count("No enhancement on offer can be taken now; the end-of-wave panel closes and keeps its cards."));
+    }
 }

@@ -49,7 +49,8 @@ public class CheckpointRoundTripTests
         {
             var spawner = ZombieSpawner.Instance!;
             // Past the first shop and two enhancement choices, so items, cards and boosts are in the run.
-            // The board is read as the checkpoint is written, which waits for a merge under way at the wave start.
+            // The board is read as the wave's last checkpoint is written: a merge under way at the wave start
+            // is written as done at once and again from the bench once its merged plant stands.
             bool atTarget = false;
             spawner.OnWaveBegun += () =>
             {
@@ -60,7 +61,8 @@ public class CheckpointRoundTripTests
             };
             void Read(LogEntry entry)
             {
-                if (atTarget || spawner.currentWaveIndex != 9 || !entry.Message.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)) return;
+                if (atTarget || spawner.currentWaveIndex != 9 || !entry.Message.StartsWith("Checkpoint written at wave", StringComparison.Ordinal)
+                    || SjplantManager.Instance!.HasMergesUnderway) return;
                 atTarget = true;
                 liveFigures = PlantFigures();
                 liveKindLimit = PlantingSystem.Instance!.KindLimit;
@@ -104,9 +106,16 @@ public class CheckpointRoundTripTests
             again.Random = written.Random;
             again.WaveName = written.WaveName;
             again.Tally.BondTops = written.Tally.BondTops;
+            // The zombies still walking at the checkpoint come back as the wave begins (below), not before.
+            Assert.Empty(again.Zombies);
+            again.Zombies = written.Zombies;
             Assert.Equal(Json(written, withoutTime: true), Json(again, withoutTime: true));
             Assert.Equal(string.Join("\n", liveFigures), string.Join("\n", PlantFigures()));
             Assert.Equal(liveKindLimit, PlantingSystem.Instance!.KindLimit);
+
+            Assert.True(resumed.Host.RunUntil(() => keeper.LastCheckpoint != read.Checkpoint, 60 * 60));
+            Assert.Equal(9, keeper.LastCheckpoint!.WaveIndex);
+            Assert.Equal(JsonSerializer.Serialize(written.Zombies), JsonSerializer.Serialize(keeper.LastCheckpoint.Zombies));
         }
     }
 }

@@ -41,6 +41,30 @@ public class CheckpointStoreTests : IDisposable
         UsedUpEnhancements = { "攻击10", "阳光50" },
     };
 
+    /// <summary>The sample with a dented cone zombie still walking in row 2.</summary>
+    public static RunCheckpoint SampleWithAZombie(int wave)
+    {
+        var c = Sample(wave);
+        c.Zombies.Add(new SavedZombie { Kind = "路障僵尸", Row = 2, X = 3.5f, Health = 200, MaxHealth = 270, Armour = 90, MaxArmour = 370, Bite = 25, Pace = 1.05f, Slowed = 2.5f });
+        return c;
+    }
+
+    [Fact]
+    public void A_checkpoint_written_before_zombies_were_kept_reads_as_a_lawn_without_zombies()
+    {
+        var json = Encoding.UTF8.GetString(CheckpointStore.Serialize(Sample(3)));
+        var old = json.Replace(",\n  \"Zombies\": []", "");
+        Assert.DoesNotContain("Zombies", old);
+        Directory.CreateDirectory(folder.Runs);
+        File.WriteAllText(folder.CheckpointPath, old);
+
+        var read = Store.Read();
+
+        Assert.Null(read.Message);
+        Assert.Equal((3, 0), (read.Checkpoint!.WaveIndex, read.Checkpoint.Zombies.Count));
+        Assert.Empty(folder.AsideFiles());
+    }
+
     [Fact]
     public void A_write_killed_at_any_byte_leaves_the_previous_checkpoint_readable_and_a_finished_write_the_new_one()
     {
@@ -74,6 +98,10 @@ public class CheckpointStoreTests : IDisposable
         yield return new object[] { "unknown item", good.Replace("201", "777"), "冒险存档含有本版本没有的内容" };
         yield return new object[] { "unknown enhancement", good.Replace("\"阳光50\"", "\"阳光5000\""), "冒险存档含有本版本没有的内容" };
         yield return new object[] { "unknown place", good.Replace("Field 2-3", "Field 9-9"), "冒险存档含有本版本没有的内容" };
+        var withZombie = Encoding.UTF8.GetString(CheckpointStore.Serialize(SampleWithAZombie(3)));
+        yield return new object[] { "unknown zombie", withZombie.Replace("路障僵尸", "幽灵僵尸"), "冒险存档含有本版本没有的内容" };
+        yield return new object[] { "zombie in no row", withZombie.Replace("\"Row\": 2", "\"Row\": 9"), "冒险存档已损坏" };
+        yield return new object[] { "zombie with more health than its kind's", withZombie.Replace("\"Health\": 200", "\"Health\": 2000"), "冒险存档已损坏" };
     }
 
     [Theory]

@@ -111,4 +111,34 @@ public class RunMenuTests : IDisposable
             "    最佳植物 " + PlantCatalog.ByCode("1001")!.DisplayName + "  羁绊 射手4 冰霜2  种子 12",
             TextOf("MenuCanvas/RecordPanel/Box/Runs").Content);
     }
+
+    /// <summary>The account buttons along the bottom lie under an open run panel: a press there stays in the panel.</summary>
+    [Theory]
+    [InlineData("MenuCanvas/Buttons/RecordButton", "MenuCanvas/RecordPanel")]
+    [InlineData("MenuCanvas/Buttons/LadderButton", "MenuCanvas/LadderPanel")]
+    public void An_open_run_panel_lies_over_the_account_buttons(string opener, string panel)
+    {
+        using var host = Open(MenuScene.Index, folder.Preferences());
+        Click(host, opener);
+        host.RunFrames(2);
+        Assert.True(Find(panel).ActiveSelf);
+
+        Click(host, "MenuCanvas/AccountButtons/PrivacyButton");
+        host.RunFrames(2);
+
+        Assert.True(Find(panel).ActiveSelf);
+        Assert.False(Find("MenuCanvas/PrivacyPanel").ActiveSelf);
+    }
+
+    /// <summary>The line under "继续冒险" stays on the button: an endless wave's name says the mode itself.</summary>
+    [Theory]
+    [InlineData(false, "1-6", 1, "冒险 · 波次 1-6 · ")]
+    [InlineData(true, "2-3", 0, "无尽 · 波次 2-3 · ")]
+    [InlineData(true, "无尽-128", 6, "无尽-128 · ")]
+    public void The_continue_line_names_mode_wave_and_step(bool endless, string wave, int step, string start)
+    {
+        var c = CheckpointStoreTests.Sample(5);
+        (c.Endless, c.WaveName, c.Difficulty) = (endless, wave, step);
+        Assert.Equal(start + DifficultyLadder.Label(step), RunMenu.ContinueDetail(c));
+    }
 }

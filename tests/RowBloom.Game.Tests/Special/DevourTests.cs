@@ -9,23 +9,6 @@ namespace RowBloom.Game.Tests;
 
 public class DevourTests
 {
-    /// <summary>A bare devouring plant (record, equipment, animator, attack that only detects, the devouring part).</summary>
-    private static Dzuih Devourer(int attackPower, Vector2? position = null)
-    {
-        var go = Plant(position ?? Vector2.Zero, attackPower);
-        go.AddComponent<PlantHealth>();
-        var equipment = go.AddComponent<EquipmentManager>();
-        go.AddComponent<Animator>().Controller = SpecialAnimations.Devour;
-        var attack = go.AddComponent<PlantAttack>();
-        attack.rayOrigin = go.Transform;
-        attack.firePoint = go.Transform;
-        attack.lineLength = DevourFlower.Reach;
-        attack.AddAttackLine(0f);
-        var devour = go.AddComponent<Dzuih>();
-        devour.equipmentManager = equipment;
-        return devour;
-    }
-
     private static Animator AnimatorOf(Component c) => c.GetComponent<Animator>()!;
 
     [Fact]

@@ -7,22 +7,6 @@ namespace RowBloom.Game.Tests;
 
 public class MagnetTests
 {
-    /// <summary>A bare magnet without animation (the tests call its animation's operations).</summary>
-    private static Clg Magnet(int attackPower = 10, Vector2? position = null)
-    {
-        var go = Plant(position ?? Vector2.Zero, attackPower);
-        var hold = new GameObject(MagnetShroom.HoldName);
-        hold.Transform.SetParent(go.Transform, false);
-        hold.Transform.LocalPosition = MagnetShroom.HoldPosition;
-        var holdRenderer = hold.AddComponent<SpriteRenderer>();
-        holdRenderer.SortingLayerName = "Row2";
-        holdRenderer.SortingOrder = 2;
-        var magnet = go.AddComponent<Clg>();
-        magnet.吸附位置 = hold.Transform;
-        magnet.rayOrigin = go.Transform;
-        return magnet;
-    }
-
     /// <summary>Pulls the part found by the last check and waits until it is held.</summary>
     private static void PullAndHold(HeadlessHost host, Clg magnet)
     {
@@ -207,5 +191,33 @@ public class MagnetTests
         Assert.True(magnet.startJc);
         Assert.False(magnet.HasBeenCalled);
         Assert.Equal(SpecialAnimations.Idle, plant.GetComponent<Animator>()!.CurrentStateName);
+    }
+
+    [Fact]
+    public void The_magnet_leaves_the_broken_helmet_a_kept_zombie_carries_switched_off()
+    {
+        using var host = PlantFixture.Host();
+        var plant = Planted(MagnetShroom.Kind, 1, new Vector2(-3f, 0f));
+        plant.GetComponent<Clg>()!.startJc = false;
+        var zombie = ZombiePool.Spawn(ZombieTemplates.Bucket, new Vector2(1f, 0f), 0f, null);
+        zombie.GetComponent<Animator>()!.Speed = 0f;
+        zombie.GetComponent<Zombie>()!.walkPace = 0f;
+        host.RunFrames(2);
+        var health = zombie.GetComponent<ZombieHealth>()!;
+        var bucket = health.headArmor!;
+        // Broken by a last hit of 1, which the body takes too: the zombie walks on without it.
+        health.TakeDamage(bucket.durability - 1);
+        health.TakeDamage(1);
+        host.RunSeconds(0.5f);
+        Assert.False(health.HasDied);
+        Assert.False(bucket.GameObject.ActiveSelf);
+        Assert.Null(health.headArmor);
+        Assert.Same(zombie.Transform, bucket.Transform.Parent);
+
+        var magnet = plant.GetComponent<Clg>()!;
+        magnet.startJc = true;
+        host.RunFrames(3);
+        Assert.Null(magnet.NearestTie);
+        Assert.False(magnet.HasBeenCalled);
     }
 }

@@ -92,6 +92,39 @@ internal static class SpecialFixture
         return (zombie, armor);
     }
 
+    /// <summary>A bare magnet without animation (the tests call its animation's operations).</summary>
+    public static Clg Magnet(int attackPower = 10, Vector2? position = null)
+    {
+        var go = Plant(position ?? Vector2.Zero, attackPower);
+        var hold = new GameObject(MagnetShroom.HoldName);
+        hold.Transform.SetParent(go.Transform, false);
+        hold.Transform.LocalPosition = MagnetShroom.HoldPosition;
+        var holdRenderer = hold.AddComponent<SpriteRenderer>();
+        holdRenderer.SortingLayerName = "Row2";
+        holdRenderer.SortingOrder = 2;
+        var magnet = go.AddComponent<Clg>();
+        magnet.吸附位置 = hold.Transform;
+        magnet.rayOrigin = go.Transform;
+        return magnet;
+    }
+
+    /// <summary>A bare devouring plant (record, equipment, animator, attack that only detects, the devouring part).</summary>
+    public static Dzuih Devourer(int attackPower, Vector2? position = null)
+    {
+        var go = Plant(position ?? Vector2.Zero, attackPower);
+        go.AddComponent<PlantHealth>();
+        var equipment = go.AddComponent<EquipmentManager>();
+        go.AddComponent<Animator>().Controller = SpecialAnimations.Devour;
+        var attack = go.AddComponent<PlantAttack>();
+        attack.rayOrigin = go.Transform;
+        attack.firePoint = go.Transform;
+        attack.lineLength = DevourFlower.Reach;
+        attack.AddAttackLine(0f);
+        var devour = go.AddComponent<Dzuih>();
+        devour.equipmentManager = equipment;
+        return devour;
+    }
+
     /// <summary>An item on <paramref name="plant"/>'s equipment whose special effect counts the attacks it is told of.</summary>
     public static AttackCounter CountAttacks(GameObject plant)
     {

@@ -38,11 +38,18 @@ public class ZombiePoolTests
         return point.Transform;
     }
 
-    /// <summary>Hurts, slows, freezes, butters, launches, charms and kills a pooled zombie, then waits until its pool may hand it out again.</summary>
-    private static GameObject KeptZombie(HeadlessHost host, Template template, Transform point, Action<GameObject>? spoil = null)
+    /// <summary>A zombie of the pool, started on the lawn.</summary>
+    private static GameObject Walking(HeadlessHost host, Template template, Transform point)
     {
         var go = ZombiePool.Spawn(template, point.Position, 0f, point);
         host.RunFrames(2);
+        return go;
+    }
+
+    /// <summary>Hurts, slows, freezes, butters, launches, charms and kills a pooled zombie, then waits until its pool may hand it out again.</summary>
+    private static GameObject KeptZombie(HeadlessHost host, Template template, Transform point, Action<GameObject>? spoil = null)
+    {
+        var go = Walking(host, template, point);
         var zombie = go.GetComponent<Zombie>()!;
         var health = go.GetComponent<ZombieHealth>()!;
         go.GetComponent<Animator>()!.Speed = 1.7f;
@@ -160,6 +167,116 @@ public class ZombiePoolTests
         foreach (var p in GameObject.FindObjectsOfType<Plants.PlantHealth>())
             text.Append(CultureInfo.InvariantCulture, $" {p.GameObject.Name} {p.currentHealth};");
         return text.ToString();
+    }
+
+    [Fact]
+    public void A_kept_zombie_walks_again_for_a_small_share_of_the_bytes_a_new_one_costs()
+    {
+        using var host = PlantFixture.Host();
+        var template = ZombieTemplates.Cone;
+        var point = SpawnPoint(Far);
+        var first = Walking(host, template, point);
+        first.GetComponent<ZombieHealth>()!.TakeDamage(100_000);
+        host.RunSeconds(8f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = ZombiePool.Spawn(template, point.Position, 0f, point);
+        host.RunFrames(1);
+        long reused = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.Instantiate(template, point.Position, 0f, point);
+        host.RunFrames(1);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, again);
+        Assert.True(reused < 1024, "a kept zombie took " + reused + " bytes to walk again");
+        Assert.True(made > 8 * reused, "a new zombie took " + made + " bytes, a kept one " + reused);
+    }
+
+    [Fact]
+    public void A_zombie_whose_helmet_a_magnet_took_is_destroyed_at_its_end_not_kept()
+    {
+        using var host = PlantFixture.Host();
+        var template = ZombieTemplates.Bucket;
+        var point = SpawnPoint(Far);
+        var zombie = Walking(host, template, point);
+        var health = zombie.GetComponent<ZombieHealth>()!;
+        // As the magnet takes it: off the zombie, no longer its armour.
+        var bucket = health.headArmor!;
+        health.headArmor = null;
+        bucket.Transform.SetParent(null, true);
+        health.TakeDamage(100_000);
+        host.RunSeconds(8f);
+
+        Assert.True(zombie.IsDestroyed);
+        Assert.Equal(0, ZombiePool.Current.KeptCount(template));
+        var next = ZombiePool.Spawn(template, point.Position, 0f, point);
+        Assert.NotSame(zombie, next);
+        Assert.NotNull(next.GetComponent<ZombieHealth>()!.headArmor);
+    }
+
+    [Fact]
+    public void A_kept_zombie_waits_until_its_fallen_pieces_are_back_before_it_walks_again()
+    {
+        using var host = PlantFixture.Host();
+        var template = ZombieTemplates.Plain;
+        var point = SpawnPoint(Far);
+        var zombie = Walking(host, template, point);
+        // Swallowed whole the moment its head falls: it ends at once, its pieces still on the lawn.
+        var health = zombie.GetComponent<ZombieHealth>()!;
+        health.TakeDamage((int)(health.initialHealth * 0.7f));
+        health.Diesj();
+        host.RunFrames(5);
+        Assert.False(zombie.ActiveSelf);
+        Assert.Equal(1, ZombiePool.Current.KeptCount(template));
+        var head = health.head!;
+        Assert.True(head.ActiveInHierarchy);
+        Assert.NotSame(zombie.Transform, head.Transform.Parent);
+
+        var meanwhile = ZombiePool.Spawn(template, point.Position, 0f, point);
+        Assert.NotSame(zombie, meanwhile);
+
+        host.RunSeconds(3f);
+        Assert.Same(zombie.Transform, head.Transform.Parent);
+        Assert.False(head.ActiveSelf);
+        var later = ZombiePool.Spawn(template, point.Position, 0f, point);
+        Assert.Same(zombie, later);
+        Assert.Equal(2, later.Transform.Children.Count(c => c.GameObject.GetComponent<FallingPiece>() is not null));
+    }
+
+    [Fact]
+    public void Kept_zombies_of_an_endless_wave_walk_again_with_the_raised_health_and_the_template_s_armour()
+    {
+        using var host = SpawnerFixture.Host();
+        var spawner = SpawnerFixture.Spawner(SpawnerFixture.Wave("1-1", 6f, 100f, (ZombieTemplates.Cone, 2)));
+        spawner.isEndless = true;
+        host.RunFrames(1);
+        spawner.StartWave();
+        Assert.True(host.RunUntil(() => spawner.generationCompleted, 60 * 40));
+        host.RunFrames(1);
+        var first = spawner.spawnedPrefabs.ToArray();
+        foreach (var z in first)
+        {
+            var health = z.GetComponent<ZombieHealth>()!;
+            health.TakeDamage(health.headArmor!.durability + health.initialHealth);
+        }
+        // The next wave's first zombie comes six seconds after this one is cleared: the kept ones have faded and rested by then.
+        Assert.True(host.RunUntil(() => spawner.currentWaveIndex == 1 && spawner.generationCompleted && spawner.spawnedPrefabs.Count == 2, 60 * 40));
+        host.RunFrames(2);
+
+        var second = spawner.spawnedPrefabs.ToArray();
+        Assert.Equal(first.OrderBy(z => z.GetHashCode()), second.OrderBy(z => z.GetHashCode()));
+        Assert.All(second, z =>
+        {
+            var health = z.GetComponent<ZombieHealth>()!;
+            Assert.Equal(351, health.initialHealth);
+            Assert.Equal(351, health.currentHealth);
+            Assert.False(health.HasDied);
+            Assert.Equal(370, health.headArmor!.durability);
+            Assert.True(health.headArmor.GameObject.ActiveSelf);
+            Assert.Equal("Zombie", z.Tag);
+        });
+        Assert.Equal(2, spawner.healthIncreaseCount);
     }
 
     /// <summary>Both trees, object by object in depth-first order, field by field; a reference into a tree must point to the same place in its own tree.</summary>

@@ -55,8 +55,8 @@ public static class ItemTemplates
         go.Transform.LocalScale = DragAndDropSystem.ReturnedScale;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = ItemLooks.For(kind.Id);
-        sprite.SortingLayerName = DragAndDropSystem.TrayLayer;
-        sprite.SortingOrder = DragAndDropSystem.TrayOrder;
+        sprite.SortingLayerName = DragAndDropSystem.LooseLayer;
+        sprite.SortingOrder = DragAndDropSystem.LooseOrder;
         var collider = go.AddComponent<BoxCollider2D>();
         collider.Size = ColliderSize;
         collider.IsTrigger = true;

@@ -173,6 +173,8 @@ public static class ProjectileTemplates
         l.canKnockback = true;
         l.knockbackDelay = 0.2f;
         l.knockbackDistance = 1.5f;
+        // Back across the lawn only: out in the street a slow zombie would be held where no plant reaches.
+        l.pushLimitX = BattleLayout.FieldRight;
         l.criticalHitChance = 0f;
     }));
 

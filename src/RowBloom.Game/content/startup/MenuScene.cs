@@ -46,7 +46,13 @@ public static class MenuScene
         var settingsButton = MenuButton(column, "SettingsButton", "设置", 7, UiPalette.Button);
         MenuButton(column, "QuitButton", "退出游戏", 8, UiPalette.ButtonRed).OnClick.AddListener(exit.OnExitGame);
 
-        // The run panels lie over the buttons.
+        var strip = UiBuilder.Element(canvas, "AccountButtons", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(1200, 60)).Transform;
+        SmallButton(strip, "PrivacyButton", "隐私政策", 0).OnClick.AddListener(account.privacyButton);
+        SmallButton(strip, "ContactButton", "联系客服", 1).OnClick.AddListener(account.Contact);
+        SmallButton(strip, "MoreButton", "更多精彩", 2).OnClick.AddListener(account.MoreWonderful);
+        SmallButton(strip, "DeleteAccountButton", "删除账号", 3).OnClick.AddListener(account.DeleteAccount);
+
+        // The run panels lie over the buttons, the account buttons along the bottom among them.
         var runs = RunMenuBuilder.Build(canvas, controls);
         runs.continueButton = continueButton;
         runs.continueDetail = RunMenuBuilder.Detail(continueButton);
@@ -57,12 +63,6 @@ public static class MenuScene
         dailyButton.OnClick.AddListener(runs.StartDaily);
         ladderButton.OnClick.AddListener(runs.OpenLadder);
         recordButton.OnClick.AddListener(runs.OpenRecord);
-
-        var strip = UiBuilder.Element(canvas, "AccountButtons", UiBuilder.Bottom, new Vector2(0, 50), new Vector2(1200, 60)).Transform;
-        SmallButton(strip, "PrivacyButton", "隐私政策", 0).OnClick.AddListener(account.privacyButton);
-        SmallButton(strip, "ContactButton", "联系客服", 1).OnClick.AddListener(account.Contact);
-        SmallButton(strip, "MoreButton", "更多精彩", 2).OnClick.AddListener(account.MoreWonderful);
-        SmallButton(strip, "DeleteAccountButton", "删除账号", 3).OnClick.AddListener(account.DeleteAccount);
 
         var settings = BuildSettings(canvas, controls);
         var openSettings = settingsButton.GameObject.AddComponent<ActivateUI>();

@@ -35,4 +35,12 @@ public static class ZombieKinds
         Health: 3000, WalkSpeed: 0.17f, BiteDamage: 250, Scale: 1.45f, BiteSeconds: 1.6f);
 
     public static IReadOnlyList<ZombieKind> All { get; } = new[] { Plain, Cone, Bucket, Football, Giant };
+
+    /// <summary>The kind of that name (a zombie's object carries its kind's name), or null.</summary>
+    public static ZombieKind? ByName(string name)
+    {
+        foreach (var kind in All)
+            if (kind.Name == name) return kind;
+        return null;
+    }
 }
