@@ -5,7 +5,7 @@ namespace RowBloom.Game.Runs;
 /// campaign at a step unlocks the next. The modifiers are stated in the ladder panel before the
 /// run starts and the step is shown in the battle's top bar. The sizes come from the balance bench (README,
 /// Balance): bite and pace cost the steady player most at the bottom, health the bond player; zombie health
-/// ×2.5 is more than the opening's plants hold in the first waves, so 暗夜 raises the late chapters' zombies
+/// ×2.5 is more than the opening's plants hold in the first waves, so 烈日 raises the late chapters' zombies
 /// only and just the top step raises them all.
 /// </summary>
 public static class DifficultyLadder
@@ -16,8 +16,8 @@ public static class DifficultyLadder
         new(1, "新叶", "僵尸啃咬伤害 +50%") { ZombieBite = 0.50f },
         new(2, "繁花", "僵尸移动速度 +30%") { ZombiePace = 0.30f },
         new(3, "狂风", "僵尸生命 +50%") { ZombieHealth = 0.50f },
-        new(4, "烈日", "每波僵尸数量 +50%") { ExtraZombies = 0.50f },
-        new(5, "暗夜", "第4章起僵尸生命 +100%") { LateZombieHealth = 1.0f },
+        new(4, "烈日", "第4章起僵尸生命 +100%") { LateZombieHealth = 1.0f },
+        new(5, "暗夜", "每波僵尸数量 +50%") { ExtraZombies = 0.50f },
         new(6, "寒霜", "僵尸生命再 +100%") { ZombieHealth = 1.0f },
     };
 
