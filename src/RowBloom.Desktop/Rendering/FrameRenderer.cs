@@ -19,6 +19,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextRenderer text;
     private readonly SpriteCache cache = new();
     private readonly PosedPictureCache pictures = new();
+    private readonly PictureShader shader = new();
     private readonly RaylibPainter painter;
     private readonly WorldRenderer worldRenderer;
     private readonly UiRenderer uiRenderer;
@@ -28,8 +29,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         this.text = text;
         painter = new RaylibPainter(text);
-        worldRenderer = new WorldRenderer(painter, cache, pictures);
-        uiRenderer = new UiRenderer(painter, cache, pictures, text);
+        worldRenderer = new WorldRenderer(painter, cache, pictures, shader);
+        uiRenderer = new UiRenderer(painter, cache, pictures, shader, text);
     }
 
     /// <summary>
@@ -109,6 +110,7 @@ internal sealed class FrameRenderer : IDisposable
         interfaceLayer.Dispose();
         cache.Dispose();
         pictures.Dispose();
+        shader.Dispose();
         text.Dispose();
     }
 }

@@ -11,8 +11,9 @@ namespace RowBloom.Desktop.Rendering;
 /// shown at, on shared texture pages (<see cref="PicturePages{TKey}"/>), so a lawn of swaying plants
 /// and walking zombies costs a textured quad a piece, and pieces on one page go out in one draw call.
 /// A picture is sized to what the drawing covers (<see cref="BoundsPainter"/>), not to the sprite's
-/// box, so parts that reach past the box are kept as well. A tint that brightens (the hit highlight)
-/// is drawn into its own picture, as the vector drawing would brighten each colour before clamping.
+/// box, so parts that reach past the box are kept as well. Pictures are drawn untinted; a tint that
+/// brightens (the hit highlight) is added when the picture is shown (<see cref="PictureTint"/>), so a
+/// highlight of any strength draws no picture of its own.
 /// </summary>
 internal sealed class PosedPictureCache : IDisposable
 {
@@ -21,11 +22,13 @@ internal sealed class PosedPictureCache : IDisposable
     public const int MaxPages = 3;
     // Scales are kept in sixteenths of a pixel a unit, so a picture is drawn at the size it is shown.
     private const float ScaleSteps = 16f;
-    private const float BrightSteps = 64f;
     // Room for the one-pixel fringe round every shape, and a pixel to spare.
     private const int Margin = 2;
 
-    public readonly record struct Key(Sprite Sprite, long Pose, int Scale, int Bright);
+    public readonly record struct Key(Sprite Sprite, long Pose, int Scale);
+
+    /// <summary>The key a pose is kept under at <paramref name="pixelsPerUnit"/>: the same whatever its tint.</summary>
+    public static Key KeyOf(Sprite sprite, long pose, float pixelsPerUnit) => new(sprite, pose, (int)MathF.Round(pixelsPerUnit * ScaleSteps));
 
     /// <summary>The box a picture covers in the sprite's units, and the scale it was drawn at.</summary>
     public readonly record struct Extent(Vector2 LocalMin, Vector2 LocalMax, float Scale)
@@ -53,10 +56,9 @@ internal sealed class PosedPictureCache : IDisposable
     /// The picture of the renderer's pose at <paramref name="pixelsPerUnit"/>, drawn now when missing
     /// (call outside any scissor or texture mode). False when it cannot be kept: draw the vectors.
     /// </summary>
-    public bool TryGet(Sprite sprite, SpriteRenderer? r, long pose, float pixelsPerUnit, Color tint, RaylibPainter painter, out Picture picture)
+    public bool TryGet(Sprite sprite, SpriteRenderer? r, long pose, float pixelsPerUnit, RaylibPainter painter, out Picture picture)
     {
-        var bright = new Color(MathF.Max(1f, tint.R), MathF.Max(1f, tint.G), MathF.Max(1f, tint.B), 1f);
-        var key = new Key(sprite, pose, (int)MathF.Round(pixelsPerUnit * ScaleSteps), BrightKey(bright));
+        var key = KeyOf(sprite, pose, pixelsPerUnit);
         if (pages.TryGet(key, frame, out var kept, out var extent))
         {
             picture = At(kept, extent);
@@ -86,16 +88,15 @@ internal sealed class PosedPictureCache : IDisposable
         Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
-        painter.Begin(map, bright);
+        painter.Begin(map, Color.White);
         try { sprite.Draw(painter, r); }
         catch (Exception ex) { DrawErrors.Report(sprite, ex, "Drawing sprite " + sprite.Name + (r is null ? "" : " of " + r.GameObject.Name)); }
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        // A brightened picture (the hit highlight) lasts a few frames: not worth reading back.
-        if (w * h >= MinCoreArea && w <= ScratchSize && h <= ScratchSize && key.Bright == 0)
+        if (w * h >= MinCoreArea && w <= ScratchSize && h <= ScratchSize)
         {
-            extent = WithCores(extent, sprite, r, bright, painter, left, top, w, h);
+            extent = WithCores(extent, sprite, r, painter, left, top, w, h);
             pages.SetValue(key, extent);
         }
 
@@ -119,7 +120,7 @@ internal sealed class PosedPictureCache : IDisposable
     /// Draws the picture again at the corner of a scratch texture and reads it back, to find its opaque
     /// cores. Only for new pictures: a lawn's pictures are all made in its first seconds.
     /// </summary>
-    private unsafe Extent WithCores(Extent extent, Sprite sprite, SpriteRenderer? r, Color bright, RaylibPainter painter, float left, float top, int w, int h)
+    private unsafe Extent WithCores(Extent extent, Sprite sprite, SpriteRenderer? r, RaylibPainter painter, float left, float top, int w, int h)
     {
         int level = 0, size = ScratchSize >> 3;
         while (size < w || size < h)
@@ -135,7 +136,7 @@ internal sealed class PosedPictureCache : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
-        painter.Begin(map, bright);
+        painter.Begin(map, Color.White);
         try { sprite.Draw(painter, r); }
         catch (Exception) { } // reported when it was drawn into its page
         Raylib.EndBlendMode();
@@ -172,9 +173,6 @@ internal sealed class PosedPictureCache : IDisposable
             new Vector2(rect.X / size, 1f - rect.Bottom / size), new Vector2(rect.Right / size, 1f - rect.Y / size), extent);
     }
 
-    private static int BrightKey(Color bright) =>
-        ((int)MathF.Round((bright.R - 1f) * BrightSteps) << 20) | ((int)MathF.Round((bright.G - 1f) * BrightSteps) << 10) | (int)MathF.Round((bright.B - 1f) * BrightSteps);
-
     private static void Clear(RenderTexture2D target)
     {
         Raylib.BeginTextureMode(target);
@@ -193,8 +191,10 @@ internal sealed class PosedPictureCache : IDisposable
     /// <summary>
     /// Draws a picture through the renderer's map, snapped to whole pixels when it is shown upright at
     /// its own scale; at depth <paramref name="z"/> while the depth test is on (see <see cref="DrawCores"/>).
+    /// A tint that brightens is shown only with <paramref name="brighten"/>, under the picture shader
+    /// (<see cref="PictureShader"/>); otherwise it is clamped to the picture's own colours.
     /// </summary>
-    public static void Draw(in Picture picture, in Matrix3x2 map, Color tint, float z = NoDepth)
+    public static void Draw(in Picture picture, in Matrix3x2 map, Color tint, float z = NoDepth, bool brighten = false)
     {
         var (min, max, _) = picture.Extent;
         var snap = Snap(picture, map);
@@ -202,15 +202,15 @@ internal sealed class PosedPictureCache : IDisposable
         var b = Vector2.Transform(new Vector2(max.X, min.Y), map) + snap;
         var c = Vector2.Transform(max, map) + snap;
         var d = Vector2.Transform(new Vector2(min.X, max.Y), map) + snap;
-        float alpha = Math.Clamp(tint.A, 0f, 1f);
+        var shown = PictureTint.Of(tint, brighten);
+        float u = shown.Brightens ? PictureShader.BrightOffset : 0f;
         TexturedQuads.Begin(picture.TextureId);
         Diagnostics.DrawCounts.Quad(picture.TextureId, Area(a, b, c, d));
-        Rlgl.Color4ub(RaylibPainter.Channel(Math.Min(tint.R, 1f) * alpha), RaylibPainter.Channel(Math.Min(tint.G, 1f) * alpha),
-            RaylibPainter.Channel(Math.Min(tint.B, 1f) * alpha), RaylibPainter.Channel(alpha));
-        Corner(picture.UvMin.X, picture.UvMin.Y, a, z);
-        Corner(picture.UvMax.X, picture.UvMin.Y, b, z);
-        Corner(picture.UvMax.X, picture.UvMax.Y, c, z);
-        Corner(picture.UvMin.X, picture.UvMax.Y, d, z);
+        Rlgl.Color4ub(shown.R, shown.G, shown.B, shown.A);
+        Corner(picture.UvMin.X + u, picture.UvMin.Y, a, z);
+        Corner(picture.UvMax.X + u, picture.UvMin.Y, b, z);
+        Corner(picture.UvMax.X + u, picture.UvMax.Y, c, z);
+        Corner(picture.UvMin.X + u, picture.UvMax.Y, d, z);
         TexturedQuads.End();
     }
 

@@ -27,6 +27,7 @@ internal sealed class UiRenderer
     private readonly RaylibPainter painter;
     private readonly SpriteCache cache;
     private readonly PosedPictureCache pictures;
+    private readonly PictureShader shader;
     private readonly TextRenderer text;
     private readonly List<Graphic> graphics = new();
     private Texture2D?[] fillTextures = new Texture2D?[64];
@@ -35,11 +36,12 @@ internal sealed class UiRenderer
     private Letterbox box;
     private Matrix3x2 canvasToWindow;
 
-    public UiRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures, TextRenderer text)
+    public UiRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures, PictureShader shader, TextRenderer text)
     {
         this.painter = painter;
         this.cache = cache;
         this.pictures = pictures;
+        this.shader = shader;
         this.text = text;
     }
 
@@ -132,7 +134,7 @@ internal sealed class UiRenderer
         if (color.A <= 0f || MathF.Abs(scale.X - scale.Y) > 1e-3f * scale.X) return null;
         long pose = sprite.PoseOf is { } poseOf ? poseOf(null) : sprite.Cacheable ? 0 : Sprite.NoPose;
         if (pose == Sprite.NoPose) return null;
-        return pictures.TryGet(sprite, null, pose, scale.X, color, painter, out var picture) ? picture : null;
+        return pictures.TryGet(sprite, null, pose, scale.X, painter, out var picture) ? picture : null;
     }
 
     private static bool IsFilled(UiImage image) => image.Type == ImageType.Filled || image.FillAmount < 1f;
@@ -175,7 +177,11 @@ internal sealed class UiRenderer
         var map = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(rect.Center) * canvasToWindow;
         if (picture is { } shown)
         {
-            PosedPictureCache.Draw(shown, map, color);
+            // Only a brightening colour needs the picture shader; the interface is otherwise drawn with raylib's own.
+            bool brightens = PictureTint.Brightening(color);
+            if (brightens) shader.Begin();
+            PosedPictureCache.Draw(shown, map, color, brighten: brightens && shader.Brightens);
+            shader.End();
             return;
         }
         if (!filled || image.FillAmount >= 1f || fillTexture is not { } texture)

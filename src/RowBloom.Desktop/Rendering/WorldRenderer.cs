@@ -11,7 +11,8 @@ namespace RowBloom.Desktop.Rendering;
 /// Draws the world: sprite renderers and particle systems together in the engine's draw order, each sprite through its transform hierarchy and the camera,
 /// tinted by its colour × material colour. Cacheable sprites come from textures unless their tint
 /// brightens (a texture cannot be lit above its own colours; the vector drawing can); posed sprites
-/// come from their kept poses (<see cref="PosedPictureCache"/>), brightened ones included.
+/// come from their kept poses (<see cref="PosedPictureCache"/>), drawn with the picture shader, which
+/// adds a brightening tint to the same picture (<see cref="PictureShader"/>).
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -28,16 +29,18 @@ internal sealed class WorldRenderer : IDisposable
     private readonly RaylibPainter painter;
     private readonly SpriteCache cache;
     private readonly PosedPictureCache pictures;
+    private readonly PictureShader shader;
     private readonly List<Renderer> drawList = new();
     private Item[] items = new Item[256];
     private int count;
     private Matrix3x2 worldToWindow;
 
-    public WorldRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures)
+    public WorldRenderer(RaylibPainter painter, SpriteCache cache, PosedPictureCache pictures, PictureShader shader)
     {
         this.painter = painter;
         this.cache = cache;
         this.pictures = pictures;
+        this.shader = shader;
     }
 
     /// <summary>Gathers what is visible this frame and draws any missing cached pictures (before the frame's drawing starts).</summary>
@@ -60,7 +63,7 @@ internal sealed class WorldRenderer : IDisposable
             item.Map = flip * r.Transform.LocalToWorld * worldToWindow;
             item.PixelsPerUnit = MathF.Max(new Vector2(item.Map.M11, item.Map.M12).Length(), new Vector2(item.Map.M21, item.Map.M22).Length());
             item.Visible = OnScreen(r.Sprite!.Size, item.Map, box);
-            item.UseTexture = item.Visible && SpriteCache.Accepts(r.Sprite) && !Brightens(r.Tint) && item.PixelsPerUnit > 0f;
+            item.UseTexture = item.Visible && SpriteCache.Accepts(r.Sprite) && !PictureTint.Brightening(r.Tint) && item.PixelsPerUnit > 0f;
             if (item.UseTexture) item.Texture = cache.Get(r.Sprite, item.PixelsPerUnit, painter);
             else if (item.Visible && r.Sprite.PoseOf is { } poseOf && item.PixelsPerUnit > 0f)
                 item.UsePicture = Posed(r, poseOf, ref item);
@@ -76,7 +79,7 @@ internal sealed class WorldRenderer : IDisposable
         long pose;
         try { pose = poseOf(r); }
         catch (Exception) { return false; } // the vector drawing reports what is wrong with the look
-        return pose != Sprite.NoPose && pictures.TryGet(r.Sprite!, r, pose, item.PixelsPerUnit, r.Tint, painter, out item.Picture);
+        return pose != Sprite.NoPose && pictures.TryGet(r.Sprite!, r, pose, item.PixelsPerUnit, painter, out item.Picture);
     }
 
     private readonly BackdropComposite composite = new();
@@ -207,8 +210,13 @@ internal sealed class WorldRenderer : IDisposable
         {
             ref var item = ref items[i];
             if (!item.Visible) continue;
-            if (Occludes) DepthTest(ref depth, item.UsePicture || (item.UseTexture && i != backdrop && item.Renderer is SpriteRenderer));
-            if (composite.Covers > 0 && i >= backdrop && i < backdrop + composite.Covers)
+            bool quad = item.UsePicture || (item.UseTexture && i != backdrop && item.Renderer is SpriteRenderer);
+            if (Occludes) DepthTest(ref depth, quad);
+            // Cached textures share the picture shader (it shows them unchanged), so a crowd switches shaders only round vector looks.
+            bool composed = composite.Covers > 0 && i >= backdrop && i < backdrop + composite.Covers;
+            if (quad && !composed) shader.Begin();
+            else shader.End();
+            if (composed)
             {
                 if (i == backdrop) composite.Draw();
                 continue;
@@ -227,7 +235,7 @@ internal sealed class WorldRenderer : IDisposable
                     DrawTexture(item.Texture, s.Sprite!.Size, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth);
                     break;
                 case SpriteRenderer s when item.UsePicture:
-                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth);
+                    PosedPictureCache.Draw(item.Picture, item.Map, s.Tint, depth ? Depth(i) : PosedPictureCache.NoDepth, brighten: shader.Brightens);
                     break;
                 case SpriteRenderer s:
                     painter.Begin(item.Map, s.Tint);
@@ -240,6 +248,7 @@ internal sealed class WorldRenderer : IDisposable
                     break;
             }
         }
+        shader.End();
         DepthTest(ref depth, false);
         if (Occludes) Rlgl.EnableDepthMask();
         items.AsSpan(0, count).Clear(); // let destroyed renderers go
@@ -278,8 +287,6 @@ internal sealed class WorldRenderer : IDisposable
         PosedPictureCache.Corner(0f, 1f, d, z);
         TexturedQuads.End();
     }
-
-    private static bool Brightens(Color tint) => tint.R > 1f || tint.G > 1f || tint.B > 1f;
 
     /// <summary>False only when the sprite's box (with a margin for looks that overhang it) is wholly off the view.</summary>
     private static bool OnScreen(Vector2 size, in Matrix3x2 map, in Letterbox box)

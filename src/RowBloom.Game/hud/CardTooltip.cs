@@ -9,7 +9,8 @@ using RowBloom.Game.Plants;
 namespace RowBloom.Game.Hud;
 
 /// <summary>
-/// Holding the pointer still on a card of the card shop for <see cref="HoldSeconds"/> shows, in the
+/// Holding the pointer still on a card of the card shop, or on a shop card kept below the bench, for
+/// <see cref="HoldSeconds"/> shows, in the
 /// tooltip panel, what its plant does: its role, its one-star figures as its record has them (health,
 /// attack, speed, reach and attack lines), its bonds with the counts on the field today, and what its
 /// next star gives. Leaving the card, a press, or a board that takes no input hides it.
@@ -19,6 +20,8 @@ public class CardTooltip : Behaviour
     public const float HoldSeconds = 0.5f;
 
     public PlantsJ? cardShop;
+    /// <summary>The shop between chapters: the cards collected from it wait, drawn small, in its kept-card places.</summary>
+    public RefreshHandler? keptCards;
 
     /// <summary>The name a plant kind shows (by its index in the plant lists).</summary>
     public Func<int, string>? displayNameOfIndex;
@@ -53,17 +56,25 @@ public class CardTooltip : Behaviour
 
     private GameObject? CardUnderPointer()
     {
-        var shop = cardShop.Exists() ? cardShop : null;
-        if (shop is null || PlayInput.IsBlocked || World.Current.Ui.IsPointerOverUi) return null;
+        if (PlayInput.IsBlocked || World.Current.Ui.IsPointerOverUi) return null;
         var point = Camera.Main.ScreenToWorldPoint(Input.MousePosition);
-        var cards = shop.SpawnedPrefabs;
-        for (int i = 0; i < cards.Count; i++)
+        if (cardShop.Exists())
         {
-            var card = cards[i];
-            if (card.Exists() && card!.Collider is { } collider && collider.IsActiveAndEnabled && collider.Bounds.Contains(point)) return card;
+            var cards = cardShop!.SpawnedPrefabs;
+            for (int i = 0; i < cards.Count; i++)
+                if (IsUnder(cards[i], point)) return cards[i];
+        }
+        if (keptCards.Exists())
+        {
+            // Their names are too small to read where they wait: the tooltip says what they are.
+            for (int place = 0; place < keptCards!.keptCardPlaces.Length; place++)
+                if (keptCards.KeptCardAt(place) is { } kept && IsUnder(kept, point)) return kept;
         }
         return null;
     }
+
+    private static bool IsUnder(GameObject? card, Vector2 point) =>
+        card.Exists() && card!.Collider is { } collider && collider.IsActiveAndEnabled && collider.Bounds.Contains(point);
 
     private void Show(GameObject card)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RowBloom.Game.Battle;
 using RowBloom.Game.Board;
 using RowBloom.Game.Content;
 using RowBloom.Game.Equipment;
@@ -92,6 +93,31 @@ public class CardTooltipTests
         Assert.Equal("羁绊：绿叶 0/2<color=yellow>(+1)</color>，射手 1/2<color=yellow>(+1)</color>\n二星：生命 <color=red>" + two.health
                      + "</color> 攻击 <color=red>" + two.attackPower + "</color> 攻速 <color=red>" + two.totalattackSpeed.ToString("F2", c) + "</color>",
                      ui.tooltipSpecialEffectText!.Content);
+
+        rig.Host.MovePointerToWorld(new Vector2(0f, 0f));
+        rig.Host.RunFrames(1);
+        Assert.False(ui.IsShown);
+    }
+
+    [Fact]
+    public void A_card_kept_from_the_shop_below_the_bench_is_held_for_a_look_the_same_way()
+    {
+        using var rig = new BattleRig();
+        var shooter = PlantCatalog.Available.First(k => k.DisplayName == "绯影射手");
+        var shop = GameObject.FindObjectOfType<ZombieSpawner>()!.shopUI!.GetComponentInChildren<RefreshHandler>(true)!;
+        var card = PlantCards.For(shooter).Instantiate(new Vector2(0f, 20f), 0f);
+        shop.KeepCard(card);
+        rig.Host.RunFrames(1);
+        Assert.Same(card, shop.KeptCardAt(0));
+        var ui = UIManager.Instance!;
+
+        rig.Host.MovePointerToWorld(card.Transform.Position);
+        rig.Host.RunSeconds(0.4f);
+        Assert.False(ui.IsShown);
+        rig.Host.RunSeconds(0.2f);
+        Assert.True(ui.IsShown);
+        Assert.Equal("绯影射手  <color=yellow>" + card.GetComponent<SuijiCard>()!.needSun + " 阳光</color>", ui.tooltipNameText!.Content);
+        Assert.StartsWith("定位 <color=yellow>攻击</color>", ui.tooltipDescriptionText!.Content, StringComparison.Ordinal);
 
         rig.Host.MovePointerToWorld(new Vector2(0f, 0f));
         rig.Host.RunFrames(1);

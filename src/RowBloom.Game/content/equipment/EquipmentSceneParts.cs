@@ -36,6 +36,7 @@ public static class EquipmentSceneParts
         // Beside the plant hover: both show in the one tooltip panel built above.
         var cards = go.AddComponent<CardTooltip>();
         cards.cardShop = board.CardShop;
+        cards.keptCards = board.Shop;
         cards.displayNameOfIndex = index => PlantCatalog.ByIndex(index)?.DisplayName ?? "";
         return drag;
     }
