@@ -1,4 +1,5 @@
 using RowBloom.Game.Battle;
+using RowBloom.Game.Core;
 using RowBloom.Game.Zombies;
 
 namespace RowBloom.Game.Runs;
@@ -10,6 +11,9 @@ namespace RowBloom.Game.Runs;
 /// </summary>
 public class DifficultyModifiers : Behaviour
 {
+    /// <summary>The late-chapter health counts from this chapter's first wave on, endless waves included.</summary>
+    public const int LateFromChapter = 4;
+
     public ZombieSpawner? spawner;
     public DifficultyRules rules;
 
@@ -34,12 +38,15 @@ public class DifficultyModifiers : Behaviour
         if (subscribed && spawner is not null) spawner.OnZombieSpawned -= OnZombieSpawned;
     }
 
+    private bool IsLateWave => spawner is not null && spawner.currentWaveIndex >= (LateFromChapter - 1) * ChapterRhythm.WavesPerChapter;
+
     /// <summary>The zombie has not initialised its health from its template yet, so its full health rises.</summary>
     public void OnZombieSpawned(GameObject zombie)
     {
         var health = zombie.GetComponent<ZombieHealth>();
-        if (health is not null && rules.ZombieHealth > 0f)
-            health.initialHealth = (int)MathF.Round(health.initialHealth * (1f + rules.ZombieHealth), MidpointRounding.ToEven);
+        float healthShare = rules.ZombieHealth + (IsLateWave ? rules.LateZombieHealth : 0f);
+        if (health is not null && healthShare > 0f)
+            health.initialHealth = (int)MathF.Round(health.initialHealth * (1f + healthShare), MidpointRounding.ToEven);
         var walker = zombie.GetComponent<Zombie>();
         if (walker is not null) walker.walkPace *= 1f + rules.ZombiePace;
         var bite = zombie.GetComponent<ZombieAttack>();

@@ -8,6 +8,8 @@ public sealed record DifficultyStep(int Level, string Name, string Modifier)
 {
     /// <summary>Added share of every zombie's health (0.15 = +15 %).</summary>
     public float ZombieHealth { get; init; }
+    /// <summary>Added share of the health of zombies from chapter <see cref="DifficultyModifiers.LateFromChapter"/> on (endless ones too).</summary>
+    public float LateZombieHealth { get; init; }
     /// <summary>Added share of every zombie's walking pace.</summary>
     public float ZombiePace { get; init; }
     /// <summary>Added share of every zombie's bite.</summary>
