@@ -33,6 +33,26 @@ public class PanelFitTests
     }
 
     [Fact]
+    public void Every_tick_box_caption_of_the_battle_ends_inside_its_own_element()
+    {
+        using var host = Open(BattleScene.Index);
+        var toggles = GameObject.FindObjectsOfType<Toggle>();
+        Assert.NotEmpty(toggles);
+        var misfits = new List<string>();
+        foreach (var toggle in toggles)
+        {
+            var label = toggle.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>();
+            if (label is null) continue;
+            var own = toggle.GameObject.GetComponent<RectTransform>()!.Rect;
+            var caption = label.Rect;
+            // The readability checks compare elements, so a caption beyond its element's edge goes unseen there.
+            if (caption.Min.X < own.Min.X || caption.Max.X > own.Max.X)
+                misfits.Add($"{toggle.GameObject.Name}: caption {caption.Min.X}..{caption.Max.X} in {own.Min.X}..{own.Max.X}");
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
     public void The_bond_details_list_of_plants_breaks_only_between_names()
     {
         using var host = Open(BattleScene.Index);

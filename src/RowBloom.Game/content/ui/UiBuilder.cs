@@ -98,7 +98,7 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A tick box with a caption to its right.</summary>
+    /// <summary>A tick box with a caption to its right, both inside the element (the caption ends at its right edge).</summary>
     public static Toggle Toggle(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, bool isOn, float fontSize = 32f,
                                 float labelWidth = 240f)
     {
@@ -109,7 +109,7 @@ public static class UiBuilder
         box.RaycastTarget = false;
         var check = Panel(box.Transform, "Checkmark", Centre, Vector2.Zero, new Vector2(30, 30), UiPalette.Check, 6f);
         check.RaycastTarget = false;
-        var label = Label(go.Transform, "Label", caption, new Vector2(0f, 0.5f), new Vector2(64 + labelWidth / 2, 0), new Vector2(labelWidth, 56), fontSize,
+        var label = Label(go.Transform, "Label", caption, new Vector2(0f, 0.5f), new Vector2(60 + labelWidth / 2, 0), new Vector2(labelWidth, 56), fontSize,
                           UiPalette.Text, TextAnchor.MiddleLeft);
         label.RaycastTarget = false;
         var toggle = go.AddComponent<Toggle>();
