@@ -35,7 +35,8 @@ public class CardTooltip : Behaviour
     private readonly Dictionary<(int Index, int Star), Figures> known = new();
 
     /// <summary>A plant's figures as its record holds them when it is made.</summary>
-    public readonly record struct Figures(string Code, string Role, int Health, int Attack, float Speed, float Reach, int Lines, IReadOnlyList<string> Bonds);
+    public readonly record struct Figures(string Code, string Role, int Health, int Attack, float Speed, float Reach, int Lines, IReadOnlyList<string> Bonds,
+                                          int Volleys = 1);
 
     protected override void Update()
     {
@@ -115,8 +116,12 @@ public class CardTooltip : Behaviour
         if (record is null) return null;
         var attack = plant.GetComponent<PlantAttack>();
         return new Figures(record.plantCode, PlantRoles.Of(plant), record.health, record.attackPower, record.totalattackSpeed,
-                           attack?.lineLength ?? 0f, attack?.attackLines.Count ?? 0, record.bonds.ToArray());
+                           attack?.lineLength ?? 0f, attack?.attackLines.Count ?? 0, record.bonds.ToArray(), VolleysOf(attack));
     }
+
+    /// <summary>Shots an attack sends each time it fires: more stars of a kind often shoot more, at the same attack.</summary>
+    private static int VolleysOf(PlantAttack? attack) =>
+        attack is { hasExtraProjectiles: true, extraProjectileProbability: >= 1f } ? 1 + attack.projectilesPerAttack : 1;
 
     private string Describe(in Figures f)
     {
@@ -126,6 +131,7 @@ public class CardTooltip : Behaviour
         text.Append("\n生命 <color=red>").Append(f.Health.ToString(c)).Append("</color>");
         text.Append("\n攻击 <color=red>").Append(f.Attack.ToString(c)).Append("</color>");
         text.Append("\n攻速 <color=red>").Append(f.Speed.ToString("F2", c)).Append("</color>");
+        if (f.Volleys > 1) text.Append(" 每次 <color=red>").Append(f.Volleys.ToString(c)).Append("</color> 发");
         if (f.Lines > 0)
             text.Append("\n射程 <color=red>").Append(f.Reach.ToString("0.#", c)).Append("</color> 攻击线 <color=red>")
                 .Append(f.Lines.ToString(c)).Append("</color>");
@@ -153,6 +159,7 @@ public class CardTooltip : Behaviour
         if (two is { } t)
             text.Append("\n二星：生命 <color=red>").Append(t.Health.ToString(c)).Append("</color> 攻击 <color=red>")
                 .Append(t.Attack.ToString(c)).Append("</color> 攻速 <color=red>").Append(t.Speed.ToString("F2", c)).Append("</color>");
+        if (two is { Volleys: > 1 } shots) text.Append(" 每次 <color=red>").Append(shots.Volleys.ToString(c)).Append("</color> 发");
         return text.ToString();
     }
 }

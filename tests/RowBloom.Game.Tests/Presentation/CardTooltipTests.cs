@@ -47,6 +47,21 @@ public class CardTooltipTests
     }
 
     [Theory]
+    [InlineData("寒芒豌豆", 1, 1)]
+    [InlineData("寒芒豌豆", 2, 2)]
+    [InlineData("寒芒豌豆", 3, 4)]
+    [InlineData("绯影射手", 2, 2)]
+    [InlineData("水箭莲", 2, 1)]
+    [InlineData("坚果垒", 2, 1)]
+    public void A_kind_tells_how_many_shots_each_attack_sends_at_a_star(string name, int star, int shots)
+    {
+        using var rig = new BattleRig();
+        var kind = PlantCatalog.Available.First(k => k.DisplayName == name);
+        var tooltip = GameObject.FindObjectOfType<CardTooltip>()!;
+        Assert.Equal(shots, tooltip.FiguresOf(PlantTemplates.For(kind, star), kind.Index, star)!.Value.Volleys);
+    }
+
+    [Theory]
     [InlineData("绯影射手", "攻击")]
     [InlineData("坚果垒", "坚守")]
     [InlineData("金绒花", "产出")]
@@ -91,7 +106,8 @@ public class CardTooltipTests
                      ui.tooltipDescriptionText!.Content);
         // 水箭莲 stands on the field: one 射手 kind of the two the first step needs; 绯影射手 would add one to each bond.
         Assert.Equal("羁绊：绿叶 0/2<color=yellow>(+1)</color>，射手 1/2<color=yellow>(+1)</color>\n二星：生命 <color=red>" + two.health
-                     + "</color> 攻击 <color=red>" + two.attackPower + "</color> 攻速 <color=red>" + two.totalattackSpeed.ToString("F2", c) + "</color>",
+                     + "</color> 攻击 <color=red>" + two.attackPower + "</color> 攻速 <color=red>" + two.totalattackSpeed.ToString("F2", c)
+                     + "</color> 每次 <color=red>2</color> 发",
                      ui.tooltipSpecialEffectText!.Content);
 
         rig.Host.MovePointerToWorld(new Vector2(0f, 0f));
