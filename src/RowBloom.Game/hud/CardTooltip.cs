@@ -131,7 +131,7 @@ public class CardTooltip : Behaviour
         text.Append("\n生命 <color=red>").Append(f.Health.ToString(c)).Append("</color>");
         text.Append("\n攻击 <color=red>").Append(f.Attack.ToString(c)).Append("</color>");
         text.Append("\n攻速 <color=red>").Append(f.Speed.ToString("F2", c)).Append("</color>");
-        if (f.Volleys > 1) text.Append(" 每次 <color=red>").Append(f.Volleys.ToString(c)).Append("</color> 发");
+        AppendVolleys(f.Volleys);
         if (f.Lines > 0)
             text.Append("\n射程 <color=red>").Append(f.Reach.ToString("0.#", c)).Append("</color> 攻击线 <color=red>")
                 .Append(f.Lines.ToString(c)).Append("</color>");
@@ -157,9 +157,17 @@ public class CardTooltip : Behaviour
             if (!onField) text.Append("<color=yellow>(+1)</color>");
         }
         if (two is { } t)
+        {
             text.Append("\n二星：生命 <color=red>").Append(t.Health.ToString(c)).Append("</color> 攻击 <color=red>")
                 .Append(t.Attack.ToString(c)).Append("</color> 攻速 <color=red>").Append(t.Speed.ToString("F2", c)).Append("</color>");
-        if (two is { Volleys: > 1 } shots) text.Append(" 每次 <color=red>").Append(shots.Volleys.ToString(c)).Append("</color> 发");
+            AppendVolleys(t.Volleys);
+        }
         return text.ToString();
+    }
+
+    /// <summary>Says how many shots an attack sends, where it sends more than one.</summary>
+    private void AppendVolleys(int volleys)
+    {
+        if (volleys > 1) text.Append(" 每次 <color=red>").Append(volleys.ToString(CultureInfo.InvariantCulture)).Append("</color> 发");
     }
 }
